@@ -1,0 +1,54 @@
+namespace Tarvos.Engine;
+
+/// <summary>
+/// What the application offers the game: its name, quitting, opening web pages and the data folder.
+/// A host replaces <see cref="PageOpener"/> with the system's browser launcher.
+/// </summary>
+public sealed class AppServices
+{
+    public string ProductName { get; set; } = "Tarvos";
+    public string Version { get; set; } = "1.0";
+    /// <summary>Folder for the game's own files (preferences, achievements).</summary>
+    public string DataPath { get; set; } = "";
+    public bool QuitRequested { get; private set; }
+    public bool IsPaused { get; internal set; }
+    /// <summary>Opens an address that has already been checked; the headless host only records it.</summary>
+    public Action<string>? PageOpener { get; set; }
+    public List<string> OpenedPages { get; } = new();
+
+    public event Action? Quitting;
+
+    public void Quit()
+    {
+        if (QuitRequested) return;
+        QuitRequested = true;
+        Quitting?.Invoke();
+    }
+
+    /// <summary>Opens an external page. Only absolute http and https addresses are opened; anything else is refused.</summary>
+    public bool OpenUrl(string? url)
+    {
+        if (!IsWebAddress(url))
+        {
+            Log.Line($"Refused to open \"{url}\": only http and https addresses are opened");
+            return false;
+        }
+        OpenedPages.Add(url!);
+        PageOpener?.Invoke(url!);
+        return true;
+    }
+
+    public static bool IsWebAddress(string? url)
+        => Uri.TryCreate(url, UriKind.Absolute, out var uri)
+           && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+           && !string.IsNullOrEmpty(uri.Host);
+}
+
+/// <summary>Shortcut to the current world's application services.</summary>
+public static class App
+{
+    public static string ProductName => World.Current.App.ProductName;
+    public static string DataPath => World.Current.App.DataPath;
+    public static void Quit() => World.Current.App.Quit();
+    public static bool OpenUrl(string url) => World.Current.App.OpenUrl(url);
+}

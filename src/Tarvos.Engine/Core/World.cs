@@ -27,6 +27,9 @@ public sealed partial class World
     public IPreferenceStore Prefs { get; set; } = new MemoryPreferenceStore();
     /// <summary>False for the headless host: nothing is drawn or heard.</summary>
     public bool HasDisplay { get; set; }
+    /// <summary>Size of the window (or of the headless host's virtual screen) in pixels.</summary>
+    public int ScreenWidth { get; set; } = 1280;
+    public int ScreenHeight { get; set; } = 720;
 
     readonly List<GameObject> _objects = new(1024);
     readonly UpdateList _update = new(), _fixed = new(), _late = new();

@@ -1,0 +1,28 @@
+namespace Tarvos.Engine;
+
+/// <summary>The current world's virtual input, for game code.</summary>
+public static class Input
+{
+    static InputSystem Sys => World.Current.GetSystem<InputSystem>();
+
+    public static float GetAxis(string name) => Sys.GetAxis(name);
+    public static bool GetButton(string name) => Sys.GetButton(name);
+    public static bool GetButtonDown(string name) => Sys.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => Sys.GetButtonUp(name);
+    public static void PressButton(string name) => Sys.PressButton(name);
+    public static void ReleaseButton(string name) => Sys.ReleaseButton(name);
+    public static void SetAxis(string name, float value) => Sys.SetAxis(name, value);
+    public static void AddAxisDelta(string name, float delta) => Sys.AddAxisDelta(name, delta);
+    public static bool GetKey(Key key) => Sys.GetKey(key);
+    public static bool GetKeyDown(Key key) => Sys.GetKeyDown(key);
+    public static bool GetKeyUp(Key key) => Sys.GetKeyUp(key);
+    public static Vector2 MousePosition => Sys.MousePosition;
+    public static int PointerCount => Sys.PointerCount;
+    public static PointerState GetPointer(int index) => Sys.GetPointer(index);
+
+    public static bool CursorLocked
+    {
+        get => Sys.CursorLocked;
+        set => Sys.CursorLocked = value;
+    }
+}

@@ -18,4 +18,9 @@ public sealed class AIFlag : Component
         Name = name;
         healthFiller = 1f;
     }
+
+    public void UpdateHealthBar(float max, float health) => healthFiller = max > 0 ? Math.Clamp(health / max, 0f, 1f) : 0f;
+
+    /// <summary>The lobby's notice that this participant joined.</summary>
+    public void OnJoined() => GameController.Instance?.gameplayUI?.ShowPVPJoined(Icon, Name);
 }

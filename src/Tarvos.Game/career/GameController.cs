@@ -49,6 +49,7 @@ public sealed class GameController : Component
     public BattleMission? battleMissionHandler;
     public CharacterDB? db;
     public GoingToDie? goingToDie;
+    public PlayerLobby? playerLobby;
     public GameObject? poolingTemplate;
     public List<CharacterDB.Info> Info_AI = new();
     public int infoIndex;
@@ -139,7 +140,7 @@ public sealed class GameController : Component
             if (battleMissionHandler is not null)
             {
                 battleMissionHandler.GameObject.SetActive(true);
-                _ = battleMissionHandler.TotalEnemy;
+                playerLobby?.StartConnecting(battleMissionHandler.TotalEnemy);
             }
             ads?.SetScreenName("GamePlay_BattleRoyal");
         }
@@ -150,6 +151,7 @@ public sealed class GameController : Component
                 missionHandler.GameObject.SetActive(true);
                 missionHandler.StartGame();
             }
+            if (playerLobby is not null) playerLobby.GameObject.SetActive(false);
             ads?.SetScreenName("GamePlay_Career");
         }
     }

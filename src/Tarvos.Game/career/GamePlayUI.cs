@@ -1,4 +1,5 @@
 using System.Collections;
+using Tarvos.BattleRoyal;
 using Tarvos.Engine;
 
 namespace Tarvos;
@@ -74,6 +75,8 @@ public sealed class GamePlayUI : Component
     public float currentTime;
     public bool isTimerStoped;
     public TimerState currentState = TimerState.Normal;
+    public GameObject? pvpJoinedTemplate;
+    public GameObject? joinedGroup;
     public GameObject? Killed_ALive;
     public GameObject? selectFireMode;
 
@@ -85,6 +88,8 @@ public sealed class GamePlayUI : Component
     public string MessageText { get; private set; } = "";
     public string TimerText { get; private set; } = "";
     public string EnemyKillText { get; private set; } = "";
+    public string PvpKilledText { get; private set; } = "";
+    public string PvpAliveText { get; private set; } = "";
     public float EnemyKillFill { get; private set; }
 
     protected override void OnCreate()
@@ -232,6 +237,28 @@ public sealed class GamePlayUI : Component
     public void ShowReloadHint(bool value)
     {
         if (reloadHints is not null) reloadHints.SetActive(value);
+    }
+
+    /// <summary>Announces a joining participant for five seconds.</summary>
+    public GameObject? ShowPVPJoined(string flag, string name)
+    {
+        if (pvpJoinedTemplate is null || joinedGroup is null) return null;
+        var row = Instantiate(pvpJoinedTemplate, joinedGroup.Transform, false);
+        row.Transform.LocalScale = System.Numerics.Vector3.One;
+        row.SetActive(true);
+        var label = row.GetComponent<JoinedNotice>() ?? row.AddComponent<JoinedNotice>();
+        label.Set(flag, name);
+        Destroy(row, 5f);
+        return row;
+    }
+
+    /// <summary>The battle-royale counters; the panel shows only while opponents are alive.</summary>
+    public void ShowKilledAndAlive(int killed, int alive)
+    {
+        if (Killed_ALive is null) return;
+        Killed_ALive.SetActive(alive > 0);
+        PvpKilledText = killed.ToString("00");
+        PvpAliveText = alive.ToString("00");
     }
 
     public void OnPausedButtonClick() => ActiveUI(Type.GamePaused);

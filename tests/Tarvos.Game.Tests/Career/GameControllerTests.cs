@@ -139,7 +139,9 @@ public class GameControllerTests
         Assert.Same(seat.Transform, avatar.Transform.Parent);
         Assert.Equal(seat.Transform.Position, avatar.Transform.Position);
         var flag = avatar.GetComponentInChildren<AIFlag>(true)!;
-        Assert.Equal("eNemYx", flag.Name);
+        Assert.Equal(7, gc.Info_AI.Count);
+        Assert.Equal(gc.Info_AI[^1].name, flag.Name);
+        Assert.Equal(7, gc.Info_AI.Select(i => i.name).Distinct().Count());
         Assert.Same(gc.Info_AI[0], gc.Info);
         Assert.True(gc.poolingTemplate!.ActiveSelf);
     }

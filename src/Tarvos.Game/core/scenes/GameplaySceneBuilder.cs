@@ -44,6 +44,26 @@ public static class GameplaySceneBuilder
         var avatar = GameObject.CreateTemplate("LobbyAvatar");
         avatar.AddComponent<AIFlag>();
         gc.poolingTemplate = avatar;
+        gc.playerLobby = BuildLobby();
+
+        new GameObject("ScreenFader").AddComponent<ScreenFader>();
+    }
+
+    const int LobbySeats = 12;
+
+    static PlayerLobby BuildLobby()
+    {
+        var lobby = new GameObject("Lobby").AddComponent<PlayerLobby>();
+        var seats = Child(lobby.GameObject, "Seats");
+        for (int i = 0; i < LobbySeats; i++)
+        {
+            var seat = Child(seats, "Seat " + (i + 1));
+            seat.Transform.LocalPosition = new Vector3((i % 4) * 1.5f - 2.25f, 0, (i / 4) * 1.5f);
+        }
+        lobby.listOf = seats;
+        lobby.TimerObject = Inactive(lobby.GameObject, "Timer");
+        lobby.countDownAnimation = Inactive(lobby.GameObject, "CountDown");
+        return lobby;
     }
 
     static GamePlayUI BuildScreens(GameController gc)
@@ -75,6 +95,10 @@ public static class GameplaySceneBuilder
         ui.selectFireMode = Inactive(player, "SelectFireMode");
         ui.controlsDialog = Inactive(player, "ControlsDialog");
         ui.miniMap = Child(player, "MiniMap");
+        ui.joinedGroup = Child(root, "JoinFeed");
+        var joined = GameObject.CreateTemplate("Joined");
+        joined.AddComponent<JoinedNotice>();
+        ui.pvpJoinedTemplate = joined;
         gc.miniMap = ui.miniMap;
 
         var dying = Inactive(root, "GoingToDie");

@@ -11,6 +11,7 @@ public static class MainMenuSceneBuilder
         PersistentObjects.Ensure(content);
         var menu = new GameObject("MainMenu").AddComponent<MainMenuScreen>();
         menu.content = content;
+        menu.GameObject.AddComponent<QuitOnEscapeOrBack>();
 
         var xps = new GameObject("XPs").AddComponent<XPs>();
         var flying = new GameObject("XpFlight");

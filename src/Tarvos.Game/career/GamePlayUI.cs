@@ -214,11 +214,7 @@ public sealed class GamePlayUI : Component
         if (TimerObject is not null) TimerObject.SetActive(seconds > 0);
     }
 
-    public static string FormatMinutesSeconds(int totalSeconds)
-    {
-        var span = TimeSpan.FromSeconds(totalSeconds);
-        return span.Minutes.ToString("00") + " : " + span.Seconds.ToString("00");
-    }
+    public static string FormatMinutesSeconds(int totalSeconds) => NumberText.MinutesSeconds(totalSeconds);
 
     // Counters and buttons ----------------------------------------------------------------
 
@@ -226,7 +222,7 @@ public sealed class GamePlayUI : Component
     {
         if (enemyKill is null) return;
         EnemyKillFill = max > 0 ? (float)current / max : 0f;
-        EnemyKillText = current.ToString("00") + " / " + max.ToString("00");
+        EnemyKillText = NumberText.Two(current) + " / " + NumberText.Two(max);
     }
 
     public void WeaponReload(bool isActive)
@@ -257,8 +253,8 @@ public sealed class GamePlayUI : Component
     {
         if (Killed_ALive is null) return;
         Killed_ALive.SetActive(alive > 0);
-        PvpKilledText = killed.ToString("00");
-        PvpAliveText = alive.ToString("00");
+        PvpKilledText = NumberText.Two(killed);
+        PvpAliveText = NumberText.Two(alive);
     }
 
     public void OnPausedButtonClick() => ActiveUI(Type.GamePaused);

@@ -38,7 +38,7 @@ public sealed class GoingToDie : Component
             if (left != _shown)
             {
                 _shown = left;
-                TimerText = left.ToString();
+                TimerText = NumberText.Whole(left);
             }
             if (currentTime >= EndTime || IsWatchVideo) break;
             yield return null;

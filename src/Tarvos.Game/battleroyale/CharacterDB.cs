@@ -61,5 +61,24 @@ public sealed class CharacterDB : Component
         return candidate;
     }
 
+    /// <summary>Counts a kill for the killer, marks the victim dead and shows the kill in the feed.</summary>
+    public void ShowKill(Info killer, Info killed, InventoryType _weapon)
+    {
+        killer.Kill++;
+        killed.IsDied = true;
+        var data = new pvpKilled.Data
+        {
+            killed = killed.name,
+            killedFlag = killed.flag,
+            weapon = WeaponIcon(_weapon),
+            killer = killer.name,
+            killerFlag = killer.flag,
+        };
+        GameController.Instance?.gameplayUI?.ShowPVPKilled(data);
+    }
+
+    /// <summary>Name of a weapon's picture.</summary>
+    public static string WeaponIcon(InventoryType weapon) => "weapon_" + weapon;
+
     public string getRandomFlag() => flags.Count == 0 ? "" : flags[World.Random.Range(0, flags.Count)];
 }

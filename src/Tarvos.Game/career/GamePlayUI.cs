@@ -75,6 +75,8 @@ public sealed class GamePlayUI : Component
     public float currentTime;
     public bool isTimerStoped;
     public TimerState currentState = TimerState.Normal;
+    public GameObject? pvpkilledUITemplate;
+    public GameObject? killedUIGroup;
     public GameObject? pvpJoinedTemplate;
     public GameObject? joinedGroup;
     public GameObject? Killed_ALive;
@@ -233,6 +235,18 @@ public sealed class GamePlayUI : Component
     public void ShowReloadHint(bool value)
     {
         if (reloadHints is not null) reloadHints.SetActive(value);
+    }
+
+    /// <summary>Adds a row to the kill feed for five seconds.</summary>
+    public GameObject? ShowPVPKilled(pvpKilled.Data data)
+    {
+        if (pvpkilledUITemplate is null || killedUIGroup is null) return null;
+        var row = Instantiate(pvpkilledUITemplate, killedUIGroup.Transform, false);
+        row.SetActive(true);
+        row.Transform.LocalScale = System.Numerics.Vector3.One;
+        (row.GetComponent<pvpKilled>() ?? row.AddComponent<pvpKilled>()).Show(data);
+        Destroy(row, 5f);
+        return row;
     }
 
     /// <summary>Announces a joining participant for five seconds.</summary>

@@ -41,3 +41,24 @@ public class BattleRoyalFlowTests
         Assert.False(gc.inputControl!.AssignInput);
     }
 }
+
+public class KillFeedTests
+{
+    [Fact]
+    public void A_kill_counts_for_the_killer_and_shows_in_the_feed_for_five_seconds()
+    {
+        using var game = new GameWorld();
+        var gc = game.StartGameplay(GameType.BattleRoyal, 1);
+        var killer = gc.Info;
+        var victim = gc.Info;
+        gc.db!.ShowKill(killer, victim, InventoryType.AK47);
+        Assert.Equal(1, killer.Kill);
+        Assert.True(victim.IsDied);
+        var feed = gc.gameplayUI!.killedUIGroup!.Transform;
+        Assert.Equal(1, feed.ChildCount);
+        var row = feed.GetChild(0).GameObject.GetComponent<Tarvos.BattleRoyal.pvpKilled>()!;
+        Assert.Equal((killer.name, victim.name, "weapon_AK47"), (row.killer, row.killed, row.weapon));
+        game.Host.RunSeconds(5.1f);
+        Assert.Equal(0, feed.ChildCount);
+    }
+}

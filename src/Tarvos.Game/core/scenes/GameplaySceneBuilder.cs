@@ -95,6 +95,10 @@ public static class GameplaySceneBuilder
         ui.selectFireMode = Inactive(player, "SelectFireMode");
         ui.controlsDialog = Inactive(player, "ControlsDialog");
         ui.miniMap = Child(player, "MiniMap");
+        ui.killedUIGroup = Child(root, "KillFeed");
+        var killed = GameObject.CreateTemplate("Killed");
+        killed.AddComponent<pvpKilled>();
+        ui.pvpkilledUITemplate = killed;
         ui.joinedGroup = Child(root, "JoinFeed");
         var joined = GameObject.CreateTemplate("Joined");
         joined.AddComponent<JoinedNotice>();

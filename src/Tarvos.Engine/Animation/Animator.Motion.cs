@@ -157,10 +157,11 @@ public sealed partial class Animator
         float now = s.Time;
         if (now < _matchStart || now <= _matchDone) return;
         // The share of what is left to correct that this update's slice of the window accounts for.
-        float k = now >= _matchEnd ? 1f : (now - _matchDone) / (_matchEnd - _matchDone);
+        bool last = now >= _matchEnd - 1e-5f;
+        float k = last ? 1f : (now - _matchDone) / (_matchEnd - _matchDone);
         _matchDone = now;
         ApplyMatch(k);
-        if (now >= _matchEnd) _matching = false;
+        if (last) _matching = false;
     }
 
     void ApplyMatch(float k)

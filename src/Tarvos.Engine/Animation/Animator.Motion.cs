@@ -8,6 +8,7 @@ public sealed partial class Animator
     [NonSerialized] int _resolvedComponentCount = -1;
     [NonSerialized] Vector3 _localVelocity;
     [NonSerialized] bool _bodyHasRootMotion;
+    [NonSerialized] bool _rootFaulted;
 
     [NonSerialized] bool _matching;
     [NonSerialized] int _matchState;
@@ -59,15 +60,28 @@ public sealed partial class Animator
     Vector3 RootVelocity(ControllerState s)
     {
         if (!s.HasRootMotion) return Vector3.Zero;
-        var v = s.RootVelocityFunction is null ? s.RootVelocity : s.RootVelocityFunction(this);
+        if (s.RootVelocityFunction is null) return s.RootVelocity;
+        Vector3 v;
+        try { v = s.RootVelocityFunction(this); }
+        catch (Exception e) { RootFault(s, e); return Vector3.Zero; }
         return float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z) ? v : Vector3.Zero;
     }
 
     float RootTurn(ControllerState s)
     {
         if (s.RootTurnFunction is null) return 0f;
-        var t = s.RootTurnFunction(this);
+        float t;
+        try { t = s.RootTurnFunction(this); }
+        catch (Exception e) { RootFault(s, e); return 0f; }
         return float.IsFinite(t) ? t : 0f;
+    }
+
+    // A broken motion function stops moving the character; it is reported once, not every frame.
+    void RootFault(ControllerState s, Exception e)
+    {
+        if (_rootFaulted) return;
+        _rootFaulted = true;
+        Log.Exception($"{Name}/Animator root motion of \"{s.Name}\"", e);
     }
 
     /// <summary>Hands a movement to the character's receiver (so it collides), or moves the transform itself.</summary>

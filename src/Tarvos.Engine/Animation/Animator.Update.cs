@@ -188,12 +188,20 @@ public sealed partial class Animator
             var s = _layers[l];
             float w = l == 0 ? 1f : s.Weight;
             if (w <= 0f) continue;
-            for (int i = 0; i < ps.Length; i++) _curveLayer[ps[i]] = 0f;
+            for (int i = 0; i < ps.Length; i++) { _curveLayer[ps[i]] = 0f; _curveWeight[ps[i]] = 0f; }
             float blend = s.Blend;
             Accumulate(def.States[s.Current], s.Time, 1f - blend);
             if (s.Next >= 0) Accumulate(def.States[s.Next], s.NextTime, blend);
-            // Upper layers override lower ones by their weight, as their poses do.
-            for (int i = 0; i < ps.Length; i++) { var p = ps[i]; _curveOut[p] += (_curveLayer[p] - _curveOut[p]) * w; }
+            // A layer overrides the ones below by its weight, but only as far as its playing states carry the
+            // curve: a state without it lets the lower layers' value through.
+            for (int i = 0; i < ps.Length; i++)
+            {
+                var p = ps[i];
+                var cw = _curveWeight[p];
+                if (cw <= 0f) continue;
+                if (l == 0) { _curveOut[p] = _curveLayer[p]; continue; }
+                _curveOut[p] += (_curveLayer[p] / cw - _curveOut[p]) * w * cw;
+            }
         }
         for (int i = 0; i < all.Length; i++) _values[all[i]] = _curveOut[all[i]];
     }
@@ -204,7 +212,12 @@ public sealed partial class Animator
         var curves = s.Curves;
         if (curves.Length == 0) return;
         float u = Phase(s, time);
-        for (int i = 0; i < curves.Length; i++) _curveLayer[curves[i].Parameter] += curves[i].Curve.Evaluate(u) * weight;
+        for (int i = 0; i < curves.Length; i++)
+        {
+            var p = curves[i].Parameter;
+            _curveLayer[p] += curves[i].Curve.Evaluate(u) * weight;
+            _curveWeight[p] += weight;
+        }
     }
 
     static float Phase(ControllerState s, float time) => s.Loop ? time - MathF.Floor(time) : Mathx.Clamp01(time);

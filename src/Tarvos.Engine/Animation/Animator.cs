@@ -18,7 +18,7 @@ public sealed partial class Animator : Component, IPoseSource
     [NonSerialized] AnimatorController? _built;
     [NonSerialized] float[] _values = Array.Empty<float>();
     [NonSerialized] float[] _dampVelocity = Array.Empty<float>();
-    [NonSerialized] float[] _curveOut = Array.Empty<float>(), _curveLayer = Array.Empty<float>();
+    [NonSerialized] float[] _curveOut = Array.Empty<float>(), _curveLayer = Array.Empty<float>(), _curveWeight = Array.Empty<float>();
     [NonSerialized] AnimatorLayerState[] _layers = Array.Empty<AnimatorLayerState>();
     [NonSerialized] HashSet<int>? _warned;
     [NonSerialized] internal int SystemSlot = -1;
@@ -75,7 +75,7 @@ public sealed partial class Animator : Component, IPoseSource
         _matching = false;
         if (c is null)
         {
-            _values = _dampVelocity = _curveOut = _curveLayer = Array.Empty<float>();
+            _values = _dampVelocity = _curveOut = _curveLayer = _curveWeight = Array.Empty<float>();
             _layers = Array.Empty<AnimatorLayerState>();
             _pose = default;
             return;
@@ -85,6 +85,7 @@ public sealed partial class Animator : Component, IPoseSource
         _dampVelocity = new float[n];
         _curveOut = new float[n];
         _curveLayer = new float[n];
+        _curveWeight = new float[n];
         _layers = new AnimatorLayerState[c.Layers.Length];
         for (int l = 0; l < _layers.Length; l++)
         {
@@ -274,11 +275,14 @@ public sealed partial class Animator : Component, IPoseSource
     public void Play(int stateHash, int layer = -1, float normalizedTime = float.NegativeInfinity)
         => Play(stateHash, layer, normalizedTime, null);
 
-    /// <summary>Cross-fades a layer into a state over <paramref name="duration"/> seconds. Layer -1 means the first layer that has the state.</summary>
-    public void CrossFade(string stateName, float duration, int layer = -1, float normalizedTime = 0f)
+    /// <summary>
+    /// Cross-fades a layer into a state over <paramref name="duration"/> seconds. Layer -1 means the first layer that
+    /// has the state. Without a time, a state already playing or already being faded into is left alone.
+    /// </summary>
+    public void CrossFade(string stateName, float duration, int layer = -1, float normalizedTime = float.NegativeInfinity)
         => CrossFade(StateToHash(stateName), duration, layer, normalizedTime, stateName);
 
-    public void CrossFade(int stateHash, float duration, int layer = -1, float normalizedTime = 0f)
+    public void CrossFade(int stateHash, float duration, int layer = -1, float normalizedTime = float.NegativeInfinity)
         => CrossFade(stateHash, duration, layer, normalizedTime, null);
 
     static int StateToHash(string name) => StringToHash(name);
@@ -320,9 +324,14 @@ public sealed partial class Animator : Component, IPoseSource
 
     void CrossFade(int hash, float duration, int layer, float normalizedTime, string? name)
     {
-        if (!(duration > 0f)) { Play(hash, layer, float.IsFinite(normalizedTime) ? normalizedTime : 0f, name); return; }
+        if (!(duration > 0f)) { Play(hash, layer, normalizedTime, name); return; }
         if (!Resolve(hash, ref layer, out var state, name)) return;
         var s = _layers[layer];
+        if (float.IsNegativeInfinity(normalizedTime))
+        {
+            if (s.Next == state || (s.Next < 0 && s.Current == state && !s.PendingEnter)) return;
+            normalizedTime = 0f;
+        }
         if (s.PendingEnter) { s.PendingEnter = false; Enter(layer, s.Current, s.Time); }
         if (s.Next >= 0) FinishTransition(layer, s);
         s.Next = state;

@@ -64,6 +64,26 @@ public class AnimatorCurveEventTests
         Assert.Equal(0f, anim.CurrentPose.Upper.Weight);
     }
 
+    [Theory]
+    [InlineData(false, 1f, 0.2f)]    // an upper state without the curve lets the base value through
+    [InlineData(true, 1f, 1f)]
+    [InlineData(true, 0.5f, 0.6f)]   // half-weighted upper layer: half-way between the two
+    public void Upper_layer_curves_override_by_weight(bool firing, float weight, float expected)
+    {
+        using var host = new HeadlessHost(framesPerSecond: 50);
+        var anim = new GameObject("a").AddComponent<Animator>();
+        anim.Controller = new AnimatorControllerBuilder("Layers").Bool("Fire")
+            .Layer("Base").State("Idle", ClipKind.Idle).Loop().Curve("FireFree", (0f, 0.2f))
+            .Layer("Upper").State("Empty")
+            .State("Fire", ClipKind.Fire).Loop().Curve("FireFree", (0f, 1f))
+            .Transition("Empty", "Fire").If("Fire")
+            .Build();
+        anim.SetLayerWeight(1, weight);
+        anim.SetBool("Fire", firing);
+        host.RunFrames(3);
+        Assert.Equal(expected, anim.GetFloat("FireFree"), 4);
+    }
+
     [Fact]
     public void Events_fire_once_per_loop_and_behaviours_see_enter_update_exit()
     {

@@ -37,6 +37,13 @@ public sealed class AnimatorsBench : IBench
         }
     }
 
+    sealed class Feet : Component
+    {
+        public int Steps;
+        public void FootStep() => Steps++;
+        public void FootStep(string side) => Steps++;
+    }
+
     public void Run(BenchReport report)
     {
         using var host = new HeadlessHost(seed: 1, framesPerSecond: 60);
@@ -64,6 +71,23 @@ public sealed class AnimatorsBench : IBench
         var update = FrameStats.Measure(() => system.AfterUpdate(), warmupFrames: 200, frames: 3000);
         report.Add("animation system update", update);
         report.Add("animators", system.AnimatorCount, "count");
+
+        // Footstep events on every walk and run loop, heard by a component on each figure.
+        var stepping = new AnimatorControllerBuilder("Stepping").Float("Speed").Bool("Fire").Float("FireFree")
+            .Layer("Base")
+            .State("Idle", ClipKind.Idle).Loop()
+            .State("Run", ClipKind.Run).Length(0.5f).Loop().Event(0.25f, "FootStep").Event(0.75f, "FootStep", "right")
+            .Transition("Idle", "Run").Greater("Speed", 0.1f)
+            .Build();
+        foreach (var a in animators)
+        {
+            a.Controller = stepping;
+            a.SetFloat(SpeedHash, 1f);
+            a.GameObject.AddComponent<Feet>();
+        }
+        host.RunFrames(3000);
+        var events = FrameStats.Measure(host.Frame, warmupFrames: 200, frames: 3000);
+        report.Add("frame with 100 animators sending 400 events/s", events);
 
         // The same frame with the animators switched off: what the rest of the frame costs.
         foreach (var a in animators) a.Enabled = false;

@@ -234,18 +234,4 @@ public sealed partial class Animator
             _pendingEvents[_pendingEventCount++] = events[i];
         }
     }
-
-    // Sent after the layers have moved on, so a receiver that plays or sets parameters sees a settled animator.
-    void SendEvents()
-    {
-        int n = _pendingEventCount;
-        _pendingEventCount = 0;
-        for (int i = 0; i < n; i++)
-        {
-            var e = _pendingEvents[i];
-            if (IsDestroyed || GameObject.IsDestroyed) return;
-            try { GameObject.SendMessage(e.Method, e.Argument); }
-            catch (Exception ex) { Log.Exception($"{Name}/{e.Method}", ex); }
-        }
-    }
 }

@@ -15,10 +15,12 @@ public sealed class AnimatorController
     internal readonly Vector3[] BodyPartOffsets;
     /// <summary>Every float parameter driven by a curve somewhere, each listed once.</summary>
     internal readonly int[] CurveParameters;
+    internal readonly int EventCount;
 
-    internal AnimatorController(string name, ControllerParameter[] parameters, ControllerLayer[] layers, int moveSpeedParameter, Vector3[] bodyPartOffsets)
+    internal AnimatorController(string name, ControllerParameter[] parameters, ControllerLayer[] layers, int moveSpeedParameter, Vector3[] bodyPartOffsets, int eventCount)
     {
         Name = name;
+        EventCount = eventCount;
         Parameters = parameters;
         Layers = layers;
         MoveSpeedParameter = moveSpeedParameter;

@@ -266,6 +266,7 @@ public sealed class AnimatorControllerBuilder
         }
 
         var layers = new ControllerLayer[_layers.Count];
+        int eventCount = 0;
         for (int li = 0; li < layers.Length; li++)
         {
             var pl = _layers[li];
@@ -281,7 +282,8 @@ public sealed class AnimatorControllerBuilder
                 if (_pendingSpeedParams.TryGetValue(s, out var sp)) s.SpeedParameter = Param(sp, $"State \"{s.Name}\"");
                 s.Curves = new ControllerCurve[ps.Curves.Count];
                 for (int c = 0; c < s.Curves.Length; c++) s.Curves[c] = new ControllerCurve(Param(ps.Curves[c].Param, s.Name), ps.Curves[c].Curve);
-                s.Events = ps.Events.ToArray();
+                s.Events = new ControllerEvent[ps.Events.Count];
+                for (int e = 0; e < s.Events.Length; e++) s.Events[e] = ps.Events[e].WithId(eventCount++);
                 s.Behaviours = ps.Behaviours.ToArray();
             }
             int StateIndex(string name, string where)
@@ -331,6 +333,6 @@ public sealed class AnimatorControllerBuilder
         }
 
         int moveSpeed = _moveSpeedParameter is null ? -1 : Param(_moveSpeedParameter, "The move speed");
-        return new AnimatorController(_name, parameters, layers, moveSpeed, (Vector3[])_offsets.Clone());
+        return new AnimatorController(_name, parameters, layers, moveSpeed, (Vector3[])_offsets.Clone(), eventCount);
     }
 }

@@ -98,9 +98,13 @@ public class AnimatorCurveEventTests
         host.RunSeconds(1.0f);      // two loops of 0.5 s
         Assert.Equal(2, listener.Heard.Count(h => h == "step"));
         Assert.Equal(3, listener.Heard.Count(h => h == "start"));
+        // A component added later hears the next events too.
+        var late = go.AddComponent<Listener>();
+        host.RunSeconds(0.5f);
+        Assert.Equal(new[] { "step", "start" }, late.Heard);
         var b = anim.GetBehaviour<Counting>()!;
         Assert.Equal(1, b.Enters);
-        Assert.True(b.Updates >= 50);
+        Assert.True(b.Updates >= 75);
         anim.SetBool("Busy", false);
         host.Frame();
         Assert.Equal(1, b.Exits);

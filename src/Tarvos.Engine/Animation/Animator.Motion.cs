@@ -291,9 +291,12 @@ public sealed partial class Animator
         _pose = pose;
     }
 
+    // Looping states report seconds since they began (the renderer's cycles are periodic, so no jump at each
+    // loop); others stop at their length.
     static PoseLayer Layer(ControllerState s, float normalizedTime, float weight)
     {
-        float seconds = Phase(s, MathF.Max(0f, normalizedTime)) * s.Length;
+        float t = MathF.Max(0f, normalizedTime);
+        float seconds = (s.Loop ? t : MathF.Min(t, 1f)) * s.Length;
         return new PoseLayer(s.Clip, seconds, s.HasClip ? weight : 0f);
     }
 }

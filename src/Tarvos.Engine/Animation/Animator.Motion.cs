@@ -137,6 +137,7 @@ public sealed partial class Animator
         EnsureBuilt();
         if (_built is null || !float.IsFinite(position.X + position.Y + position.Z)) return;
         var s = _layers[0];
+        rotation = rotation.LengthSquared() > 1e-6f && float.IsFinite(rotation.W) ? Quaternion.Normalize(rotation) : Quaternion.Identity;
         if (_matching && _matchState == s.Current)
         {
             _matchPosition = position;
@@ -147,7 +148,7 @@ public sealed partial class Animator
         _matching = true;
         _matchState = s.Current;
         _matchPosition = position;
-        _matchRotation = Quaternion.Normalize(rotation);
+        _matchRotation = rotation;
         _matchPart = bodyPart;
         _matchMask = weightMask;
         _matchStart = startNormalizedTime;

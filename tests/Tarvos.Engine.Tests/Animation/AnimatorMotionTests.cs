@@ -96,6 +96,32 @@ public class AnimatorMotionTests
     }
 
     [Fact]
+    public void Match_target_turns_the_root_by_the_rotation_weight_and_ends_with_the_state()
+    {
+        using var host = new HeadlessHost(framesPerSecond: 50);
+        var go = new GameObject("vaulter");
+        var anim = go.AddComponent<Animator>();
+        anim.Controller = Vaulting();
+        var facing = Mathx.Euler(0, 90, 0);
+        anim.SetTrigger("Vault");
+        host.Frame();
+        anim.MatchTarget(Vector3.Zero, facing, AvatarTarget.Root, new MatchTargetWeightMask(Vector3.Zero, 1f), 0f, 0.5f);
+        host.RunSeconds(0.6f);
+        Assert.False(anim.IsMatchingTarget);
+        Assert.True(Mathx.QuaternionAngle(go.Transform.Rotation, facing) < 0.5f);
+        Assert.Equal(0f, go.Transform.Position.X, 4);   // position weights 0: only root motion (off here) would move it
+
+        anim.Play("Vault1", 0, 0f);
+        anim.MatchTarget(new Vector3(5, 0, 0), Quaternion.Identity, AvatarTarget.Root, MatchTargetWeightMask.PositionOnly, 0.1f, 0.9f);
+        host.RunFrames(10);
+        Assert.True(anim.IsMatchingTarget);
+        anim.Play("Idle");
+        host.Frame();
+        Assert.False(anim.IsMatchingTarget);
+        Assert.InRange(go.Transform.Position.X, 0.1f, 4.9f);
+    }
+
+    [Fact]
     public void Ik_pass_runs_each_update_and_its_targets_reach_the_pose()
     {
         using var host = new HeadlessHost(framesPerSecond: 50);

@@ -12,9 +12,12 @@ public sealed partial class World
     /// <summary>The running world. Set by the host (a new world makes itself current).</summary>
     public static World Current
     {
-        get => _current ?? throw new InvalidOperationException("No world is running: create a World (or a host) first");
+        get => _current ?? NoWorld();
         set => _current = value;
     }
+
+    // Kept out of the getter so the getter stays small enough to inline into every Time.DeltaTime read.
+    static World NoWorld() => throw new InvalidOperationException("No world is running: create a World (or a host) first");
 
     public static bool HasCurrent => _current is not null;
 

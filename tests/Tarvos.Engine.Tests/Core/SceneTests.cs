@@ -109,4 +109,25 @@ public class SceneTests
         Assert.True(host.RunUntil(() => loader.Done, 2f));
         Assert.NotNull(GameObject.Find("arrived"));
     }
+
+    sealed class Spawner : Component
+    {
+        protected internal override void OnDestroyed() => new GameObject("debris").AddComponent<Recorder>();
+    }
+
+    [Fact]
+    public void Objects_made_while_a_scene_is_torn_down_go_with_it()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("A", _ => new GameObject("crate").AddComponent<Spawner>());
+        host.World.Scenes.Register("B", _ => new GameObject("level"));
+        Scenes.Load("A");
+        host.Frame();
+        Scenes.Load("B");
+        host.Frame();
+        host.Frame();
+        Assert.Null(GameObject.Find("debris"));
+        Assert.Equal(1, host.World.ObjectCount);
+        Assert.Equal(0, host.World.UpdateCount);
+    }
 }

@@ -130,4 +130,29 @@ public class SceneTests
         Assert.Equal(1, host.World.ObjectCount);
         Assert.Equal(0, host.World.UpdateCount);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_load_whose_preparation_fails_ends_with_its_error_and_replaces_nothing(bool background)
+    {
+        using var host = new HeadlessHost();
+        using var log = new LogCapture();
+        host.World.Scenes.BackgroundLoading = background;
+        host.World.Scenes.Register("Here", _ => new GameObject("here"));
+        host.World.Scenes.Register("Broken", (_, _) => new GameObject("never"), () => throw new InvalidOperationException("bad level file"));
+        Scenes.Load("Here");
+        host.Frame();
+
+        var op = Scenes.LoadAsync("Broken")!;
+        // The background task finishes in real time, so wait on the wall clock.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!op.IsDone && clock.Elapsed.TotalSeconds < 5) { host.Frame(); Thread.Sleep(1); }
+        Assert.True(op.IsDone);
+        Assert.Contains("bad level file", op.Error);
+        Assert.False(host.World.Scenes.IsLoading);
+        Assert.Equal("Here", Scenes.Active!.Name);
+        Assert.NotNull(GameObject.Find("here"));
+        Assert.Null(GameObject.Find("never"));
+    }
 }

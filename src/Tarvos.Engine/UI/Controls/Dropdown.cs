@@ -126,7 +126,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var content = list.Content!;
         var layout = content.GameObject.AddComponent<VerticalLayoutGroup>();
         layout.Padding = new RectOffset(4, 4, 4, 4);
-        layout.ChildControlWidth = true; layout.ChildForceExpandWidth = true;
+        layout.ChildControlWidth = true; layout.ChildForceExpandWidth = true; layout.ChildControlHeight = true;
         content.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
 
         for (int i = 0; i < _options.Count; i++)

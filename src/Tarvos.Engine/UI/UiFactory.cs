@@ -167,8 +167,11 @@ public static class UiFactory
         var fill = Panel(fillArea, AccentColor, "Fill");
         fill.Sprite = SpriteFactory.RoundedRect(10); fill.Type = ImageType.Sliced;
         fill.RaycastTarget = false;
+        // The handle spans the slider's height; its area is inset so the handle stays inside at both ends.
+        float knob = rt.SizeDelta.Y;
         var handleArea = Container(rt, "Handle Slide Area");
-        var handle = Image(handleArea, SpriteFactory.Circle(64), new Vector2(56, 56), Color.White, "Handle");
+        handleArea.Stretch(knob * 0.5f, knob * 0.5f, 0, 0);
+        var handle = Image(handleArea, SpriteFactory.Circle(64), new Vector2(knob, 0), Color.White, "Handle");
         var s = rt.GameObject.AddComponent<Slider>();
         s.FillRect = fill.RectTransform;
         s.HandleRect = handle.RectTransform;

@@ -140,6 +140,8 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             if (label is not null)
             {
                 label.FontSize = ItemFontSize;
+                label.BestFit = false;
+                label.Bold = false;
                 label.Color = ItemTextColor;
                 label.Alignment = TextAnchor.MiddleLeft;
                 label.RectTransform.Stretch(opt.Image is null ? 16 : ItemHeight + 8, 8, 0, 0);

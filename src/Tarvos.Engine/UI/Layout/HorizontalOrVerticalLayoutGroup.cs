@@ -19,7 +19,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
     float ChildSize(RectTransform c, int axis)
     {
-        if (!Control(axis)) { var s = c.Rect.Size; return axis == 0 ? s.X : s.Y; }
+        // A child the group does not size keeps its own size delta (its anchors meet once the group places it).
+        if (!Control(axis)) { var s = c.SizeDelta; return axis == 0 ? s.X : s.Y; }
         return MathF.Max(MinOf(c, axis), PreferredOf(c, axis));
     }
 

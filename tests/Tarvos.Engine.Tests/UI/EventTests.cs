@@ -18,7 +18,7 @@ public class EventTests
 
         kit.Click(UiTestKit.CentreOf(left));
         Assert.Equal((1, 0), (a, b));
-        Assert.True(kit.Ui.IsPointerOverUi(0));
+        Assert.True(UiSystem.IsPointerOverUi(0));
 
         // Down on A, up on B: neither clicks.
         kit.Pointer(UiTestKit.CentreOf(left), true);
@@ -30,7 +30,7 @@ public class EventTests
         Assert.Equal((1, 0), (a, b));
 
         kit.Pointer(new Vector2(5, 5), false);
-        Assert.False(kit.Ui.IsPointerOverUi(0));
+        Assert.False(UiSystem.IsPointerOverUi(0));
     }
 
     [Fact]
@@ -87,7 +87,7 @@ public class EventTests
         group.Interactable = false;   // still in the way, but does not react
         kit.Click(p);
         Assert.Equal((1, 1), (below, above));
-        Assert.True(kit.Ui.IsPointerOverUi(0));
+        Assert.True(UiSystem.IsPointerOverUi(0));
 
         group.Interactable = true;
         group.Alpha = 0.5f;

@@ -20,7 +20,7 @@ public class OnScreenControlTests
         kit.Pointer(c + new Vector2(0, -400), true, id: 2); // far up the window: clamped to the rim, y up
         kit.Host.Frame();
         Assert.Equal(1f, Input.GetAxis("Vertical"), 3);
-        Assert.True(kit.Ui.IsPointerOverUi(2)); // still holding the stick outside it
+        Assert.True(UiSystem.IsPointerOverUi(2)); // still holding the stick outside it
 
         kit.Pointer(c, false, id: 2);
         kit.Host.Frame();

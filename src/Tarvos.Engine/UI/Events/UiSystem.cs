@@ -45,8 +45,19 @@ public sealed class UiSystem : EngineSystem
 
     public int CanvasCount => _canvases.Count;
 
+    /// <summary>
+    /// True while the pointer (or any pointer, for -1) of the running world is over an interface element or
+    /// holds a press or drag that began on one, so the game can ignore presses meant for the interface.
+    /// </summary>
+    public static bool IsPointerOverUi(int pointerId = -1)
+    {
+        if (!World.HasCurrent) return false;
+        var ui = World.Current.FindSystem<UiSystem>();
+        return ui is not null && (pointerId < 0 ? ui.IsOverUi() : ui.IsOverUi(pointerId));
+    }
+
     /// <summary>True while the pointer is over an interface element or holds a press or drag that began on one.</summary>
-    public bool IsPointerOverUi(int pointerId)
+    public bool IsOverUi(int pointerId)
     {
         if ((uint)pointerId >= MaxPointers || !_tracked[pointerId]) return false;
         var p = _pointers[pointerId];
@@ -54,9 +65,9 @@ public sealed class UiSystem : EngineSystem
     }
 
     /// <summary>True when any pointer is over the interface.</summary>
-    public bool IsPointerOverUi()
+    public bool IsOverUi()
     {
-        for (int i = 0; i < MaxPointers; i++) if (IsPointerOverUi(i)) return true;
+        for (int i = 0; i < MaxPointers; i++) if (IsOverUi(i)) return true;
         return false;
     }
 

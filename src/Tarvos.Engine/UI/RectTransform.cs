@@ -186,14 +186,27 @@ public sealed class RectTransform : Component
 
         if (parentRt is null)
         {
-            // The root of a canvas covers the window; without a canvas it is a lone rectangle at the origin.
-            var size = ownCanvas?.Size ?? _sizeDelta;
-            float scale = ownCanvas?.ScaleFactor ?? 1f;
-            float screenH = ownCanvas?.PixelHeight ?? 0f;
+            // The root of a canvas covers the window (or, in the world, sits at its projected point);
+            // without a canvas it is a lone rectangle at the origin.
             _canvas = ownCanvas;
-            _rect = new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
-            _localPosition = _pivot * size;
-            _localToScreen = Matrix3x2.CreateTranslation(_localPosition) * new Matrix3x2(scale, 0, 0, -scale, 0, screenH);
+            if (ownCanvas is not null && ownCanvas.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                var size = _sizeDelta;
+                float scale = ownCanvas.ScaleFactor;
+                var p = ownCanvas.ProjectedPosition;
+                _rect = new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+                _localPosition = Vector2.Zero;
+                _localToScreen = new Matrix3x2(scale, 0, 0, -scale, p.X, p.Y);
+            }
+            else
+            {
+                var size = ownCanvas?.Size ?? _sizeDelta;
+                float scale = ownCanvas?.ScaleFactor ?? 1f;
+                float screenH = ownCanvas?.PixelHeight ?? 0f;
+                _rect = new UiRect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+                _localPosition = _pivot * size;
+                _localToScreen = Matrix3x2.CreateTranslation(_localPosition) * new Matrix3x2(scale, 0, 0, -scale, 0, screenH);
+            }
         }
         else
         {

@@ -30,6 +30,13 @@ public sealed class UiSystem : EngineSystem
     public UiDrawList DrawList { get; } = new();
     /// <summary>How far (window pixels) a press moves before it becomes a drag.</summary>
     public float DragThreshold { get; set; } = 10f;
+    /// <summary>
+    /// Turns a world point into a window point (pixels, origin top-left) with z the distance in front of the
+    /// viewer (negative behind); set by whoever owns the camera. World-space canvases are hidden without it.
+    /// </summary>
+    public Func<Vector3, Vector3>? WorldToScreen { get; set; }
+    /// <summary>Grows with every build; world-space canvases project themselves again when it changes.</summary>
+    public int BuildStamp { get; private set; }
     /// <summary>Name of the input axis read as mouse-wheel steps.</summary>
     public string ScrollAxis { get; set; } = "Mouse ScrollWheel";
     /// <summary>The object the last press selected (an input field being edited, for example).</summary>
@@ -99,12 +106,13 @@ public sealed class UiSystem : EngineSystem
         DrawList.Height = World.ScreenHeight;
         Array.Clear(_hits, 0, _hitCount);
         _hitCount = 0;
+        BuildStamp++;
         int n = SortCanvases();
         for (int i = 0; i < n; i++)
         {
             var c = _sorted[i];
             _sorted[i] = null!;
-            if (c.IsDestroyed || !c.IsActiveAndEnabled) continue;
+            if (c.IsDestroyed || !c.IsActiveAndEnabled || !c.IsVisible) continue;
             var rt = c.RectTransform;
             if (rt.ParentRect is not null) continue; // a canvas inside another is drawn by its root
             Visit(rt, new UiDrawState(1f, false, default), true);
@@ -119,10 +127,19 @@ public sealed class UiSystem : EngineSystem
         {
             var c = _canvases[i];
             int j = i - 1;
-            while (j >= 0 && _sorted[j].SortOrder > c.SortOrder) { _sorted[j + 1] = _sorted[j]; j--; }
+            while (j >= 0 && DrawsAfter(_sorted[j], c)) { _sorted[j + 1] = _sorted[j]; j--; }
             _sorted[j + 1] = c;
         }
         return n;
+    }
+
+    /// <summary>World-space canvases first, far to near, under the screen canvases in sort order.</summary>
+    static bool DrawsAfter(Canvas a, Canvas b)
+    {
+        bool aw = a.RenderMode == CanvasRenderMode.WorldSpace, bw = b.RenderMode == CanvasRenderMode.WorldSpace;
+        if (aw != bw) return !aw;
+        if (aw) return a.ProjectedPosition.Z < b.ProjectedPosition.Z;
+        return a.SortOrder > b.SortOrder;
     }
 
     void Visit(RectTransform rt, UiDrawState state, bool blocks)

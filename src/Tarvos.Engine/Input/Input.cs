@@ -16,7 +16,11 @@ public static class Input
     public static bool GetKey(Key key) => Sys.GetKey(key);
     public static bool GetKeyDown(Key key) => Sys.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => Sys.GetKeyUp(key);
+    public static void SetKey(Key key, bool down) => Sys.SetKey(key, down);
     public static Vector2 MousePosition => Sys.MousePosition;
+    /// <summary>Text typed during the last frame, for input fields.</summary>
+    public static string TypedText => Sys.TypedText;
+    public static void AddTypedText(string text) => Sys.AddTypedText(text);
     public static int PointerCount => Sys.PointerCount;
     public static PointerState GetPointer(int index) => Sys.GetPointer(index);
 

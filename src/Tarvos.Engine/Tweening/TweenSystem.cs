@@ -8,6 +8,8 @@ namespace Tarvos.Engine;
 public sealed class TweenSystem : EngineSystem
 {
     const int MaxLegsPerFrame = 64;
+    // Summed frame times drift by a few ulps; a leg that is this close to its end has ended.
+    const float EndSlack = 1e-5f;
 
     readonly List<TweenRecord> _active = new(256);
     readonly Stack<TweenRecord> _free = new(256);
@@ -116,11 +118,11 @@ public sealed class TweenSystem : EngineSystem
         {
             r.Elapsed += dt;
             int legs = 0;
-            while (r.Elapsed >= r.Duration)
+            while (r.Elapsed >= r.Duration - EndSlack)
             {
                 if (r.LegsLeft == 0) { done = true; break; }
                 if (r.LegsLeft > 0) r.LegsLeft--;
-                r.Elapsed -= r.Duration;
+                r.Elapsed = Math.Max(0f, r.Elapsed - r.Duration);
                 if (r.Loop == TweenLoop.PingPong) r.Backward = !r.Backward;
                 if (++legs >= MaxLegsPerFrame) { r.Elapsed = 0f; break; }
             }

@@ -16,6 +16,8 @@ public sealed class DesktopInputPass : IDesktopPass
 
     public void Initialise(World world)
     {
+        // Escape is the game's "Cancel" and "Pause"; it must not close the window behind the game's back.
+        Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _input = world.GetSystem<InputSystem>();
         _feeder = new DeviceInputFeeder(new RaylibInputDevice());
     }

@@ -41,6 +41,7 @@ internal static class SoundEffects
             data[i] = crackPart + bodyPart + thump + tailPart;
         }
         SoundSynth.Echo(data, 0.11f + g.Length * 0.05f, 0.35f, 1f);
+        SoundSynth.Drive(data, 3f);
         SoundSynth.FadeEnds(data, 0.0002f, 0.05f);
         SoundSynth.Normalize(data, 0.95f);
         return data;
@@ -135,6 +136,7 @@ internal static class SoundEffects
             data[i] = roarPart + thump + rumble + crackle * 0.6f;
         }
         SoundSynth.Echo(data, 0.23f, 0.4f, 1f);
+        SoundSynth.Drive(data, 2f);
         SoundSynth.FadeEnds(data, 0.0005f, 0.2f);
         SoundSynth.Normalize(data, 0.98f);
         return data;

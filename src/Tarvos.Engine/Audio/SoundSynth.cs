@@ -90,6 +90,14 @@ internal sealed class SoundSynth
         for (int i = 0; i < data.Length; i++) data[i] *= k;
     }
 
+    /// <summary>Gentle saturation: thickens a peaky sound so it is louder for the same peak (gunshots, blasts).</summary>
+    public static void Drive(float[] data, float amount)
+    {
+        Normalize(data, 1f);
+        float k = 1f / MathF.Tanh(amount);
+        for (int i = 0; i < data.Length; i++) data[i] = MathF.Tanh(data[i] * amount) * k;
+    }
+
     /// <summary>Short fades at both ends so a clip never starts or stops with a click.</summary>
     public static void FadeEnds(float[] data, float fadeIn = 0.0005f, float fadeOut = 0.01f)
     {

@@ -10,8 +10,9 @@ public sealed class AudioSource : Component
 {
     AudioClip? _clip;
     float _volume = 1f, _pitch = 1f, _spatialBlend, _minDistance = 1f, _maxDistance = 500f;
-    internal AudioVoice? MainVoice;
-    internal bool IsPausedFlag;
+    // Playback state belongs to this copy only: a copied source starts fresh.
+    [NonSerialized] internal AudioVoice? MainVoice;
+    [NonSerialized] internal bool IsPausedFlag;
 
     AudioSystem Sys => World.GetSystem<AudioSystem>();
 

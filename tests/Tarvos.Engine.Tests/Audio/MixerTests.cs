@@ -186,6 +186,24 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void A_copied_source_plays_on_its_own_voice()
+    {
+        var template = GameObject.CreateTemplate("gun");
+        var src = template.AddComponent<AudioSource>();
+        src.Clip = Tone(1f);
+        src.Loop = true;
+        var playing = Source(Tone(1f));
+        playing.Play();
+        var a = EngineObject.Instantiate(template).GetComponent<AudioSource>()!;
+        var b = EngineObject.Instantiate(playing.GameObject).GetComponent<AudioSource>()!;
+        Assert.True(a.IsPlaying); // play on awake with the copied clip
+        Assert.True(a.Loop);
+        Assert.Equal(3, _mixer.ActiveVoiceCount);
+        b.Stop();
+        Assert.True(playing.IsPlaying);
+    }
+
+    [Fact]
     public void A_full_pool_steals_the_oldest_one_shot_but_never_a_playing_loop()
     {
         var music = Source(Tone(1f));

@@ -173,4 +173,19 @@ public sealed class DeviceInputFeederTests : IDisposable
         Assert.False(_input.GetButton("Sprint"));
         Assert.Equal(0f, _input.GetAxis("Horizontal"));
     }
+
+    [Fact]
+    public void Steady_frames_with_keys_held_and_the_mouse_moving_allocate_nothing()
+    {
+        _input.PointerOverInterface = () => false;
+        _input.CursorLocked = true;
+        _device.Keys.Add(Key.W);
+        _device.Keys.Add(Key.LeftShift);
+        _device.Buttons.Add(MouseButton.Left);
+        _device.MouseDelta = new Vector2(3, -2);
+        for (int i = 0; i < 20; i++) Frame();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) Frame();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

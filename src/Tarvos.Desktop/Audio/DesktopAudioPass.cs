@@ -4,19 +4,17 @@ using Tarvos.Engine;
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// Plays the world's mix on the sound device: a float stereo stream of two blocks of <see cref="BlockFrames"/>
-/// frames (about 46 ms, under three frames at 60 per second), refilled from <see cref="AudioSystem.Mix(float[], int)"/>
-/// after every step. Without a sound device the game runs silent.
+/// Plays the world's mix on the sound device. After every step the game mixes with
+/// <see cref="AudioSystem.Mix(Span{float}, int)"/> into a ring that the device's thread drains, keeping about
+/// <see cref="LeadFrames"/> frames (46 ms, under three frames at 60 per second) queued, or two device requests
+/// if the device asks for more at a time. Without a sound device the game runs silent.
 /// </summary>
 public sealed unsafe class DesktopAudioPass : IDesktopPass
 {
-    const int BlockFrames = 1024;
-    const int MaxBlocksPerFrame = 4;
+    const int LeadFrames = 2048;
 
-    readonly float[] _block = new float[BlockFrames * 2];
     AudioStream _stream;
     bool _running, _openedDevice;
-    AudioSystem? _system;
 
     public int Order => 1000;
 
@@ -34,17 +32,18 @@ public sealed unsafe class DesktopAudioPass : IDesktopPass
                 Log.Line("Audio: no sound device, the game runs silent");
                 return;
             }
-            Raylib.SetAudioStreamBufferSizeDefault(BlockFrames);
             _stream = Raylib.LoadAudioStream(AudioSystem.OutputRate, 32, 2);
             if (!Raylib.IsAudioStreamValid(_stream))
             {
                 Log.Line("Audio: the sound device refused a stream, the game runs silent");
                 return;
             }
-            _system = world.GetSystem<AudioSystem>();
-            Fill();
+            AudioRing.Reset();
+            var mixer = world.GetSystem<AudioSystem>();
+            mixer.DeviceDriven = true;
+            AudioRing.Fill(mixer, LeadFrames);
+            Raylib.SetAudioStreamCallback(_stream, &AudioRing.Pull);
             Raylib.PlayAudioStream(_stream);
-            _system.DeviceDriven = true;
             _running = true;
         }
         catch (Exception e)
@@ -61,21 +60,11 @@ public sealed unsafe class DesktopAudioPass : IDesktopPass
         if (!_running) return;
         try
         {
-            var sys = world.GetSystem<AudioSystem>();
-            if (!ReferenceEquals(sys, _system)) { _system = sys; sys.DeviceDriven = true; }
-            Fill();
+            var mixer = world.GetSystem<AudioSystem>();
+            mixer.DeviceDriven = true;
+            AudioRing.Fill(mixer, Math.Max(LeadFrames, 2 * AudioRing.LargestRequest));
         }
         catch (Exception e) { Log.Exception(nameof(DesktopAudioPass), e); }
-    }
-
-    /// <summary>Refills every block the device has finished playing.</summary>
-    void Fill()
-    {
-        for (int n = 0; n < MaxBlocksPerFrame && Raylib.IsAudioStreamProcessed(_stream); n++)
-        {
-            _system!.Mix(_block, BlockFrames);
-            fixed (float* p = _block) Raylib.UpdateAudioStream(_stream, p, BlockFrames);
-        }
     }
 
     public void DrawOverlay(World world, int width, int height) { }
@@ -86,7 +75,7 @@ public sealed unsafe class DesktopAudioPass : IDesktopPass
         {
             Raylib.StopAudioStream(_stream);
             Raylib.UnloadAudioStream(_stream);
-            if (_system is not null) _system.DeviceDriven = false;
+            if (World.HasCurrent && World.Current.FindSystem<AudioSystem>() is { } mixer) mixer.DeviceDriven = false;
             _running = false;
         }
         if (_openedDevice)

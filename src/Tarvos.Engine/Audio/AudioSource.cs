@@ -86,6 +86,10 @@ public sealed class AudioSource : Component
         Sys.StartVoice(clip, this, oneShot: true, float.IsFinite(volumeScale) ? Math.Max(0f, volumeScale) : 1f);
     }
 
+    /// <summary>Plays a clip once at a place in the world; the same as <see cref="Audio.PlayClipAtPoint"/>.</summary>
+    public static void PlayClipAtPoint(AudioClip? clip, Vector3 position, float volume = 1f)
+        => Audio.PlayClipAtPoint(clip, position, volume);
+
     protected internal override void OnEnabled()
     {
         if (PlayOnAwake && _clip is not null) Play();

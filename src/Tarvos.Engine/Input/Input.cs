@@ -6,6 +6,7 @@ public static class Input
     static InputSystem Sys => World.Current.GetSystem<InputSystem>();
 
     public static float GetAxis(string name) => Sys.GetAxis(name);
+    public static float GetAxisRaw(string name) => Sys.GetAxisRaw(name);
     public static bool GetButton(string name) => Sys.GetButton(name);
     public static bool GetButtonDown(string name) => Sys.GetButtonDown(name);
     public static bool GetButtonUp(string name) => Sys.GetButtonUp(name);

@@ -86,6 +86,8 @@ public sealed class InputSystem : EngineSystem
     }
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out var a) ? a.Value : 0f;
+    /// <summary>The same as <see cref="GetAxis"/>: axes here are never smoothed.</summary>
+    public float GetAxisRaw(string name) => GetAxis(name);
     public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
     public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
     public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;

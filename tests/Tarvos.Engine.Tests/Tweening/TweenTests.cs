@@ -40,6 +40,23 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void A_tween_started_from_on_complete_runs_next_like_a_sequence()
+    {
+        var toast = new GameObject("toast");
+        toast.Transform.LocalPosition = new Vector3(0, 300, 0);
+        bool gone = false;
+        Tween.MoveLocal(toast.Transform, Vector3.Zero, 0.1f).SetEase(Ease.InOutBack).OnComplete(() =>
+            Tween.MoveLocal(toast.Transform, new Vector3(0, 300, 0), 0.1f).SetDelay(0.2f).OnComplete(() => gone = true));
+        _host.RunFrames(6);
+        Assert.Equal(Vector3.Zero, toast.Transform.LocalPosition);
+        Assert.True(Tween.IsTweening(toast));
+        _host.RunFrames(16);
+        Assert.True(gone);
+        Assert.Equal(300f, toast.Transform.LocalPosition.Y, 4);
+        Assert.False(Tween.IsTweening(toast));
+    }
+
+    [Fact]
     public void Delay_waits_and_takes_the_start_value_when_it_ends()
     {
         var go = new GameObject("panel");

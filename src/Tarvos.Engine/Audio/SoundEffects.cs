@@ -9,12 +9,12 @@ internal static class SoundEffects
     internal readonly record struct GunVoice(float Length, float CrackCutoff, float BodyCutoff, float BodyDecay,
         float ThumpHz, float ThumpDecay, float ThumpLevel, float TailDecay, float TailLevel, uint Seed);
 
-    internal static readonly GunVoice Pistol = new(0.45f, 5200, 1400, 0.045f, 150, 0.05f, 0.55f, 0.16f, 0.22f, 11);
-    internal static readonly GunVoice Smg = new(0.32f, 6000, 1800, 0.03f, 170, 0.035f, 0.4f, 0.1f, 0.18f, 12);
-    internal static readonly GunVoice Rifle = new(0.6f, 6500, 1600, 0.06f, 120, 0.06f, 0.6f, 0.22f, 0.28f, 13);
-    internal static readonly GunVoice Shotgun = new(0.85f, 4000, 900, 0.11f, 85, 0.11f, 0.85f, 0.3f, 0.35f, 14);
-    internal static readonly GunVoice Sniper = new(1.4f, 8000, 1300, 0.07f, 70, 0.09f, 0.8f, 0.5f, 0.4f, 15);
-    internal static readonly GunVoice MachineGun = new(0.4f, 5500, 1500, 0.05f, 110, 0.05f, 0.65f, 0.14f, 0.22f, 16);
+    internal static readonly GunVoice Pistol = new(0.45f, 5200, 1800, 0.05f, 150, 0.03f, 0.35f, 0.16f, 0.22f, 11);
+    internal static readonly GunVoice Smg = new(0.32f, 6000, 2200, 0.035f, 170, 0.022f, 0.25f, 0.1f, 0.18f, 12);
+    internal static readonly GunVoice Rifle = new(0.6f, 6500, 2000, 0.065f, 120, 0.035f, 0.4f, 0.22f, 0.28f, 13);
+    internal static readonly GunVoice Shotgun = new(0.85f, 4000, 1300, 0.12f, 85, 0.06f, 0.5f, 0.3f, 0.35f, 14);
+    internal static readonly GunVoice Sniper = new(1.4f, 8000, 1700, 0.075f, 70, 0.05f, 0.45f, 0.5f, 0.4f, 15);
+    internal static readonly GunVoice MachineGun = new(0.4f, 5500, 1900, 0.055f, 110, 0.03f, 0.4f, 0.14f, 0.22f, 16);
 
     /// <summary>A shot: a bright crack, a noisy body closing down, a low thump and a dark tail with one echo.</summary>
     public static float[] Gun(GunVoice g)
@@ -33,15 +33,15 @@ internal static class SoundEffects
             float crackPart = crack.High * SoundSynth.Decay(t, 0.006f, 0.0002f) * 0.9f;
             float cutoff = g.BodyCutoff * (0.35f + 0.65f * MathF.Exp(-t / (g.BodyDecay * 1.5f))) + 120f;
             body.Process(n, cutoff, 1.1f);
-            float bodyPart = body.Low * SoundSynth.Decay(t, g.BodyDecay, 0.0005f) * 1.4f;
+            float bodyPart = (body.Low * 1.4f + body.Band * 0.6f) * SoundSynth.Decay(t, g.BodyDecay, 0.0005f);
             float hz = g.ThumpHz * (0.45f + 0.55f * MathF.Exp(-t / 0.03f));
             phase += hz / Rate;
             float thump = SoundSynth.Sine(phase) * SoundSynth.Decay(t, g.ThumpDecay, 0.001f) * g.ThumpLevel;
-            float tailPart = tail.Low(n, 700f) * SoundSynth.Decay(t - 0.01f, g.TailDecay, 0.02f) * g.TailLevel * 3f;
+            float tailPart = tail.Low(n, 700f) * SoundSynth.Decay(t - 0.01f, g.TailDecay, 0.02f) * g.TailLevel * 1.8f;
             data[i] = crackPart + bodyPart + thump + tailPart;
         }
-        SoundSynth.Echo(data, 0.11f + g.Length * 0.05f, 0.35f, 1f);
-        SoundSynth.Drive(data, 3f);
+        SoundSynth.Echo(data, 0.11f + g.Length * 0.05f, 0.3f, 1f);
+        SoundSynth.Drive(data, 2f);
         SoundSynth.FadeEnds(data, 0.0002f, 0.05f);
         SoundSynth.Normalize(data, 0.95f);
         return data;

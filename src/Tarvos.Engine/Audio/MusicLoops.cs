@@ -89,11 +89,11 @@ internal static class MusicLoops
         var data = new float[SoundSynth.Samples(3f)];
         var song = new Song(90, 0, data);
         int[] line = { 67, 66, 65, 64 };
-        for (int i = 0; i < line.Length; i++) song.Lead(i * 0.75, i == 3 ? 1.6 : 0.7, Hz(line[i]), 0.3f);
-        song.Pad(3, 1.5, Hz(52), 0.12f);
-        song.Pad(3, 1.5, Hz(55), 0.12f);
-        song.Pad(3, 1.5, Hz(59), 0.12f);
-        song.Bass(3, 1.5, Hz(40), 0.3f);
+        for (int i = 0; i < line.Length; i++) song.Lead(i * 0.75, i == 3 ? 1.6 : 0.7, Hz(line[i]), 0.8f);
+        song.Pad(3, 1.5, Hz(52), 0.06f);
+        song.Pad(3, 1.5, Hz(55), 0.06f);
+        song.Pad(3, 1.5, Hz(59), 0.06f);
+        song.Bass(3, 1.5, Hz(40), 0.15f);
         SoundSynth.FadeEnds(data, 0.0005f, 0.4f);
         SoundSynth.Normalize(data, 0.7f);
         return data;

@@ -18,6 +18,7 @@ public sealed class DeviceInputFeeder
     readonly float[] _axisValue;
     bool _cursorApplied;
     bool _first = true;
+    int _ignoreMotionFrames;
 
     public DeviceInputFeeder(IRawInputDevice device, InputBindings? bindings = null)
     {
@@ -39,7 +40,11 @@ public sealed class DeviceInputFeeder
             _device.SetCursorLocked(locked);
             _cursorApplied = locked;
             _first = false;
+            // Capturing or freeing the cursor moves it; that jump is not the player looking around.
+            _ignoreMotionFrames = 2;
         }
+        bool motionValid = _ignoreMotionFrames == 0;
+        if (_ignoreMotionFrames > 0) _ignoreMotionFrames--;
 
         for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, _device.IsKeyDown((Key)k));
 
@@ -50,7 +55,7 @@ public sealed class DeviceInputFeeder
             {
                 case InputBindingKind.Button: FeedButton(input, i, row, locked); break;
                 case InputBindingKind.Axis: FeedAxis(input, i, row); break;
-                case InputBindingKind.MouseAxis: FeedMouseAxis(input, row, locked); break;
+                case InputBindingKind.MouseAxis: FeedMouseAxis(input, row, locked && motionValid); break;
             }
         }
 
@@ -103,13 +108,13 @@ public sealed class DeviceInputFeeder
         input.SetAxis(row.Action, v);
     }
 
-    void FeedMouseAxis(InputSystem input, InputBinding row, bool locked)
+    void FeedMouseAxis(InputSystem input, InputBinding row, bool look)
     {
         float d;
         switch (row.Motion)
         {
-            case MouseMotion.X: if (!locked) return; d = _device.MouseDelta.X; break;
-            case MouseMotion.Y: if (!locked) return; d = -_device.MouseDelta.Y; break;
+            case MouseMotion.X: if (!look) return; d = _device.MouseDelta.X; break;
+            case MouseMotion.Y: if (!look) return; d = -_device.MouseDelta.Y; break;
             case MouseMotion.Wheel: d = _device.WheelDelta; break;
             default: return;
         }

@@ -75,8 +75,12 @@ public sealed class DeviceInputFeederTests : IDisposable
         Assert.Equal(0f, _input.GetAxis("Mouse X"));
 
         _input.CursorLocked = true;
-        Frame();
+        Frame(); // the game's lock reaches the device
         Assert.True(_device.CursorLocked);
+        Assert.Equal(0f, _input.GetAxis("Mouse X"));
+        Frame(); // the jump of capturing the cursor is not looking around
+        Assert.Equal(0f, _input.GetAxis("Mouse X"));
+        Frame();
         Assert.Equal(1f, _input.GetAxis("Mouse X"), 4);
         Assert.Equal(-0.5f, _input.GetAxis("Mouse Y"), 4); // the mouse moved down
         Assert.Equal(0, _input.PointerCount); // a captured cursor is not on the interface

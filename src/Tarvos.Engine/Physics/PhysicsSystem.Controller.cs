@@ -72,7 +72,8 @@ public sealed partial class PhysicsSystem
                 {
                     if (Sweep(p, down, drop + gap, r, half, out var ground))
                     {
-                        p.Y -= MathF.Min(drop, MathF.Max(0f, ground.Distance - gap));
+                        // Keep the resting gap: this may lift the capsule a little off a surface it touches.
+                        p.Y -= Math.Clamp(ground.Distance - gap, -gap, drop);
                         if (ground.Normal.Y > 0.05f) flags |= CollisionFlags.Below;
                         else flags |= CollisionFlags.Sides;
                         cc.RaiseHit(ground.Collider, ground.Point, ground.Normal, down, drop);
@@ -174,7 +175,7 @@ public sealed partial class PhysicsSystem
                 JQuaternion ori = body.Orientation; JVector pos = body.Position; JVector at = p.ToJ();
                 if (!NarrowPhase.MprEpa(in own, in shape, in identity, in ori, in at, in pos,
                         out _, out _, out var normal, out float penetration, 0.01f)) continue;
-                if (penetration <= 1e-4f) continue;
+                if (penetration < 0f) continue;
                 p -= normal.ToV() * (penetration + gap * 0.5f);
                 moved = true;
             }

@@ -28,6 +28,8 @@ public abstract class Collider : Component
     [NonSerialized] internal int SeenVersion = -1;
     [NonSerialized] internal Vector3 SeenScale;
     [NonSerialized] internal int TriggerPairs;
+    [NonSerialized] internal bool Pending;
+    [NonSerialized] internal int LastMoveStep;
     [NonSerialized] internal Vector3 ShapeOffset;
     [NonSerialized] internal Vector3 RelPosition;
     [NonSerialized] internal Quaternion ShapeRotation = Quaternion.Identity;
@@ -79,7 +81,7 @@ public abstract class Collider : Component
     protected void MarkShapeDirty()
     {
         ShapeDirty = true;
-        if (Sim is not null && HotIndex < 0) Sim.MakeHot(this);
+        Sim?.MarkPending(this);
     }
 
     /// <summary>

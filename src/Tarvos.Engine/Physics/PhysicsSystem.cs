@@ -23,6 +23,7 @@ public sealed partial class PhysicsSystem : EngineSystem
     readonly List<Collider> _owned = new(256);   // colliders with a solver body of their own
     readonly List<Collider> _hot = new(64);      // colliders checked before every query: they move
     readonly List<Collider> _triggers = new(32);
+    readonly List<Collider> _pending = new(32);  // shape changed since the last sync
     readonly List<Rigidbody> _bodies = new(32);
     readonly List<Collider> _scratchColliders = new(16);
     int _nextId = 1, _stepIndex;
@@ -32,6 +33,7 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public int ColliderCount => _colliders.Count;
     public int RigidbodyCount => _bodies.Count;
+    internal int HotCount => _hot.Count;
 
     internal JWorld Solver => _solver ??= CreateSolver();
 
@@ -159,6 +161,13 @@ public sealed partial class PhysicsSystem : EngineSystem
         if (c.HotIndex >= 0 || !ReferenceEquals(c.Sim, this)) return;
         c.HotIndex = _hot.Count;
         _hot.Add(c);
+    }
+
+    internal void MarkPending(Collider c)
+    {
+        if (c.Pending || !ReferenceEquals(c.Sim, this)) return;
+        c.Pending = true;
+        _pending.Add(c);
     }
 
     static void RemoveAt<T>(List<T> list, int index, Action<T, int> setIndex)
@@ -297,21 +306,48 @@ public sealed partial class PhysicsSystem : EngineSystem
         for (int i = 0; i < _owned.Count; i++)
         {
             var c = _owned[i];
-            if (c.Transform.Version == c.SeenVersion && !c.ShapeDirty) continue;
+            bool moved = c.Transform.Version != c.SeenVersion;
+            if (!moved && !c.ShapeDirty) continue;
             SyncCollider(c);
+            if (!moved) continue;
+            c.LastMoveStep = _stepIndex;
             if (c.HotIndex < 0) MakeHot(c);
         }
         SyncForQueries();
+        // Fixed geometry that stopped moving leaves the per-query list again.
+        for (int i = _hot.Count - 1; i >= 0; i--)
+        {
+            var c = _hot[i];
+            if (!c.Moving && c.OwnsBody && _stepIndex - c.LastMoveStep > 100)
+            {
+                RemoveAt(_hot, i, static (x, k) => x.HotIndex = k);
+                c.HotIndex = -1;
+            }
+        }
     }
 
     /// <summary>The cheap sync before a query: only what moves, only what changed.</summary>
     internal void SyncForQueries()
     {
+        if (_pending.Count > 0)
+        {
+            for (int i = 0; i < _pending.Count; i++)
+            {
+                var c = _pending[i];
+                c.Pending = false;
+                if (ReferenceEquals(c.Sim, this) && c.ShapeDirty) SyncCollider(c);
+            }
+            _pending.Clear();
+        }
         var hot = _hot;
         for (int i = 0; i < hot.Count; i++)
         {
             var c = hot[i];
-            if (c.Transform.Version != c.SeenVersion || c.ShapeDirty) SyncCollider(c);
+            if (c.Transform.Version != c.SeenVersion || c.ShapeDirty)
+            {
+                SyncCollider(c);
+                c.LastMoveStep = _stepIndex;
+            }
         }
         var bodies = _bodies;
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform();

@@ -128,4 +128,54 @@ public class BodyTests
         host.RunFrames(3);
         Assert.Equal(1, log.Calls.Count(c => c == "exit ball"));
     }
+
+    [Fact]
+    public void Copies_of_a_template_and_of_a_live_body_simulate_on_their_own()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<BoxCollider>().Size = new Vector3(1, 1, 1);
+        template.AddComponent<Rigidbody>().Mass = 5f;
+        var a = EngineObject.Instantiate(template, new Vector3(0, 4, 0), Quaternion.Identity);
+        var b = EngineObject.Instantiate(template, new Vector3(5, 4, 0), Quaternion.Identity);
+        host.RunSeconds(0.5f);
+        var c = EngineObject.Instantiate(a);
+        c.Transform.Position = new Vector3(-5, 4, 0);
+        host.RunSeconds(3f);
+
+        foreach (var go in new[] { a, b, c })
+        {
+            Assert.Equal(0.5f, go.Transform.Position.Y, 1);
+            Assert.Same(go.GetComponent<Rigidbody>(), go.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        }
+        Assert.Equal(-5f, c.Transform.Position.X, 1);
+        Assert.Equal(4, host.World.GetSystem<PhysicsSystem>().ColliderCount);
+    }
+
+    [Fact]
+    public void Child_colliders_join_the_body_and_leave_it_when_it_goes()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var root = new GameObject("cart");
+        root.Transform.Position = new Vector3(0, 3, 0);
+        var child = new GameObject("wheel");
+        child.Transform.SetParent(root.Transform, false);
+        child.Transform.LocalPosition = new Vector3(0, -0.5f, 0);
+        var wheel = child.AddComponent<SphereCollider>();
+        wheel.Radius = 0.5f;
+        Assert.True(wheel.IsStaticGeometry);
+        var rb = root.AddComponent<Rigidbody>();
+        Assert.Same(rb, wheel.AttachedRigidbody);
+        Assert.False(wheel.IsStaticGeometry);
+
+        host.RunSeconds(2f);
+        Assert.Equal(0.5f, child.Transform.Position.Y, 1);
+
+        rb.Enabled = false;
+        Assert.Null(wheel.AttachedRigidbody);
+        Assert.True(Tarvos.Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f));
+        Assert.Same(wheel, hit.Collider);
+    }
 }

@@ -206,21 +206,34 @@ public sealed partial class PhysicsSystem
     {
         var go = self._gameObject;
         if (go is null) return;
-        var collision = new Collision(other, point, normal, relativeVelocity);
-        SendCollisionToObject(go, collision);
+        // Made only when someone listens, so bumps nobody handles cost no garbage.
+        Collision? collision = null;
+        SendCollisionToObject(go, other, point, normal, relativeVelocity, ref collision);
         var rbObject = self.Attached?._gameObject;
-        if (rbObject is not null && !ReferenceEquals(rbObject, go)) SendCollisionToObject(rbObject, collision);
+        if (rbObject is not null && !ReferenceEquals(rbObject, go)) SendCollisionToObject(rbObject, other, point, normal, relativeVelocity, ref collision);
     }
 
-    static void SendCollisionToObject(GameObject go, Collision collision)
+    static void SendCollisionToObject(GameObject go, Collider other, Vector3 point, Vector3 normal, Vector3 relativeVelocity, ref Collision? collision)
     {
         var comps = go._components;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsActiveAndEnabled || !ListensToCollisions(c.GetType())) continue;
+            collision ??= new Collision(other, point, normal, relativeVelocity);
             try { c.OnCollisionEnter(collision); }
             catch (Exception e) { Log.Exception($"{go.Name}/{c.GetType().Name}", e); }
         }
+    }
+
+    static readonly Dictionary<Type, bool> CollisionListeners = new();
+
+    static bool ListensToCollisions(Type type)
+    {
+        if (CollisionListeners.TryGetValue(type, out bool listens)) return listens;
+        var m = type.GetMethod(nameof(Component.OnCollisionEnter), System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic, new[] { typeof(Collision) });
+        listens = m is not null && m.DeclaringType != typeof(Component);
+        CollisionListeners[type] = listens;
+        return listens;
     }
 }

@@ -29,6 +29,7 @@ public abstract class Collider : Component
     [NonSerialized] internal Vector3 SeenScale;
     [NonSerialized] internal int TriggerPairs;
     [NonSerialized] internal bool Pending;
+    [NonSerialized] internal Transform? SeenParent;
     [NonSerialized] internal int LastMoveStep;
     [NonSerialized] internal Vector3 ShapeOffset;
     [NonSerialized] internal Vector3 RelPosition;

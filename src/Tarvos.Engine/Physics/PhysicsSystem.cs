@@ -66,8 +66,26 @@ public sealed partial class PhysicsSystem : EngineSystem
         c.Id = _nextId++;
         c.Index = _colliders.Count;
         _colliders.Add(c);
-        try { Bind(c); }
+        try
+        {
+            Bind(c);
+            if (c is CharacterController) RebindBelow(c.GameObject, c);
+        }
         catch (Exception e) { Log.Exception("physics: " + c.Name, e); }
+    }
+
+    /// <summary>A mover came or went: the colliders under it change owner (and whether they count as moving).</summary>
+    void RebindBelow(GameObject root, Collider? except)
+    {
+        _scratchColliders.Clear();
+        root.GetComponentsInChildren(_scratchColliders);
+        var list = _scratchColliders.ToArray();
+        _scratchColliders.Clear();
+        for (int i = 0; i < list.Length; i++)
+        {
+            var c = list[i];
+            if (!ReferenceEquals(c, except) && ReferenceEquals(c.Sim, this) && c is not CharacterController) Rebind(c);
+        }
     }
 
     internal void Unregister(Collider c)
@@ -78,6 +96,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         RemoveAt(_colliders, c.Index, static (x, i) => x.Index = i);
         c.Index = -1;
         c.Sim = null;
+        if (c is CharacterController && c._gameObject is not null && !c.GameObject.IsDestroyed) RebindBelow(c.GameObject, c);
     }
 
     /// <summary>Rebuilds a collider's place in the solver (trigger flag or owner changed); trigger pairs are kept.</summary>
@@ -131,6 +150,7 @@ public sealed partial class PhysicsSystem : EngineSystem
             if (c.Moving) MakeHot(c);
         }
         c.SeenVersion = t.Version;
+        c.SeenParent = t.Parent;
         if (c.IsTrigger) { c.TriggerIndex = _triggers.Count; _triggers.Add(c); }
     }
 
@@ -191,14 +211,7 @@ public sealed partial class PhysicsSystem : EngineSystem
         _bodies.Add(rb);
         rb.CreateBody(Solver);
         // Colliders already registered under this body now move with it.
-        _scratchColliders.Clear();
-        rb.GameObject.GetComponentsInChildren(_scratchColliders);
-        for (int i = 0; i < _scratchColliders.Count; i++)
-        {
-            var c = _scratchColliders[i];
-            if (ReferenceEquals(c.Sim, this) && c is not CharacterController) Rebind(c);
-        }
-        _scratchColliders.Clear();
+        RebindBelow(rb.GameObject, null);
     }
 
     internal void RemoveBody(Rigidbody rb)
@@ -256,6 +269,12 @@ public sealed partial class PhysicsSystem : EngineSystem
         var t = c.Transform;
         var body = c.Body;
         if (body is null) return;
+        if (!ReferenceEquals(t.Parent, c.SeenParent) && c is not CharacterController)
+        {
+            // Moved under another parent: it may have joined or left a body or a character.
+            Rebind(c);
+            return;
+        }
         var scale = Vector3.Abs(t.LossyScale);
         if (c.ShapeDirty || scale != c.SeenScale)
         {

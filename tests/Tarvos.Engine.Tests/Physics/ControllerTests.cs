@@ -83,6 +83,31 @@ public class ControllerTests
         Assert.Equal(1, entered);
     }
 
+    [Fact]
+    public void Controller_ignores_its_own_hit_boxes_whatever_the_build_order()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var root = new GameObject("enemy");
+        var chest = new GameObject("chest");
+        chest.Transform.SetParent(root.Transform, false);
+        chest.Transform.LocalPosition = new Vector3(0, 1.3f, 0.2f);
+        var hitBox = chest.AddComponent<BoxCollider>();
+        hitBox.Size = new Vector3(0.6f, 0.6f, 0.6f);
+        Assert.True(hitBox.IsStaticGeometry);
+        var cc = root.AddComponent<CharacterController>();
+        cc.Center = new Vector3(0, 1, 0);
+        Assert.False(hitBox.IsStaticGeometry, "the controller now carries it");
+
+        PhysicsScene.Walk(host, cc, new Vector3(0, 0, 2), 50);
+        Assert.True(root.Transform.Position.Z > 1.5f, $"walked: {root.Transform.Position}");
+        Assert.True(Tarvos.Engine.Physics.Raycast(new Vector3(0, 1.3f, -5), Vector3.UnitZ, out var hit, 20f));
+        Assert.Same(cc, hit.Collider);
+
+        cc.Enabled = false;
+        Assert.True(hitBox.IsStaticGeometry);
+    }
+
     sealed class EnterCounter : Component
     {
         public int Enters, Exits;

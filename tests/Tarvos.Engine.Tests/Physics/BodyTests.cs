@@ -178,4 +178,22 @@ public class BodyTests
         Assert.True(Tarvos.Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, out var hit, 10f));
         Assert.Same(wheel, hit.Collider);
     }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_each_other()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var ghost = Ball("ghost", new Vector3(0, 2, 0));
+        ghost.GameObject.Layer = 25;
+        var solid = Ball("solid", new Vector3(3, 2, 0));
+        Tarvos.Engine.Physics.IgnoreLayerCollision(0, 25);
+        try
+        {
+            host.RunSeconds(1.5f);
+            Assert.True(ghost.Transform.Position.Y < -1f, "fell through the floor");
+            Assert.Equal(0.5f, solid.Transform.Position.Y, 1);
+        }
+        finally { Tarvos.Engine.Physics.IgnoreLayerCollision(0, 25, false); }
+    }
 }

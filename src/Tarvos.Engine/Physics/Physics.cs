@@ -101,7 +101,7 @@ public static class Physics
 
     // Sweeps -------------------------------------------------------------------------
 
-    /// <summary>Sweeps a sphere along the direction; reports the nearest hit (distance 0 when it starts overlapping).</summary>
+    /// <summary>Sweeps a sphere along the direction; reports the nearest hit. Colliders the sphere overlaps at its start are not reported.</summary>
     public static bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RaycastHit hitInfo, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultRaycastLayers, QueryTriggerInteraction queryTriggerInteraction = QueryTriggerInteraction.UseGlobal)
         => System.SphereCast(origin, radius, direction, out hitInfo, maxDistance, layerMask, queryTriggerInteraction);

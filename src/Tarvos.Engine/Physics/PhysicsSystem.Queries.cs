@@ -16,9 +16,12 @@ public sealed partial class PhysicsSystem
     bool _qTriggers;
     DynamicTree.RayCastFilterPre? _rayPre;
     DynamicTree.SweepCastFilterPre? _sweepPre;
+    DynamicTree.SweepCastFilterPost? _sweepPost;
 
     DynamicTree.RayCastFilterPre RayPre => _rayPre ??= AcceptForQuery;
     DynamicTree.SweepCastFilterPre SweepPre => _sweepPre ??= AcceptForQuery;
+    /// <summary>A sphere cast ignores what the sphere already overlaps where it starts (a camera inside its own player).</summary>
+    DynamicTree.SweepCastFilterPost SweepPost => _sweepPost ??= static r => r.Lambda > 0f;
 
     void SetQuery(int layerMask, QueryTriggerInteraction q)
     {
@@ -126,7 +129,7 @@ public sealed partial class PhysicsSystem
         if (!Ready(ref direction, maxDistance)) return false;
         SetQuery(layerMask, q);
         JVector o = origin.ToJ(), d = direction.ToJ();
-        if (!Solver.DynamicTree.SweepCastSphere(radius, in o, in d, Limit(maxDistance), SweepPre, null,
+        if (!Solver.DynamicTree.SweepCastSphere(radius, in o, in d, Limit(maxDistance), SweepPre, SweepPost,
                 out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
         var n = -normal.ToV();

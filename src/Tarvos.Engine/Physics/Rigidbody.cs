@@ -26,6 +26,7 @@ public class Rigidbody : Component
     [NonSerialized] bool _hasRotationTarget;
     [NonSerialized] Vector3 _movePosition;
     [NonSerialized] Quaternion _moveRotation = Quaternion.Identity;
+    [NonSerialized] Vector3 _stepPosition;   // kinematic: where the last step left the body
 
     public float Mass
     {
@@ -52,7 +53,7 @@ public class Rigidbody : Component
             _isKinematic = value;
             if (Body is null) return;
             Body.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
-            if (value) { Body.Velocity = JVector.Zero; Body.AngularVelocity = JVector.Zero; }
+            if (value) { Body.Velocity = JVector.Zero; Body.AngularVelocity = JVector.Zero; _stepPosition = Body.Position.ToV(); }
             else ApplyMass();
             Body.SetActivationState(true);
         }
@@ -263,6 +264,7 @@ public class Rigidbody : Component
             body.AngularVelocity = _angularVelocity.ToJ();
         }
         _seenVersion = Transform.Version;
+        _stepPosition = Transform.Position;
     }
 
     internal void ApplyMass()
@@ -306,7 +308,10 @@ public class Rigidbody : Component
 
     static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
-    /// <summary>Code moved the transform: the body follows (a teleport; kinematic bodies travel there at the next step).</summary>
+    /// <summary>
+    /// Code moved the transform: the body is placed there at once (so queries see it). A kinematic body still
+    /// travels from where the last step left it during the next step, so it pushes what is in the way.
+    /// </summary>
     internal void SyncFromTransform()
     {
         var body = Body;
@@ -314,13 +319,6 @@ public class Rigidbody : Component
         var t = Transform;
         if (t.Version == _seenVersion) return;
         _seenVersion = t.Version;
-        if (_isKinematic && !_hasMoveTarget)
-        {
-            _movePosition = t.Position;
-            _hasMoveTarget = true;
-            body.Orientation = t.Rotation.ToJ();
-            return;
-        }
         body.Position = t.Position.ToJ();
         body.Orientation = t.Rotation.ToJ();
     }
@@ -328,16 +326,16 @@ public class Rigidbody : Component
     internal void BeforeStep(float dt)
     {
         var body = Body;
-        if (body is null) return;
-        if (_isKinematic)
+        if (body is null || !_isKinematic) return;
+        if (_hasRotationTarget) { body.Orientation = _moveRotation.ToJ(); _hasRotationTarget = false; }
+        var target = _hasMoveTarget ? _movePosition : body.Position.ToV();
+        _movePosition = target;
+        var delta = target - _stepPosition;
+        if (dt > 0f && delta.LengthSquared() > 1e-12f)
         {
-            if (_hasRotationTarget) { body.Orientation = _moveRotation.ToJ(); _hasRotationTarget = false; }
-            if (_hasMoveTarget && dt > 0f)
-            {
-                var delta = _movePosition - body.Position.ToV();
-                body.Velocity = (delta / dt).ToJ();
-                if (delta != Vector3.Zero) body.SetActivationState(true);
-            }
+            body.Position = _stepPosition.ToJ();
+            body.Velocity = (delta / dt).ToJ();
+            body.SetActivationState(true);
         }
     }
 
@@ -348,10 +346,11 @@ public class Rigidbody : Component
         var t = Transform;
         if (_isKinematic)
         {
+            if (body.Velocity.LengthSquared() > 0f) body.Velocity = JVector.Zero;
+            body.Position = _movePosition.ToJ();
+            _stepPosition = _movePosition;
             if (!_hasMoveTarget) return;
             _hasMoveTarget = false;
-            body.Velocity = JVector.Zero;
-            body.Position = _movePosition.ToJ();
             t.SetPositionAndRotation(_movePosition, body.Orientation.ToQ());
             _seenVersion = t.Version;
             return;

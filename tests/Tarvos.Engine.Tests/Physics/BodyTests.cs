@@ -88,6 +88,18 @@ public class BodyTests
         lift.MovePosition(new Vector3(5, 2, 0));
         host.RunFrames(2); // at least one physics step
         Assert.Equal(2f, lift.Transform.Position.Y, 3);
+
+        // Moved by its transform (an animated bone): queries see it at once, and it shoves a body on the way.
+        var crate = Ball("crate", new Vector3(5, 2, 1.2f));
+        crate.UseGravity = false;
+        for (int i = 1; i <= 20; i++)
+        {
+            lift.Transform.Position = new Vector3(5, 2, i * 0.1f);
+            Assert.True(Tarvos.Engine.Physics.Raycast(new Vector3(5, 10, i * 0.1f), -Vector3.UnitY, out var hit, 20f));
+            Assert.Same(lift.GameObject, hit.GameObject);
+            host.Frame();
+        }
+        Assert.True(crate.Transform.Position.Z > 2.4f, $"pushed: {crate.Transform.Position}");
     }
 
     [Fact]

@@ -78,5 +78,9 @@ public class QueryTests
         Assert.True(Tarvos.Engine.Physics.SphereCast(new Vector3(-5, 0.8f, 0), 0.5f, Vector3.UnitX, out var hit, 50f));
         Assert.Same(a, hit.Collider);
         Assert.Equal(6.1f, hit.Distance, 2); // grazes the top edge
+
+        // Starting inside a collider does not report it (a camera cast from inside its own player).
+        Assert.True(Tarvos.Engine.Physics.SphereCast(new Vector3(10, 0, 0), 0.2f, -Vector3.UnitX, out hit, 50f));
+        Assert.Same(a, hit.Collider);
     }
 }

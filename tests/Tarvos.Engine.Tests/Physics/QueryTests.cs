@@ -83,4 +83,36 @@ public class QueryTests
         Assert.True(Tarvos.Engine.Physics.SphereCast(new Vector3(10, 0, 0), 0.2f, -Vector3.UnitX, out hit, 50f));
         Assert.Same(a, hit.Collider);
     }
+
+    [Fact]
+    public void Steady_stepping_and_buffer_queries_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        for (int i = 0; i < 20; i++) PhysicsScene.Box("box" + i, new Vector3(i * 2 - 20, 1, 5), Vector3.One);
+        var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4));
+        zone.IsTrigger = true;
+        var ball = new GameObject("ball");
+        ball.Transform.Position = new Vector3(0, 0.5f, 0);
+        ball.AddComponent<SphereCollider>();
+        ball.AddComponent<Rigidbody>();
+        var cc = PhysicsScene.Controller(new Vector3(5, 0, 0));
+        var hits = new RaycastHit[4];
+        var found = new Collider[8];
+        var sys = host.World.GetSystem<PhysicsSystem>();
+
+        void Work()
+        {
+            Tarvos.Engine.Physics.Raycast(new Vector3(-30, 1, 5), Vector3.UnitX, out _, 100f);
+            Tarvos.Engine.Physics.RaycastNonAlloc(new Vector3(-30, 1, 5), Vector3.UnitX, hits, 100f);
+            Tarvos.Engine.Physics.OverlapSphereNonAlloc(Vector3.Zero, 3f, found);
+            Tarvos.Engine.Physics.SphereCast(new Vector3(-30, 1, 5), 0.3f, Vector3.UnitX, out _, 100f);
+            cc.Move(new Vector3(0.01f, -0.1f, 0));
+            sys.FixedStep(0.02f);
+        }
+        for (int i = 0; i < 100; i++) Work();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) Work();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

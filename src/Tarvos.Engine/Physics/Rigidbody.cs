@@ -13,7 +13,7 @@ namespace Tarvos.Engine;
 public class Rigidbody : Component
 {
     float _mass = 1f, _drag, _angularDrag = 0.05f;
-    bool _useGravity = true, _isKinematic;
+    bool _useGravity = true, _isKinematic, _continuous;
     RigidbodyConstraints _constraints;
     Vector3 _velocity, _angularVelocity;
 
@@ -57,6 +57,13 @@ public class Rigidbody : Component
             else ApplyMass();
             Body.SetActivationState(true);
         }
+    }
+
+    /// <summary>Sweeps the body between steps so a fast one (a thrown grenade) cannot pass through thin walls. Costs more.</summary>
+    public bool ContinuousCollision
+    {
+        get => _continuous;
+        set { _continuous = value; if (Body is not null) Body.EnableCcd = value; }
     }
 
     public RigidbodyConstraints Constraints
@@ -254,6 +261,7 @@ public class Rigidbody : Component
         body.Position = Transform.Position.ToJ();
         body.Orientation = Transform.Rotation.ToJ();
         body.AffectedByGravity = _useGravity;
+        body.EnableCcd = _continuous;
         body.MotionType = _isKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         ApplyMass();
         ApplyDamping();

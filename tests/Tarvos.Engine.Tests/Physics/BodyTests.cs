@@ -208,4 +208,20 @@ public class BodyTests
         }
         finally { Tarvos.Engine.Physics.IgnoreLayerCollision(0, 25, false); }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Continuous_collision_stops_a_fast_body_at_a_thin_wall(bool continuous)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Box("wall", new Vector3(0, 0, 5), new Vector3(10, 10, 0.2f));
+        var shot = Ball("shot", Vector3.Zero, 0.1f);
+        shot.UseGravity = false;
+        shot.ContinuousCollision = continuous;
+        shot.Velocity = new Vector3(0, 0, 150);
+        host.RunSeconds(0.5f);
+        if (continuous) Assert.True(shot.Transform.Position.Z < 5f, $"stopped: {shot.Transform.Position}");
+        else Assert.True(shot.Transform.Position.Z > 5f, "without it the shot tunnels (why the switch exists)");
+    }
 }

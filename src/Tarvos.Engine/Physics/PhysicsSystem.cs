@@ -33,6 +33,16 @@ public sealed partial class PhysicsSystem : EngineSystem
 
     public int ColliderCount => _colliders.Count;
     public int RigidbodyCount => _bodies.Count;
+
+    /// <summary>Adds the registered colliders to <paramref name="results"/>; with <paramref name="staticOnly"/> only solid fixed level geometry (no triggers, nothing that moves).</summary>
+    public void GetColliders(List<Collider> results, bool staticOnly = false)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!staticOnly || (!c.Moving && !c.IsTrigger)) results.Add(c);
+        }
+    }
     internal int HotCount => _hot.Count;
 
     internal JWorld Solver => _solver ??= CreateSolver();

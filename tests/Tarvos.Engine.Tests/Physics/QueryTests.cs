@@ -17,7 +17,7 @@ public class QueryTests
         Assert.False(Tarvos.Engine.Physics.Raycast(Vector3.Zero, Vector3.UnitZ, 4f), "short ray ends before the wall");
 
         var all = Tarvos.Engine.Physics.RaycastAll(Vector3.Zero, Vector3.UnitZ, 100f);
-        Assert.Equal(new[] { "near", "far" }, all.Select(h => h.Collider!.Name));
+        Assert.Equal(new[] { "near", "far" }, all.Select(h => h.Collider.Name));
 
         var buffer = new RaycastHit[1];
         Assert.Equal(1, Tarvos.Engine.Physics.RaycastNonAlloc(Vector3.Zero, Vector3.UnitZ, buffer, 100f));

@@ -1,0 +1,293 @@
+namespace Tarvos.Engine;
+
+/// <summary>
+/// Navigation for one world: the baked walkable surface with its named areas, path searches, carving
+/// obstacles and the agents, which move after the frame callbacks. The surface bakes when asked
+/// (<see cref="Bake"/>, <see cref="RequestBake"/>), after every scene load, and on first use when never baked.
+/// </summary>
+public sealed class NavSystem : EngineSystem
+{
+    public const int WalkableArea = 0, NotWalkableArea = 1, CoverArea = 2;
+    public const int MaxAreas = 32;
+
+    readonly string?[] _areaNames = new string?[MaxAreas];
+    readonly float[] _areaCosts = new float[MaxAreas];
+    readonly List<NavMeshAgent> _agents = new(128);
+    readonly List<NavMeshObstacle> _obstacles = new(16);
+    readonly List<NavMeshAgent> _pathQueue = new(128);
+    bool _bakeRequested, _everBaked;
+    Action<Scene>? _onSceneLoaded;
+
+    public NavSystem()
+    {
+        for (int i = 0; i < MaxAreas; i++) _areaCosts[i] = 1f;
+        _areaNames[WalkableArea] = "Walkable";
+        _areaNames[NotWalkableArea] = "Not Walkable";
+        _areaNames[CoverArea] = "Cover";
+        for (int i = 3; i < 8; i++) _areaNames[i] = "Area " + i;
+        Grid = new NavGrid();
+        Regions = new NavRegions();
+        Query = new NavQuery(this);
+        Pathfinder = new NavPathfinder(this);
+        Crowd = new NavCrowd(this);
+    }
+
+    /// <summary>Runs after animation-free systems but before late callbacks; agents move here.</summary>
+    public override int Order => 50;
+
+    public NavBakeSettings Settings { get; } = new();
+    /// <summary>Paths searched per frame for agents at most; the rest wait (their agents keep their old path meanwhile).</summary>
+    public int MaxPathsPerFrame { get; set; } = 8;
+    public bool IsBaked => _everBaked;
+    /// <summary>Rises whenever the surface changes (bake or carving), so cached paths know to refresh.</summary>
+    public int Version { get; private set; }
+    /// <summary>Milliseconds the last bake took.</summary>
+    public double LastBakeMs { get; private set; }
+    public int CellCount => Grid.CellCount;
+    public int RegionCount => Regions.Count;
+    public int AgentCount => _agents.Count;
+    public NavMeshAgent GetAgent(int index) => _agents[index];
+
+    internal NavGrid Grid { get; private set; }
+    internal NavRegions Regions { get; }
+    internal NavQuery Query { get; }
+    internal NavPathfinder Pathfinder { get; }
+    internal NavCrowd Crowd { get; }
+    internal List<NavMeshObstacle> Obstacles => _obstacles;
+    internal List<NavMeshAgent> Agents => _agents;
+
+    /// <summary>The navigation system of the running world.</summary>
+    public static NavSystem Current => World.Current.GetSystem<NavSystem>();
+
+    protected internal override void OnAttached()
+    {
+        _onSceneLoaded = _ => _bakeRequested = true;
+        World.Scenes.SceneLoaded += _onSceneLoaded;
+    }
+
+    protected internal override void OnShutdown()
+    {
+        if (_onSceneLoaded is not null) World.Scenes.SceneLoaded -= _onSceneLoaded;
+    }
+
+    // Areas ------------------------------------------------------------------
+
+    /// <summary>Index of a named area, or -1.</summary>
+    public int GetAreaFromName(string? name)
+    {
+        if (name is null) return -1;
+        for (int i = 0; i < MaxAreas; i++) if (_areaNames[i] == name) return i;
+        return -1;
+    }
+
+    public string? GetAreaName(int index) => (uint)index < MaxAreas ? _areaNames[index] : null;
+    public float GetAreaCost(int index) => (uint)index < MaxAreas ? _areaCosts[index] : 1f;
+
+    /// <summary>Cost per metre of crossing an area; values below 1 are raised to 1 so searches stay exact.</summary>
+    public void SetAreaCost(int index, float cost)
+    {
+        if ((uint)index >= MaxAreas) return;
+        _areaCosts[index] = float.IsFinite(cost) ? MathF.Max(1f, cost) : 1f;
+    }
+
+    /// <summary>Names (or renames) an area slot; takes effect at the next bake for painted volumes.</summary>
+    public void DefineArea(int index, string name, float cost = 1f)
+    {
+        if ((uint)index >= MaxAreas || index <= NotWalkableArea) { Log.Line($"Navigation: area slot {index} cannot be redefined"); return; }
+        _areaNames[index] = name;
+        SetAreaCost(index, cost);
+    }
+
+    internal float AreaCost(int area) => _areaCosts[area];
+
+    internal float MinAreaCost(int mask)
+    {
+        float m = float.MaxValue;
+        for (int i = 0; i < MaxAreas; i++)
+            if (i != NotWalkableArea && (mask & (1 << i)) != 0 && _areaCosts[i] < m) m = _areaCosts[i];
+        return m == float.MaxValue ? 1f : m;
+    }
+
+    // Baking -----------------------------------------------------------------
+
+    /// <summary>Asks for a bake at the start of the next frame (after a scene builder has placed everything).</summary>
+    public void RequestBake() => _bakeRequested = true;
+
+    /// <summary>Bakes now from the static colliders and area volumes of the loaded scenes.</summary>
+    public void Bake()
+    {
+        var t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        _bakeRequested = false;
+        _everBaked = true;
+        var colliders = new List<Collider>(256);
+        World.FindAll(colliders, false);
+        for (int i = colliders.Count - 1; i >= 0; i--)
+        {
+            var c = colliders[i];
+            if (c.IsTrigger || !c.IsStaticGeometry || c.GetComponentInParent<NavMeshAgent>(true) is not null
+                || c.GetComponentInParent<NavMeshObstacle>(true) is not null) colliders.RemoveAt(i);
+        }
+        var areas = new List<NavArea>(16);
+        World.FindAll(areas, false);
+        try
+        {
+            Grid = new NavBaker(Settings).Bake(colliders, areas, this);
+            for (int i = 0; i < _obstacles.Count; i++) _obstacles[i].Applied = false;
+            ApplyCarving();
+        }
+        catch (Exception e)
+        {
+            Log.Exception("navigation bake", e);
+            Grid = new NavGrid();
+            Regions.Build(Grid);
+        }
+        Version++;
+        LastBakeMs = System.Diagnostics.Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+        for (int i = 0; i < _agents.Count; i++) _agents[i].OnSurfaceRebuilt(true);
+    }
+
+    internal void EnsureBaked()
+    {
+        if (!_everBaked || _bakeRequested) Bake();
+    }
+
+    // Frame ------------------------------------------------------------------
+
+    protected internal override void BeforeFrame()
+    {
+        if (_bakeRequested) Bake();
+    }
+
+    protected internal override void AfterUpdate()
+    {
+        if (_agents.Count == 0 && _obstacles.Count == 0) return;
+        EnsureBaked();
+        UpdateObstacles();
+        RunPathQueue();
+        Crowd.Step(World.Clock.DeltaTime);
+    }
+
+    void UpdateObstacles()
+    {
+        bool dirty = false;
+        float dt = World.Clock.DeltaTime;
+        for (int i = 0; i < _obstacles.Count; i++) dirty |= _obstacles[i].UpdateCarveState(dt);
+        if (!dirty) return;
+        ApplyCarving();
+        Version++;
+        for (int i = 0; i < _agents.Count; i++) _agents[i].OnSurfaceRebuilt(false);
+    }
+
+    /// <summary>Marks cells under carving obstacles unwalkable and rebuilds the rectangles and portals.</summary>
+    void ApplyCarving()
+    {
+        var g = Grid;
+        for (int c = 0; c < g.CellCount; c++) g.Flags[c] &= unchecked((byte)~NavGrid.FlagCarved);
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (o.UpdateCarveStateInitial()) o.Carve(g, Settings);
+        }
+        Regions.Build(g);
+    }
+
+    void RunPathQueue()
+    {
+        int budget = MaxPathsPerFrame;
+        int done = 0;
+        for (; done < _pathQueue.Count && budget > 0; done++)
+        {
+            var a = _pathQueue[done];
+            a.PathQueued = false;
+            if (a.IsDestroyed || !a.IsActiveAndEnabled) continue;
+            a.ComputeQueuedPath();
+            budget--;
+        }
+        if (done > 0) _pathQueue.RemoveRange(0, done);
+    }
+
+    internal void QueuePath(NavMeshAgent a)
+    {
+        if (a.PathQueued) return;
+        a.PathQueued = true;
+        _pathQueue.Add(a);
+    }
+
+    internal void Register(NavMeshAgent a)
+    {
+        if (a.SystemIndex >= 0) return;
+        a.SystemIndex = _agents.Count;
+        _agents.Add(a);
+    }
+
+    internal void Unregister(NavMeshAgent a)
+    {
+        int i = a.SystemIndex;
+        if (i < 0 || i >= _agents.Count || _agents[i] != a) return;
+        int last = _agents.Count - 1;
+        _agents[i] = _agents[last];
+        _agents[i].SystemIndex = i;
+        _agents.RemoveAt(last);
+        a.SystemIndex = -1;
+    }
+
+    internal void Register(NavMeshObstacle o) { if (!_obstacles.Contains(o)) _obstacles.Add(o); }
+
+    internal void Unregister(NavMeshObstacle o)
+    {
+        if (!_obstacles.Remove(o)) return;
+        if (o.Applied && _everBaked)
+        {
+            ApplyCarving();
+            Version++;
+            for (int i = 0; i < _agents.Count; i++) _agents[i].OnSurfaceRebuilt(false);
+        }
+    }
+
+    // Queries ----------------------------------------------------------------
+
+    public bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask)
+    {
+        EnsureBaked();
+        hit = default;
+        if (!Query.FindNearest(sourcePosition, maxDistance, areaMask, out int cell, out var p))
+        {
+            hit.Position = new Vector3(float.PositiveInfinity);
+            hit.Distance = float.PositiveInfinity;
+            return false;
+        }
+        hit.Position = p;
+        hit.Normal = Vector3.UnitY;
+        hit.Distance = Vector3.Distance(sourcePosition, p);
+        hit.Mask = 1 << Grid.Area[cell];
+        hit.Hit = true;
+        return true;
+    }
+
+    public bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path)
+    {
+        EnsureBaked();
+        try { return Pathfinder.Find(sourcePosition, targetPosition, areaMask, path); }
+        catch (Exception e) { Log.Exception("navigation path", e); path.ClearCorners(); return false; }
+    }
+
+    /// <summary>Walks the surface from source towards target; true when an edge stops it first (the hit is where).</summary>
+    public bool Raycast(Vector3 sourcePosition, Vector3 targetPosition, out NavMeshHit hit, int areaMask)
+    {
+        EnsureBaked();
+        hit = default;
+        if (!Query.FindNearest(sourcePosition, Settings.AgentHeight, areaMask, out int cell, out var start))
+        {
+            hit.Position = sourcePosition;
+            hit.Hit = true;
+            return true;
+        }
+        bool clear = Query.Walk(cell, start, targetPosition, areaMask, out var stop, out int end);
+        hit.Position = stop;
+        hit.Normal = Vector3.UnitY;
+        hit.Distance = Vector3.Distance(start, stop);
+        hit.Mask = 1 << Grid.Area[end];
+        hit.Hit = !clear;
+        return !clear;
+    }
+}

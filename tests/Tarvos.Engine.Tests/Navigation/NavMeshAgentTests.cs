@@ -1,0 +1,119 @@
+namespace Tarvos.Engine.Tests.Navigation;
+
+public class NavMeshAgentTests
+{
+    [Fact]
+    public void Agent_walks_around_a_building_and_its_remaining_distance_falls_to_the_stopping_distance()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        NavScene.Ground();
+        NavScene.Box("house", new Vector3(0, 2, 0), new Vector3(10, 4, 10));
+        NavMesh.RequestBake();
+        var agent = NavScene.Agent("walker", new Vector3(-10, 0, 1));
+        agent.StoppingDistance = 0.5f;
+        host.Frame();
+        Assert.True(agent.IsOnNavMesh);
+        var goal = new Vector3(10, 0, -1);
+        Assert.True(agent.SetDestination(goal));
+        Assert.True(agent.PathPending);
+        Assert.True(agent.RemainingDistance > 19f, "while pending, the straight distance stands in");
+        host.Frame();
+        Assert.False(agent.PathPending);
+        Assert.True(agent.HasPath);
+        float first = agent.RemainingDistance;
+        Assert.True(first > 22f, $"the path goes around the house: {first}");
+        float last = first;
+        bool arrived = host.RunUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            Assert.False(MathF.Abs(p.X) < 5.2f && MathF.Abs(p.Z) < 5.2f, $"inside the house at {p}");
+            Assert.True(MathF.Abs(p.Y) < 0.01f);
+            Assert.True(agent.RemainingDistance <= last + 0.05f, "remaining distance never grows");
+            last = agent.RemainingDistance;
+            return agent.RemainingDistance <= agent.StoppingDistance;
+        }, 20f);
+        Assert.True(arrived, $"stuck at {agent.Transform.Position}, remaining {agent.RemainingDistance}");
+        Assert.True(Vector3.Distance(agent.Transform.Position, goal) < 0.6f);
+        Assert.True(agent.HasPath, "the path is kept after arrival");
+        host.RunSeconds(1f);
+        Assert.True(agent.Velocity.Length() < 0.05f, "it stops there");
+        // It faced along its way: the last leg heads towards +X.
+        Assert.True(agent.Transform.Forward.X > 0.5f);
+    }
+
+    [Fact]
+    public void Two_agents_heading_at_each_other_pass_without_overlapping()
+    {
+        using var host = new HeadlessHost(seed: 2);
+        NavScene.Ground(30, 10);
+        NavMesh.Bake();
+        var a = NavScene.Agent("a", new Vector3(-6, 0, 0));
+        var b = NavScene.Agent("b", new Vector3(6, 0, 0));
+        host.Frame();
+        a.SetDestination(new Vector3(6, 0, 0));
+        b.SetDestination(new Vector3(-6, 0, 0));
+        float closest = float.MaxValue;
+        bool done = host.RunUntil(() =>
+        {
+            closest = MathF.Min(closest, Vector3.Distance(a.Transform.Position, b.Transform.Position));
+            return a.RemainingDistance < 0.1f && b.RemainingDistance < 0.1f;
+        }, 15f);
+        Assert.True(done, $"a at {a.Transform.Position}, b at {b.Transform.Position}");
+        Assert.True(closest >= a.Radius + b.Radius - 0.02f, $"closest {closest}");
+    }
+
+    [Fact]
+    public void Stopping_resetting_and_warping_follow_the_game_rules()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground();
+        NavMesh.Bake();
+        var agent = NavScene.Agent("a", new Vector3(0, 0, 0));
+        agent.SetDestination(new Vector3(0, 0, 15));
+        host.RunSeconds(1f);
+        float z = agent.Transform.Position.Z;
+        Assert.True(z > 1f, $"z {z} path {agent.HasPath} {agent.PathStatus} pending {agent.PathPending} on {agent.IsOnNavMesh} corners {agent.Path.CornerCount} rem {agent.RemainingDistance} v {agent.Velocity} des {agent.DesiredVelocity}");
+        agent.IsStopped = true;
+        host.RunSeconds(1f);
+        float zStopped = agent.Transform.Position.Z;
+        host.RunSeconds(0.5f);
+        Assert.Equal(zStopped, agent.Transform.Position.Z, 3);
+        Assert.True(agent.HasPath);
+        agent.IsStopped = false;
+        agent.Speed = 0f;
+        host.RunSeconds(0.5f);
+        Assert.True(agent.Transform.Position.Z - zStopped < 0.3f, "speed 0 does not walk on");
+
+        Assert.True(agent.Warp(new Vector3(5, 1.2f, 5)));
+        Assert.Equal(0f, agent.Transform.Position.Y, 3);
+        Assert.False(agent.HasPath);
+        Assert.Equal(0f, agent.RemainingDistance);
+        Assert.False(agent.Warp(new Vector3(500, 0, 0)), "nowhere near the surface");
+
+        // Moving the transform from outside is followed.
+        agent.Warp(new Vector3(0, 0, 0));
+        agent.Speed = 3.5f;
+        agent.Transform.Position = new Vector3(-8, 0, -8);
+        agent.SetDestination(new Vector3(-8, 0, -4));
+        host.RunSeconds(3f);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(-8, 0, -4)) < 0.2f);
+    }
+
+    [Fact]
+    public void Unreachable_destination_gives_a_partial_path_that_still_ends()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground(20, 20);
+        // A closed box room the agent cannot enter.
+        NavScene.Box("n", new Vector3(5, 1.5f, 7), new Vector3(4, 3, 0.2f));
+        NavScene.Box("s", new Vector3(5, 1.5f, 3), new Vector3(4, 3, 0.2f));
+        NavScene.Box("e", new Vector3(7, 1.5f, 5), new Vector3(0.2f, 3, 4));
+        NavScene.Box("w", new Vector3(3, 1.5f, 5), new Vector3(0.2f, 3, 4));
+        NavMesh.Bake();
+        var agent = NavScene.Agent("a", new Vector3(-5, 0, -5));
+        agent.SetDestination(new Vector3(5, 0, 5));
+        host.Frame();
+        Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
+        Assert.True(host.RunUntil(() => agent.RemainingDistance <= agent.StoppingDistance + 0.2f, 10f));
+    }
+}

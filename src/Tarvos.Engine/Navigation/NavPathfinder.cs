@@ -13,8 +13,8 @@ internal sealed class NavPathfinder
     bool[] _closed = Array.Empty<bool>();
     readonly NavHeap _open = new();
     int _search;
-    int[] _corridor = new int[64];
-    Vector3[] _left = new Vector3[64], _right = new Vector3[64];
+    int[] _corridor = new int[256];
+    Vector3[] _left = new Vector3[257], _right = new Vector3[257];
 
     public NavPathfinder(NavSystem sys) { _sys = sys; }
 

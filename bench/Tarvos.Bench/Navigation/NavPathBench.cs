@@ -40,5 +40,15 @@ public sealed class NavPathBench : IBench
         }, 100, 1000);
         report.Add("random pairs", stats);
         report.Add("random pairs complete", total == 0 ? 0 : 100.0 * complete / total, "%");
+
+        // A parked vehicle that carves: the time the surface takes to follow it switching on and off.
+        var truck = new GameObject("truck");
+        truck.Transform.Position = new Vector3(0, 1, 0);
+        var ob = truck.AddComponent<NavMeshObstacle>();
+        ob.Size = new Vector3(2.5f, 2, 5);
+        ob.Carving = true;
+        ob.CarveOnlyStationary = false;
+        bool on = true;
+        report.Add("carve toggle frame", FrameStats.Measure(() => { on = !on; truck.SetActive(on); host.Frame(); }, 100, 200));
     }
 }

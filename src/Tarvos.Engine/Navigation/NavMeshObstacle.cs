@@ -114,16 +114,31 @@ public sealed class NavMeshObstacle : Component
         return c + u * Math.Clamp(du, -hu, hu) + v * Math.Clamp(dv, -hv, hv);
     }
 
-    internal void Carve(NavGrid g, NavBakeSettings s)
+    /// <summary>Columns the carve covers, as last applied (x0 &gt; x1 when none).</summary>
+    [NonSerialized] internal int CarveX0 = 1, CarveZ0 = 1, CarveX1, CarveZ1;
+
+    /// <summary>Records the columns the obstacle carves now, expanded by the agent radius.</summary>
+    internal void ComputeCarveRange(NavGrid g, NavBakeSettings s)
     {
-        if (g.IsEmpty) return;
-        Footprint(out var c, out var u, out var v, out float hu, out float hv, out float lo, out float hi, out bool round);
+        CarveX0 = 1; CarveX1 = 0;
+        if (g.IsEmpty || !Applied) return;
+        Footprint(out var c, out var u, out var v, out float hu, out float hv, out _, out _, out bool round);
         float r = s.AgentRadius;
         float ex = round ? hu + r : MathF.Abs(u.X) * hu + MathF.Abs(v.X) * hv + r;
         float ez = round ? hu + r : MathF.Abs(u.Y) * hu + MathF.Abs(v.Y) * hv + r;
         float cs = g.CellSize;
-        int x0 = Math.Max(0, (int)MathF.Floor((c.X - ex - g.OriginX) / cs)), x1 = Math.Min(g.Width - 1, (int)MathF.Floor((c.X + ex - g.OriginX) / cs));
-        int z0 = Math.Max(0, (int)MathF.Floor((c.Y - ez - g.OriginZ) / cs)), z1 = Math.Min(g.Depth - 1, (int)MathF.Floor((c.Y + ez - g.OriginZ) / cs));
+        CarveX0 = Math.Max(0, (int)MathF.Floor((c.X - ex - g.OriginX) / cs)); CarveX1 = Math.Min(g.Width - 1, (int)MathF.Floor((c.X + ex - g.OriginX) / cs));
+        CarveZ0 = Math.Max(0, (int)MathF.Floor((c.Y - ez - g.OriginZ) / cs)); CarveZ1 = Math.Min(g.Depth - 1, (int)MathF.Floor((c.Y + ez - g.OriginZ) / cs));
+    }
+
+    /// <summary>Marks the cells under the obstacle carved, within the given columns only.</summary>
+    internal void Carve(NavGrid g, NavBakeSettings s, int clipX0, int clipZ0, int clipX1, int clipZ1)
+    {
+        if (g.IsEmpty || !Applied) return;
+        Footprint(out var c, out var u, out var v, out float hu, out float hv, out float lo, out float hi, out bool round);
+        float r = s.AgentRadius;
+        int x0 = Math.Max(CarveX0, clipX0), x1 = Math.Min(CarveX1, clipX1);
+        int z0 = Math.Max(CarveZ0, clipZ0), z1 = Math.Min(CarveZ1, clipZ1);
         for (int z = z0; z <= z1; z++)
             for (int x = x0; x <= x1; x++)
             {

@@ -11,38 +11,160 @@ internal sealed class NavRegions
     public int Count;
     public int[] X0 = new int[64], Z0 = new int[64], W = new int[64], H = new int[64], Corner = new int[64];
     public byte[] Area = new byte[64];
-    public int[] PortalStart = new int[64], PortalCount = new int[64];
+    public int[] PortalStart = new int[64], PortalCount = new int[64], PortalCap = new int[64];
     public int PortalTotal;
     public int[] PTo = new int[256];
     public byte[] PDir = new byte[256];
     public Vector3[] PA = new Vector3[256], PB = new Vector3[256];
 
+    public int TilesX, TilesZ;
+    List<int>[] _tileRegions = Array.Empty<List<int>>();
+    int[] _free = new int[64];
+    int _freeCount, _livePortals;
+    bool[] _portalDirty = new bool[64];
+    readonly List<int> _touched = new(256);
+
+    /// <summary>Builds every tile's rectangles and all portals.</summary>
     public void Build(NavGrid g)
     {
         Count = 0;
+        _freeCount = 0;
+        TilesX = Math.Max(1, (g.Width + Tile - 1) / Tile);
+        TilesZ = Math.Max(1, (g.Depth + Tile - 1) / Tile);
+        if (_tileRegions.Length != TilesX * TilesZ)
+        {
+            _tileRegions = new List<int>[TilesX * TilesZ];
+            for (int i = 0; i < _tileRegions.Length; i++) _tileRegions[i] = new List<int>(8);
+        }
+        for (int i = 0; i < _tileRegions.Length; i++) _tileRegions[i].Clear();
+        Array.Fill(g.Region, -1);
+        for (int t = 0; t < _tileRegions.Length; t++) GrowTile(g, t);
+        BuildAllPortals(g);
+    }
+
+    /// <summary>Rebuilds the rectangles of the given tiles (after carving) and the portals around them.</summary>
+    public void RebuildTiles(NavGrid g, List<int> tiles)
+    {
+        if (_tileRegions.Length != TilesX * TilesZ || TilesX * TilesZ == 0) { Build(g); return; }
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            int t = tiles[i];
+            var list = _tileRegions[t];
+            for (int k = 0; k < list.Count; k++)
+            {
+                int r = list[k];
+                _livePortals -= PortalCount[r];
+                W[r] = 0; H[r] = 0; PortalCount[r] = 0; // the slot (PortalCap) stays for the id's next rectangle
+                if (_freeCount == _free.Length) Array.Resize(ref _free, _free.Length * 2);
+                _free[_freeCount++] = r;
+            }
+            list.Clear();
+            TileCells(g, t, out int x0, out int z0, out int x1, out int z1);
+            for (int z = z0; z < z1; z++)
+                for (int x = x0; x < x1; x++)
+                {
+                    int col = x + z * g.Width;
+                    for (int c = g.ColStart[col], e = g.ColStart[col + 1]; c < e; c++) g.Region[c] = -1;
+                }
+        }
+        for (int i = 0; i < tiles.Count; i++) GrowTile(g, tiles[i]);
+        // Portals change for the rebuilt tiles and for their neighbours' edges facing them.
+        if (_portalDirty.Length < Count) Array.Resize(ref _portalDirty, Math.Max(Count, _portalDirty.Length * 2));
+        _touched.Clear();
+        for (int i = 0; i < tiles.Count; i++)
+        {
+            int t = tiles[i], tx = t % TilesX, tz = t / TilesX;
+            for (int dz = -1; dz <= 1; dz++)
+                for (int dx = -1; dx <= 1; dx++)
+                {
+                    if ((dx != 0 && dz != 0)) continue;
+                    int nx = tx + dx, nz = tz + dz;
+                    if (nx < 0 || nz < 0 || nx >= TilesX || nz >= TilesZ) continue;
+                    var list = _tileRegions[nx + nz * TilesX];
+                    for (int k = 0; k < list.Count; k++)
+                        if (!_portalDirty[list[k]]) { _portalDirty[list[k]] = true; _touched.Add(list[k]); }
+                }
+        }
+        for (int i = 0; i < _touched.Count; i++)
+        {
+            int r = _touched[i];
+            _portalDirty[r] = false;
+            _livePortals -= PortalCount[r];
+            RebuildPortals(g, r);
+            _livePortals += PortalCount[r];
+        }
+        // Portals that outgrow their slot move to the end; compact once the stale ones far outnumber the live ones.
+        if (PortalTotal > 4 * _livePortals + 4096) BuildAllPortals(g);
+    }
+
+    void BuildAllPortals(NavGrid g)
+    {
         PortalTotal = 0;
-        var region = g.Region;
-        Array.Fill(region, -1);
-        for (int z = 0; z < g.Depth; z++)
-            for (int x = 0; x < g.Width; x++)
+        _livePortals = 0;
+        for (int r = 0; r < Count; r++)
+        {
+            if (W[r] == 0) { PortalStart[r] = PortalTotal; PortalCount[r] = 0; PortalCap[r] = 0; continue; }
+            BuildPortals(g, r);
+            _livePortals += PortalCount[r];
+            // A little slack so a later local rebuild usually fits in place.
+            PortalCap[r] = PortalCount[r] + 2;
+            EnsurePortals(PortalTotal + 2);
+            PortalTotal += 2;
+        }
+    }
+
+    /// <summary>Rebuilds one rectangle's portals, in its own slot when they fit, else at the end.</summary>
+    void RebuildPortals(NavGrid g, int r)
+    {
+        int oldStart = PortalStart[r], cap = PortalCap[r], mark = PortalTotal;
+        BuildPortals(g, r);
+        int n = PortalCount[r];
+        if (n <= cap)
+        {
+            Array.Copy(PTo, mark, PTo, oldStart, n); Array.Copy(PDir, mark, PDir, oldStart, n);
+            Array.Copy(PA, mark, PA, oldStart, n); Array.Copy(PB, mark, PB, oldStart, n);
+            PortalStart[r] = oldStart;
+            PortalTotal = mark;
+        }
+        else
+        {
+            PortalCap[r] = n + 2;
+            EnsurePortals(PortalTotal + 2);
+            PortalTotal += 2;
+        }
+    }
+
+    public int TileOf(int x, int z) => Math.Clamp(x / Tile, 0, TilesX - 1) + Math.Clamp(z / Tile, 0, TilesZ - 1) * TilesX;
+
+    void TileCells(NavGrid g, int t, out int x0, out int z0, out int x1, out int z1)
+    {
+        x0 = t % TilesX * Tile; z0 = t / TilesX * Tile;
+        x1 = Math.Min(g.Width, x0 + Tile); z1 = Math.Min(g.Depth, z0 + Tile);
+    }
+
+    void GrowTile(NavGrid g, int t)
+    {
+        TileCells(g, t, out int x0, out int z0, out int x1, out int z1);
+        for (int z = z0; z < z1; z++)
+            for (int x = x0; x < x1; x++)
             {
                 int col = x + z * g.Width;
                 for (int c = g.ColStart[col], e = g.ColStart[col + 1]; c < e; c++)
-                    if (region[c] < 0 && Open(g, c)) Grow(g, c, x, z);
+                    if (g.Region[c] < 0 && Open(g, c)) _tileRegions[t].Add(Grow(g, c, x, z));
             }
-        for (int r = 0; r < Count; r++) BuildPortals(g, r);
     }
 
     static bool Open(NavGrid g, int c) => g.Flags[c] == 0 && g.Area[c] != NavSystem.NotWalkableArea;
 
     static bool Free(NavGrid g, int c, byte area) => c >= 0 && g.Region[c] < 0 && g.Area[c] == area && Open(g, c);
 
-    void Grow(NavGrid g, int start, int x, int z)
+    int Grow(NavGrid g, int start, int x, int z)
     {
         byte area = g.Area[start];
         int tx1 = Math.Min(g.Width, (x / Tile + 1) * Tile), tz1 = Math.Min(g.Depth, (z / Tile + 1) * Tile);
-        int id = Count;
-        Ensure(id + 1);
+        int id;
+        if (_freeCount > 0) id = _free[--_freeCount];
+        else { id = Count++; Ensure(Count); PortalCap[id] = 0; PortalCount[id] = 0; }
         int w = 1, cur = start;
         g.Region[start] = id;
         while (x + w < tx1)
@@ -74,7 +196,7 @@ internal sealed class NavRegions
             h++;
         }
         X0[id] = x; Z0[id] = z; W[id] = w; H[id] = h; Corner[id] = start; Area[id] = area;
-        Count++;
+        return id;
     }
 
     void Ensure(int n)
@@ -82,16 +204,19 @@ internal sealed class NavRegions
         if (n <= X0.Length) return;
         int m = Math.Max(n, X0.Length * 2);
         Array.Resize(ref X0, m); Array.Resize(ref Z0, m); Array.Resize(ref W, m); Array.Resize(ref H, m);
-        Array.Resize(ref Corner, m); Array.Resize(ref Area, m); Array.Resize(ref PortalStart, m); Array.Resize(ref PortalCount, m);
+        Array.Resize(ref Corner, m); Array.Resize(ref Area, m); Array.Resize(ref PortalStart, m); Array.Resize(ref PortalCount, m); Array.Resize(ref PortalCap, m);
+    }
+
+    void EnsurePortals(int n)
+    {
+        if (n <= PTo.Length) return;
+        int m = Math.Max(n, PTo.Length * 2);
+        Array.Resize(ref PTo, m); Array.Resize(ref PDir, m); Array.Resize(ref PA, m); Array.Resize(ref PB, m);
     }
 
     void AddPortal(int to, byte dir, Vector3 a, Vector3 b)
     {
-        if (PortalTotal == PTo.Length)
-        {
-            int m = PTo.Length * 2;
-            Array.Resize(ref PTo, m); Array.Resize(ref PDir, m); Array.Resize(ref PA, m); Array.Resize(ref PB, m);
-        }
+        EnsurePortals(PortalTotal + 1);
         PTo[PortalTotal] = to; PDir[PortalTotal] = dir; PA[PortalTotal] = a; PB[PortalTotal] = b;
         PortalTotal++;
     }

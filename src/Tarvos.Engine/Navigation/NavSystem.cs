@@ -15,6 +15,8 @@ public sealed class NavSystem : EngineSystem
     readonly List<NavMeshAgent> _agents = new(128);
     readonly List<NavMeshObstacle> _obstacles = new(16);
     readonly List<NavMeshAgent> _pathQueue = new(128);
+    readonly List<int> _dirtyTiles = new(16);
+    bool[] _tileDirty = Array.Empty<bool>();
     bool _bakeRequested, _everBaked;
     Action<Scene>? _onSceneLoaded;
 
@@ -132,13 +134,14 @@ public sealed class NavSystem : EngineSystem
         try
         {
             Grid = new NavBaker(Settings).Bake(colliders, areas, this);
-            for (int i = 0; i < _obstacles.Count; i++) _obstacles[i].Applied = false;
+            ClearDirtyTiles();
             ApplyCarving();
         }
         catch (Exception e)
         {
             Log.Exception("navigation bake", e);
             Grid = new NavGrid();
+            ClearDirtyTiles();
             Regions.Build(Grid);
         }
         Version++;
@@ -169,24 +172,73 @@ public sealed class NavSystem : EngineSystem
 
     void UpdateObstacles()
     {
-        bool dirty = false;
         float dt = World.Clock.DeltaTime;
-        for (int i = 0; i < _obstacles.Count; i++) dirty |= _obstacles[i].UpdateCarveState(dt);
-        if (!dirty) return;
-        ApplyCarving();
+        ClearDirtyTiles();
+        for (int i = 0; i < _obstacles.Count; i++)
+        {
+            var o = _obstacles[i];
+            if (!o.UpdateCarveState(dt)) continue;
+            MarkTiles(o);
+            o.UpdateCarveStateInitial();
+            o.ComputeCarveRange(Grid, Settings);
+            MarkTiles(o);
+        }
+        if (_dirtyTiles.Count > 0) RecarveDirtyTiles();
+    }
+
+    void ClearDirtyTiles()
+    {
+        for (int i = 0; i < _dirtyTiles.Count; i++) _tileDirty[_dirtyTiles[i]] = false;
+        _dirtyTiles.Clear();
+    }
+
+    void MarkTiles(NavMeshObstacle o)
+    {
+        if (o.CarveX0 > o.CarveX1 || Grid.IsEmpty) return;
+        int n = Regions.TilesX * Regions.TilesZ;
+        if (_tileDirty.Length < n) _tileDirty = new bool[n];
+        int t0 = Regions.TileOf(o.CarveX0, o.CarveZ0), t1 = Regions.TileOf(o.CarveX1, o.CarveZ1);
+        for (int tz = t0 / Regions.TilesX; tz <= t1 / Regions.TilesX; tz++)
+            for (int tx = t0 % Regions.TilesX; tx <= t1 % Regions.TilesX; tx++)
+            {
+                int t = tx + tz * Regions.TilesX;
+                if (_tileDirty[t]) continue;
+                _tileDirty[t] = true;
+                _dirtyTiles.Add(t);
+            }
+    }
+
+    /// <summary>Re-applies every carving obstacle in the dirty tiles and rebuilds their rectangles and portals.</summary>
+    void RecarveDirtyTiles()
+    {
+        var g = Grid;
+        const int T = NavRegions.Tile;
+        for (int i = 0; i < _dirtyTiles.Count; i++)
+        {
+            int t = _dirtyTiles[i];
+            int x0 = t % Regions.TilesX * T, z0 = t / Regions.TilesX * T;
+            int x1 = Math.Min(g.Width, x0 + T) - 1, z1 = Math.Min(g.Depth, z0 + T) - 1;
+            for (int z = z0; z <= z1; z++)
+                for (int c = g.ColStart[x0 + z * g.Width], e = g.ColStart[x1 + 1 + z * g.Width]; c < e; c++)
+                    g.Flags[c] &= unchecked((byte)~NavGrid.FlagCarved);
+            for (int k = 0; k < _obstacles.Count; k++) _obstacles[k].Carve(g, Settings, x0, z0, x1, z1);
+        }
+        Regions.RebuildTiles(g, _dirtyTiles);
+        ClearDirtyTiles();
         Version++;
         for (int i = 0; i < _agents.Count; i++) _agents[i].OnSurfaceRebuilt(false);
     }
 
-    /// <summary>Marks cells under carving obstacles unwalkable and rebuilds the rectangles and portals.</summary>
+    /// <summary>Carves every obstacle over the whole surface and builds all rectangles (after a bake).</summary>
     void ApplyCarving()
     {
         var g = Grid;
-        for (int c = 0; c < g.CellCount; c++) g.Flags[c] &= unchecked((byte)~NavGrid.FlagCarved);
         for (int i = 0; i < _obstacles.Count; i++)
         {
             var o = _obstacles[i];
-            if (o.UpdateCarveStateInitial()) o.Carve(g, Settings);
+            o.UpdateCarveStateInitial();
+            o.ComputeCarveRange(g, Settings);
+            o.Carve(g, Settings, 0, 0, g.Width - 1, g.Depth - 1);
         }
         Regions.Build(g);
     }
@@ -238,9 +290,10 @@ public sealed class NavSystem : EngineSystem
         if (!_obstacles.Remove(o)) return;
         if (o.Applied && _everBaked)
         {
-            ApplyCarving();
-            Version++;
-            for (int i = 0; i < _agents.Count; i++) _agents[i].OnSurfaceRebuilt(false);
+            ClearDirtyTiles();
+            MarkTiles(o);
+            o.Applied = false;
+            if (_dirtyTiles.Count > 0) RecarveDirtyTiles();
         }
     }
 

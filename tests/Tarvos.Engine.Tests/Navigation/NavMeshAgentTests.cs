@@ -116,4 +116,48 @@ public class NavMeshAgentTests
         Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
         Assert.True(host.RunUntil(() => agent.RemainingDistance <= agent.StoppingDistance + 0.2f, 10f));
     }
+
+    [Fact]
+    public void Agent_steers_around_an_obstacle_that_does_not_carve()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground(30, 10);
+        NavMesh.Bake();
+        var crate = new GameObject("parked");
+        crate.Transform.Position = new Vector3(0, 1, 0.2f);
+        crate.AddComponent<NavMeshObstacle>().Size = new Vector3(1.5f, 2, 1.5f);
+        var agent = NavScene.Agent("a", new Vector3(-6, 0, 0));
+        agent.SetDestination(new Vector3(6, 0, 0));
+        float closest = float.MaxValue;
+        bool done = host.RunUntil(() =>
+        {
+            var p = agent.Transform.Position;
+            float dx = MathF.Max(0, MathF.Abs(p.X) - 0.75f), dz = MathF.Max(0, MathF.Abs(p.Z - 0.2f) - 0.75f);
+            closest = MathF.Min(closest, MathF.Sqrt(dx * dx + dz * dz));
+            return agent.RemainingDistance < 0.1f;
+        }, 10f);
+        Assert.True(done, $"stuck at {agent.Transform.Position}");
+        Assert.True(closest >= agent.Radius - 0.05f, $"closest {closest}");
+    }
+
+    [Fact]
+    public void Copied_agents_keep_their_settings_but_not_the_template_path()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground();
+        NavMesh.Bake();
+        var template = NavScene.Agent("soldier", new Vector3(0, 0, 0), speed: 5f);
+        template.StoppingDistance = 1.5f;
+        template.SetDestination(new Vector3(0, 0, 10));
+        host.Frame();
+        var copy = EngineObject.Instantiate(template.GameObject, new Vector3(3, 0, 0), Quaternion.Identity).GetComponent<NavMeshAgent>()!;
+        Assert.Equal(5f, copy.Speed);
+        Assert.Equal(1.5f, copy.StoppingDistance);
+        Assert.False(copy.HasPath);
+        Assert.NotSame(template.Path, copy.Path);
+        copy.SetDestination(new Vector3(3, 0, -10));
+        host.RunSeconds(1f);
+        Assert.True(copy.Transform.Position.Z < -1f);
+        Assert.True(template.Transform.Position.Z > 1f);
+    }
 }

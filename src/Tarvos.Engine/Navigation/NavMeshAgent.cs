@@ -62,18 +62,22 @@ public sealed class NavMeshAgent : Component
     /// <summary>The corner the agent is heading for.</summary>
     public Vector3 SteeringTarget => _hasPath && CornerIndex < _path.CornerCount ? _path.GetCorner(CornerIndex) : Pos;
 
-    /// <summary>Distance left along the path; the straight distance while the first path is being searched; 0 without a path.</summary>
+    /// <summary>
+    /// Distance left along the path; 0 without a path. While a new path is being searched it is never less
+    /// than the straight distance to the new destination, so a fresh order never reads as already arrived.
+    /// </summary>
     public float RemainingDistance
     {
         get
         {
-            if (!_hasPath) return PathQueued && _hasDestination ? Vector3.Distance(Pos, _destination) : 0f;
+            float straight = PathQueued && _hasDestination ? Vector3.Distance(Pos, _destination) : 0f;
+            if (!_hasPath) return straight;
             var c = _path.Buffer;
             int n = _path.CornerCount;
-            if (CornerIndex >= n) return 0f;
+            if (CornerIndex >= n) return straight;
             float d = Vector3.Distance(Pos, c[CornerIndex]);
             for (int i = CornerIndex + 1; i < n; i++) d += Vector3.Distance(c[i - 1], c[i]);
-            return d;
+            return MathF.Max(d, straight);
         }
     }
 
@@ -114,7 +118,29 @@ public sealed class NavMeshAgent : Component
             return true;
         _destination = target;
         _hasDestination = true;
-        if (IsActiveAndEnabled) Sys.QueuePath(this);
+        if (!IsActiveAndEnabled) return true;
+        if (!PathQueued && TryMoveEnd(target)) return true;
+        Sys.QueuePath(this);
+        return true;
+    }
+
+    /// <summary>
+    /// A destination that moved a little (a chased target) only moves the path's end, when the last leg to it
+    /// is still open; this spares a search per frame.
+    /// </summary>
+    bool TryMoveEnd(Vector3 target)
+    {
+        int n = _path.CornerCount;
+        if (!_hasPath || n < 2 || _pathVersion != Sys.Version || _path.Status != NavMeshPathStatus.Complete) return false;
+        var c = _path.Buffer;
+        if (Vector3.DistanceSquared(c[n - 1], target) > 1f) return false;
+        var q = Sys.Query;
+        if (!q.FindNearest(target, 0.5f, AreaMask, out _, out var end)) return false;
+        var from = CornerIndex >= n - 1 ? Pos : c[n - 2];
+        int cell = CornerIndex >= n - 1 ? Cell : q.CellUnder(from);
+        if (cell < 0 || !q.Walk(cell, from, end, AreaMask, out _, out _)) return false;
+        c[n - 1] = end;
+        Arrived = false;
         return true;
     }
 

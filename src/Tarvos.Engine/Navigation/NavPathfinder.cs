@@ -20,6 +20,8 @@ internal sealed class NavPathfinder
 
     /// <summary>Number of rectangles the last search expanded.</summary>
     public int LastExpanded { get; private set; }
+    /// <summary>Searches run so far.</summary>
+    public int Searches { get; private set; }
 
     void Prepare(int n)
     {
@@ -33,6 +35,7 @@ internal sealed class NavPathfinder
     public bool Find(Vector3 from, Vector3 to, int areaMask, NavMeshPath path)
     {
         path.ClearCorners();
+        Searches++;
         var g = _sys.Grid;
         var regions = _sys.Regions;
         if (g.IsEmpty || regions.Count == 0) return false;

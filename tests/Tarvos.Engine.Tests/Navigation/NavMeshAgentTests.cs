@@ -160,4 +160,28 @@ public class NavMeshAgentTests
         Assert.True(copy.Transform.Position.Z < -1f);
         Assert.True(template.Transform.Position.Z > 1f);
     }
+
+    [Fact]
+    public void Chasing_a_moving_target_follows_it_without_a_search_every_frame()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground();
+        NavMesh.Bake();
+        var agent = NavScene.Agent("chaser", new Vector3(-10, 0, -5));
+        agent.StoppingDistance = 1f;
+        var target = new Vector3(-5, 0, 5);
+        agent.SetDestination(target);
+        host.Frame();
+        var nav = host.World.GetSystem<NavSystem>();
+        int before = nav.Pathfinder.Searches;
+        for (int i = 0; i < 300; i++)
+        {
+            target.X += 1.5f / 60f;
+            agent.SetDestination(target);
+            Assert.True(agent.RemainingDistance > 0.5f || Vector3.Distance(agent.Transform.Position, target) < 1.6f);
+            host.Frame();
+        }
+        Assert.True(Vector3.Distance(agent.Transform.Position, target) < 1.6f, $"{agent.Transform.Position} vs {target}");
+        Assert.True(nav.Pathfinder.Searches - before < 30, $"{nav.Pathfinder.Searches - before} searches");
+    }
 }

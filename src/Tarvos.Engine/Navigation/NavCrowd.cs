@@ -59,11 +59,14 @@ internal sealed class NavCrowd
         if (a.UpdatePosition)
         {
             var tp = a.Transform.Position;
-            if (Vector3.DistanceSquared(tp, a.LastWritten) > 1e-6f)
+            var moved = tp - a.LastWritten;
+            if (moved.LengthSquared() > 1e-6f)
             {
-                a.Pos = tp;
+                // A small outside push (physics, a script) is followed over the surface; a jump re-places the agent.
+                if (a.Cell >= 0 && moved.LengthSquared() < 2.25f && MathF.Abs(moved.Y) < 1f)
+                    a.Pos = q.Move(ref a.Cell, a.Pos, moved.X, moved.Z, a.AreaMask, out _);
+                else { a.Pos = tp; a.Cell = -1; }
                 a.LastWritten = tp;
-                a.Cell = -1;
             }
         }
         if (a.Cell < 0) a.Snap();

@@ -130,4 +130,41 @@ public class NavMeshPathTests
         Assert.Equal(NavMeshPathStatus.Complete, path.Status);
         Assert.True(path.Length < 18f, $"length {path.Length}");
     }
+
+    [Theory]
+    [InlineData(1f, true, true)]
+    [InlineData(10f, true, false)]
+    [InlineData(1f, false, false)]
+    public void Paths_cross_a_costly_or_masked_out_area_only_when_it_pays(float cost, bool allowed, bool crosses)
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground(20, 20);
+        var strip = new GameObject("mud");
+        strip.Transform.Position = new Vector3(-4, 0, 0);
+        var area = strip.AddComponent<NavArea>();
+        area.AreaName = "Area 3";
+        area.Size = new Vector3(12, 1, 2);
+        NavMesh.Bake();
+        NavMesh.SetAreaCost(3, cost);
+        int mask = allowed ? NavMesh.AllAreas : ~(1 << 3);
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.CalculatePath(new Vector3(-5, 0, -5), new Vector3(-5, 0, 5), mask, path));
+        Assert.Equal(NavMeshPathStatus.Complete, path.Status);
+        float maxX = float.MinValue;
+        foreach (var c in path.Corners) maxX = MathF.Max(maxX, c.X);
+        Assert.Equal(crosses, maxX < 1f);
+    }
+
+    [Fact]
+    public void Surface_ray_stops_at_a_wall_and_passes_in_the_open()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground(20, 20);
+        NavScene.Box("wall", new Vector3(0, 1.5f, 3), new Vector3(8, 3, 0.3f));
+        NavMesh.Bake();
+        Assert.True(NavMesh.Raycast(new Vector3(0, 0, 0), new Vector3(0, 0, 6), out var hit, NavMesh.AllAreas));
+        Assert.InRange(hit.Position.Z, 2.3f, 2.85f);
+        Assert.False(NavMesh.Raycast(new Vector3(6, 0, 0), new Vector3(6, 0, 6), out hit, NavMesh.AllAreas));
+        Assert.Equal(6f, hit.Position.Z, 2);
+    }
 }

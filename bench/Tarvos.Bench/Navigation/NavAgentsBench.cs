@@ -53,6 +53,11 @@ public sealed class NavAgentsBench : IBench
             else if (agents[i].PathStatus == NavMeshPathStatus.Partial) partial++;
             if (!agents[i].IsOnNavMesh) off++;
         }
+        int overlaps = 0;
+        for (int i = 0; i < agents.Length; i++)
+            for (int j = i + 1; j < agents.Length; j++)
+                if (Vector3.Distance(agents[i].Transform.Position, agents[j].Transform.Position) < 0.9f * (agents[i].Radius + agents[j].Radius)) overlaps++;
+        report.Add("pairs overlapping by over 10 %", overlaps, "pairs");
         report.Add("agents without path", noPath, "agents");
         report.Add("agents on partial path", partial, "agents");
         report.Add("agents off the surface", off, "agents");

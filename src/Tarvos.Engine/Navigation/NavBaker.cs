@@ -20,6 +20,11 @@ internal sealed class NavBaker
 
     public NavBaker(NavBakeSettings settings) { _s = settings; }
 
+    /// <summary>Milliseconds of the last bake's phases, for the benchmark report.</summary>
+    public static double RasterMs, CellsMs, ErodeMs;
+
+    static double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+
     public NavGrid Bake(List<Collider> colliders, List<NavArea> areas, NavSystem system)
     {
         _g = new NavGrid();
@@ -38,15 +43,20 @@ internal sealed class NavBaker
         _head = new int[cols];
         Array.Fill(_head, -1);
         _spanCount = 0;
-        float top = box.Max.Y, bottom = box.Min.Y;
+        float top = box.Max.Y;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int i = 0; i < colliders.Count; i++)
         {
             try { Rasterise(colliders[i]); }
             catch (Exception e) { Log.Exception("navigation bake " + colliders[i].Name, e); }
         }
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildCells(top);
+        long t2 = System.Diagnostics.Stopwatch.GetTimestamp();
         PaintAreas(areas, system);
         Erode();
+        long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
+        RasterMs = Ms(t0, t1); CellsMs = Ms(t1, t2); ErodeMs = Ms(t2, t3);
         _head = Array.Empty<int>();
         return _g;
     }
@@ -105,6 +115,7 @@ internal sealed class NavBaker
         z1 = Math.Min(_g.Depth - 1, (int)MathF.Floor((max.Z - _g.OriginZ) / cs));
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void RasteriseBox(Matrix4x4 m, Vector3 localCenter, Vector3 half)
     {
         var c = Vector3.Transform(localCenter, m);
@@ -198,6 +209,7 @@ internal sealed class NavBaker
         return true;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void RasteriseSphere(Vector3 c, float r)
     {
         if (r <= 0) return;
@@ -250,6 +262,7 @@ internal sealed class NavBaker
 
     // Cells ------------------------------------------------------------------
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void BuildCells(float top)
     {
         var g = _g;
@@ -264,9 +277,15 @@ internal sealed class NavBaker
         {
             g.ColStart[col] = ys.Count;
             tmp.Clear();
-            for (int i = _head[col]; i >= 0; i = _next[i]) tmp.Add(i);
+            for (int i = _head[col]; i >= 0; i = _next[i])
+            {
+                // Insertion by bottom height: columns hold a handful of spans.
+                int k = tmp.Count;
+                tmp.Add(i);
+                while (k > 0 && _min[tmp[k - 1]] > _min[i]) { tmp[k] = tmp[k - 1]; k--; }
+                tmp[k] = i;
+            }
             if (tmp.Count == 0) continue;
-            tmp.Sort((a, b) => _min[a].CompareTo(_min[b]));
             // Merge overlapping spans; a top is walkable when its face is flat enough and there is head room above.
             float lo = _min[tmp[0]], hi = _max[tmp[0]];
             bool flat = _flat[tmp[0]];
@@ -323,6 +342,7 @@ internal sealed class NavBaker
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void PaintAreas(List<NavArea> areas, NavSystem system)
     {
         var g = _g;
@@ -360,6 +380,7 @@ internal sealed class NavBaker
     }
 
     /// <summary>Chamfer distance to the nearest edge (in half cells), then drops cells closer than the agent radius.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Erode()
     {
         var g = _g;
@@ -390,6 +411,7 @@ internal sealed class NavBaker
         }
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void Relax(ushort[] dist, int c, int dA, int dB, int diagFromA, int diagFromB)
     {
         var g = _g;

@@ -97,6 +97,7 @@ internal sealed class NavRegions
         if (PortalTotal > 4 * _livePortals + 4096) BuildAllPortals(g);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void BuildAllPortals(NavGrid g)
     {
         PortalTotal = 0;
@@ -142,6 +143,7 @@ internal sealed class NavRegions
         x1 = Math.Min(g.Width, x0 + Tile); z1 = Math.Min(g.Depth, z0 + Tile);
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void GrowTile(NavGrid g, int t)
     {
         TileCells(g, t, out int x0, out int z0, out int x1, out int z1);
@@ -158,6 +160,7 @@ internal sealed class NavRegions
 
     static bool Free(NavGrid g, int c, byte area) => c >= 0 && g.Region[c] < 0 && g.Area[c] == area && Open(g, c);
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     int Grow(NavGrid g, int start, int x, int z)
     {
         byte area = g.Area[start];
@@ -221,6 +224,7 @@ internal sealed class NavRegions
         PortalTotal++;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void BuildPortals(NavGrid g, int r)
     {
         PortalStart[r] = PortalTotal;

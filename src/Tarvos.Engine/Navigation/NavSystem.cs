@@ -209,6 +209,7 @@ public sealed class NavSystem : EngineSystem
     }
 
     /// <summary>Re-applies every carving obstacle in the dirty tiles and rebuilds their rectangles and portals.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void RecarveDirtyTiles()
     {
         var g = Grid;
@@ -230,6 +231,7 @@ public sealed class NavSystem : EngineSystem
     }
 
     /// <summary>Carves every obstacle over the whole surface and builds all rectangles (after a bake).</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     void ApplyCarving()
     {
         var g = Grid;

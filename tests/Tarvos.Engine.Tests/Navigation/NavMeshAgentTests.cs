@@ -184,4 +184,34 @@ public class NavMeshAgentTests
         Assert.True(Vector3.Distance(agent.Transform.Position, target) < 1.6f, $"{agent.Transform.Position} vs {target}");
         Assert.True(nav.Pathfinder.Searches - before < 30, $"{nav.Pathfinder.Searches - before} searches");
     }
+
+    [Fact]
+    public void Agents_climb_a_ramp_onto_a_deck_while_another_walks_underneath()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground();
+        NavScene.Box("deck", new Vector3(0, 2.9f, 0), new Vector3(6, 0.2f, 6));
+        foreach (var (x, z) in new[] { (-2.8f, -2.8f), (2.8f, -2.8f), (-2.8f, 2.8f), (2.8f, 2.8f) })
+            NavScene.Box("post", new Vector3(x, 1.4f, z), new Vector3(0.3f, 2.8f, 0.3f));
+        float len = 8f, angle = MathF.Atan2(3f, len) * Mathx.Rad2Deg;
+        var ramp = NavScene.Box("ramp", new Vector3(-3 - len / 2 + 0.05f, 1.4f, 0), new Vector3(MathF.Sqrt(len * len + 9), 0.2f, 2.5f));
+        ramp.Transform.Rotation = Mathx.Euler(0, 0, angle);
+        NavMesh.Bake();
+        var up = NavScene.Agent("up", new Vector3(-14, 0, 0));
+        var under = NavScene.Agent("under", new Vector3(0, 0, -8));
+        up.SetDestination(new Vector3(1.5f, 3f, 0));
+        under.SetDestination(new Vector3(0, 0, 8));
+        float maxStepUp = 0, lastY = 0;
+        bool done = host.RunUntil(() =>
+        {
+            float y = up.Transform.Position.Y;
+            maxStepUp = MathF.Max(maxStepUp, y - lastY);
+            lastY = y;
+            Assert.True(MathF.Abs(under.Transform.Position.Y) < 0.01f, "the one underneath stays on the ground");
+            return up.RemainingDistance < 0.1f && under.RemainingDistance < 0.1f;
+        }, 20f);
+        Assert.True(done, $"up at {up.Transform.Position}, under at {under.Transform.Position}");
+        Assert.InRange(up.Transform.Position.Y, 2.95f, 3.05f);
+        Assert.True(maxStepUp < 0.2f, $"climbs smoothly, largest step {maxStepUp}");
+    }
 }

@@ -94,10 +94,13 @@ public sealed class NavMeshAgent : Component
         if (_hasDestination && !_hasPath) Sys.QueuePath(this);
     }
 
+    /// <summary>A disabled agent forgets its path and destination; it is placed anew when enabled again.</summary>
     protected internal override void OnDisabled()
     {
         _sys?.Unregister(this);
+        ResetPath();
         Vel = Vector3.Zero;
+        Desired = Vector3.Zero;
         Cell = -1;
     }
 
@@ -157,6 +160,10 @@ public sealed class NavMeshAgent : Component
         StartPath();
         return true;
     }
+
+    /// <summary>Same as setting <see cref="IsStopped"/>.</summary>
+    public void Stop() => IsStopped = true;
+    public void Resume() => IsStopped = false;
 
     public void ResetPath()
     {

@@ -50,6 +50,22 @@ public sealed class NavSystem : EngineSystem
     public int AgentCount => _agents.Count;
     public NavMeshAgent GetAgent(int index) => _agents[index];
 
+    /// <summary>
+    /// One convex rectangle of the surface, for debug drawing: its XZ corners at the height of its first cell and
+    /// its area. False for an unused slot.
+    /// </summary>
+    public bool TryGetRegion(int index, out Vector3 min, out Vector3 max, out int area)
+    {
+        min = max = default; area = -1;
+        if ((uint)index >= (uint)Regions.Count || Regions.W[index] == 0) return false;
+        var g = Grid;
+        float y = g.Y[Regions.Corner[index]];
+        min = new Vector3(g.OriginX + Regions.X0[index] * g.CellSize, y, g.OriginZ + Regions.Z0[index] * g.CellSize);
+        max = new Vector3(min.X + Regions.W[index] * g.CellSize, y, min.Z + Regions.H[index] * g.CellSize);
+        area = Regions.Area[index];
+        return true;
+    }
+
     internal NavGrid Grid { get; private set; }
     internal NavRegions Regions { get; }
     internal NavQuery Query { get; }

@@ -97,6 +97,17 @@ public class NavMeshAgentTests
         agent.SetDestination(new Vector3(-8, 0, -4));
         host.RunSeconds(3f);
         Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(-8, 0, -4)) < 0.2f);
+
+        // Disabled, it forgets its path; an order given while disabled is followed once enabled.
+        agent.Enabled = false;
+        Assert.False(agent.HasPath);
+        var parked = agent.Transform.Position;
+        agent.SetDestination(new Vector3(-8, 0, 0));
+        host.RunSeconds(0.5f);
+        Assert.Equal(parked, agent.Transform.Position);
+        agent.Enabled = true;
+        host.RunSeconds(3f);
+        Assert.True(Vector3.Distance(agent.Transform.Position, new Vector3(-8, 0, 0)) < 0.2f);
     }
 
     [Fact]

@@ -172,7 +172,6 @@ public static class HumanoidPoser
         p[HumanoidJoint.LeftShoulderRoll] = twoHanded ? -32f : -22f;
         p[HumanoidJoint.LeftElbow] = twoHanded ? 40f : 20f;
         p[HumanoidJoint.HeadPitch] = 4f;
-        if (weapon == HeldWeapon.Rocket) { p[HumanoidJoint.RightElbow] = 95f; p[HumanoidJoint.RightShoulderPitch] = 20f; p[HumanoidJoint.RightShoulderRoll] = 75f; }
     }
 
     /// <summary>A kick every shot (a shot each 0.12 s of the clip) that settles quickly.</summary>

@@ -4,7 +4,7 @@ namespace Tarvos.Engine;
 public sealed class Light : Component
 {
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
-    public float Intensity { get; set; } = 1f;
+    public float Intensity { get; set; } = 0.8f;
     /// <summary>Whether objects cast shadows from this light (as far as the quality level allows).</summary>
     public bool Shadows { get; set; } = true;
 

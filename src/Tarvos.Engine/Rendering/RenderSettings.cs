@@ -19,8 +19,8 @@ public static class RenderSettings
     /// <summary>Back to a clear afternoon: soft blue sky, light haze from 60 m.</summary>
     public static void Reset()
     {
-        AmbientColor = new Color(0.55f, 0.6f, 0.7f);
-        AmbientIntensity = 0.45f;
+        AmbientColor = new Color(0.62f, 0.67f, 0.78f);
+        AmbientIntensity = 0.8f;
         Fog = true;
         FogColor = new Color(0.72f, 0.8f, 0.88f);
         FogStart = 60f;

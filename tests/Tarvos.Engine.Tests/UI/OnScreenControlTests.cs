@@ -2,6 +2,9 @@ using Tarvos.Engine;
 
 namespace Tarvos.Engine.Tests.UI;
 
+// The input tests own a namespace called Input next to this one; point the name at the engine facade.
+using Input = Tarvos.Engine.Input;
+
 public class OnScreenControlTests
 {
     [Fact]

@@ -126,6 +126,23 @@ public static class Tween
         return new TweenHandle(r);
     }
 
+    /// <summary>Calls <paramref name="action"/> once after a wait (scaled unless the handle says otherwise).</summary>
+    public static TweenHandle DelayedCall(float seconds, Action action, GameObject? owner = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        var r = Sys.Rent(TweenKind.FloatValue, 0f);
+        r.HasFrom = true;
+        r.Owner = owner;
+        return new TweenHandle(r).SetDelay(seconds).OnComplete(action);
+    }
+
+    // The same calls on an object, for its transform.
+    public static TweenHandle Move(GameObject target, Vector3 to, float duration) => Move(target.Transform, to, duration);
+    public static TweenHandle MoveLocal(GameObject target, Vector3 to, float duration) => MoveLocal(target.Transform, to, duration);
+    public static TweenHandle Scale(GameObject target, Vector3 to, float duration) => Scale(target.Transform, to, duration);
+    public static TweenHandle Rotate(GameObject target, Vector3 toEulerDegrees, float duration) => Rotate(target.Transform, toEulerDegrees, duration);
+    public static TweenHandle RotateBy(GameObject target, Vector3 localAxis, float degrees, float duration) => RotateBy(target.Transform, localAxis, degrees, duration);
+
     /// <summary>Cancels every tween of an object (its transform's, its interface parts', and value tweens it owns).</summary>
     public static int Cancel(GameObject? owner) => World.HasCurrent ? Sys.Cancel(owner) : 0;
 

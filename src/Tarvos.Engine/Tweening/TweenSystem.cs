@@ -106,8 +106,8 @@ public sealed class TweenSystem : EngineSystem
         if (r.DelayLeft > 0f)
         {
             r.DelayLeft -= dt;
-            if (r.DelayLeft > 0f) return;
-            dt = -r.DelayLeft;
+            if (r.DelayLeft > EndSlack) return;
+            dt = Math.Max(0f, -r.DelayLeft);
             r.DelayLeft = 0f;
         }
         if (!r.Started) Begin(r);

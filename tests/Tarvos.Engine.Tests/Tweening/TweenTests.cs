@@ -57,6 +57,23 @@ public sealed class TweenTests : IDisposable
     }
 
     [Fact]
+    public void Delayed_calls_wait_their_time_and_die_with_their_owner()
+    {
+        var owner = new GameObject("pause screen");
+        int calls = 0, orphan = 0;
+        Tween.DelayedCall(0.3f, () => calls++, owner);
+        Tween.DelayedCall(0.3f, () => orphan++, new GameObject("gone"));
+        EngineObject.Destroy(GameObject.Find("gone"));
+        _host.RunFrames(14);
+        Assert.Equal(0, calls);
+        _host.RunFrames(2);
+        Assert.Equal(1, calls);
+        _host.RunFrames(20);
+        Assert.Equal(1, calls);
+        Assert.Equal(0, orphan);
+    }
+
+    [Fact]
     public void Delay_waits_and_takes_the_start_value_when_it_ends()
     {
         var go = new GameObject("panel");

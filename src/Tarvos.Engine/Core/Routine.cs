@@ -25,6 +25,8 @@ public sealed class RoutineRunner
     readonly List<Routine> _active = new(64);
     readonly List<Routine> _added = new(16);
     bool _running;
+    // Set when a routine ends, so the list is only compacted when there is something to remove.
+    bool _finished;
 
     internal RoutineRunner(World world) { _world = world; }
 
@@ -50,7 +52,7 @@ public sealed class RoutineRunner
         return r;
     }
 
-    public void Stop(Routine r) { r.IsDone = true; r.Stack.Clear(); }
+    public void Stop(Routine r) { r.IsDone = true; r.Stack.Clear(); _finished = true; }
 
     public void StopAll(Component owner)
     {
@@ -87,7 +89,7 @@ public sealed class RoutineRunner
             if (ready) Step(r);
         }
         _running = false;
-        if (phase == WaitKind.None || _added.Count > 0) Compact();
+        if (_finished || _added.Count > 0) Compact();
     }
 
     static bool IsReady(Routine r, GameClock clock)
@@ -106,6 +108,7 @@ public sealed class RoutineRunner
 
     void Compact()
     {
+        _finished = false;
         int w = 0;
         for (int i = 0; i < _active.Count; i++)
         {
@@ -126,7 +129,7 @@ public sealed class RoutineRunner
             if (r.IsDone) return;
             if (owner is not null && (owner.IsDestroyed || owner._gameObject is null || owner._gameObject.IsDestroyed))
             { Stop(r); return; }
-            if (r.Stack.Count == 0) { r.IsDone = true; return; }
+            if (r.Stack.Count == 0) { r.IsDone = true; _finished = true; return; }
             var top = r.Stack.Peek();
             bool moved;
             try { moved = top.MoveNext(); }

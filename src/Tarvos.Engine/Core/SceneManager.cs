@@ -119,7 +119,14 @@ public sealed class SceneManager
         for (int i = 0; i < _loads.Count; i++)
         {
             var op = _loads[i];
-            if (op.Progress < 0.9f || !op.AllowSceneActivation || op.Error is not null) continue;
+            if (op.Error is not null)
+            {
+                // A failed load ends here: whoever waits on it wakes up and finds Error set; nothing is replaced.
+                _loads.RemoveAt(i--);
+                op.IsDone = true;
+                continue;
+            }
+            if (op.Progress < 0.9f || !op.AllowSceneActivation) continue;
             _loads.RemoveAt(i);
             Activate(op);
             return; // one activation per frame

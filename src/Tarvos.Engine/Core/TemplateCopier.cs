@@ -55,7 +55,7 @@ internal static class TemplateCopier
         for (var k = t; k is not null && k != typeof(Component) && k != typeof(object); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
             {
-                if (f.IsNotSerialized) continue;
+                if (IsTransient(f)) continue;
                 if (typeof(Delegate).IsAssignableFrom(f.FieldType)) continue;
                 list.Add(f);
             }
@@ -122,9 +122,11 @@ internal static class TemplateCopier
         var list = new List<FieldInfo>();
         for (var k = t; k is not null && k != typeof(object) && k != typeof(ValueType); k = k.BaseType)
             foreach (var f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsNotSerialized && !f.FieldType.IsPrimitive && !f.FieldType.IsEnum) list.Add(f);
+                if (!IsTransient(f) && !f.FieldType.IsPrimitive && !f.FieldType.IsEnum) list.Add(f);
         return list.ToArray();
     });
+
+    static bool IsTransient(FieldInfo f) => f.IsDefined(typeof(NonSerializedAttribute), false);
 
     static bool HasReferenceFields(Type t) => ContainsRefs(t);
 

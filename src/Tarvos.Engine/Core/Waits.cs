@@ -29,14 +29,14 @@ public sealed class WaitEndOfFrame : Wait { }
 public sealed class WaitSeconds : Wait
 {
     public WaitSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; set; }
+    public new float Seconds { get; set; }
 }
 
 /// <summary>Waits real seconds, whatever the time scale.</summary>
 public sealed class WaitRealSeconds : Wait
 {
     public WaitRealSeconds(float seconds) { Seconds = seconds; }
-    public float Seconds { get; set; }
+    public new float Seconds { get; set; }
 }
 
 /// <summary>Waits until the condition holds; checked once per frame.</summary>

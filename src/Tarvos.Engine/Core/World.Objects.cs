@@ -50,7 +50,7 @@ public sealed partial class World
         Invokes.Cancel(c, null);
         if (c.Created) Call(c, static x => x.OnDestroyed());
         c.IsDestroyed = true;
-        go?._components.Remove(c);
+        go?._components.RemoveSame(c);
     }
 
     void DestroyObject(GameObject go)
@@ -61,7 +61,7 @@ public sealed partial class World
         DestroyTree(go);
         var parent = go.Transform.Parent;
         if (parent is not null) parent.RemoveChildForDestroy(go.Transform);
-        else go.Scene?.Roots.Remove(go);
+        else go.Scene?.Roots.RemoveSame(go);
     }
 
     void DestroyTree(GameObject go)
@@ -82,13 +82,19 @@ public sealed partial class World
         comps.Clear();
         go.IsDestroyed = true;
         go.Transform.IsDestroyed = true;
-        if (!go.IsTemplate) _objects.Remove(go);
+        if (!go.IsTemplate) _objects.RemoveSame(go);
     }
 
     internal void DestroySceneObjects(Scene scene)
     {
-        var roots = scene.Roots.ToArray();
-        foreach (var r in roots) DestroyNow(r);
+        // Objects made by the dying objects' callbacks join this scene too and must go with it,
+        // or they would live on, unreachable, after the load.
+        for (int pass = 0; scene.Roots.Count > 0 && pass < 16; pass++)
+        {
+            var roots = scene.Roots.ToArray();
+            foreach (var r in roots) DestroyNow(r);
+        }
+        if (scene.Roots.Count > 0) Log.Line($"Scene {scene.Name}: objects kept making objects while the scene was unloaded; {scene.Roots.Count} left behind");
         scene.Roots.Clear();
         for (int i = _destroyQueue.Count - 1; i >= 0; i--)
             if (_destroyQueue[i].IsDestroyed) _destroyQueue.RemoveAt(i);

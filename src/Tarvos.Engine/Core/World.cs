@@ -12,9 +12,12 @@ public sealed partial class World
     /// <summary>The running world. Set by the host (a new world makes itself current).</summary>
     public static World Current
     {
-        get => _current ?? throw new InvalidOperationException("No world is running: create a World (or a host) first");
+        get => _current ?? NoWorld();
         set => _current = value;
     }
+
+    // Kept out of the getter so the getter stays small enough to inline into every Time.DeltaTime read.
+    static World NoWorld() => throw new InvalidOperationException("No world is running: create a World (or a host) first");
 
     public static bool HasCurrent => _current is not null;
 
@@ -301,12 +304,12 @@ public sealed partial class World
         if (parent is not null && parent.GameObject.IsTemplate && !go.IsTemplate)
         {
             // A live object put under a template becomes part of the template.
-            if (go.Scene is not null) go.Scene.Roots.Remove(go);
+            if (go.Scene is not null) go.Scene.Roots.RemoveSame(go);
             MakeTemplate(go);
             return;
         }
         var newScene = parent is null ? go.Scene : parent.GameObject.Scene;
-        if (go.Scene is not null) go.Scene.Roots.Remove(go);
+        if (go.Scene is not null) go.Scene.Roots.RemoveSame(go);
         SetScene(go, newScene);
         if (parent is null && go.Scene is not null) go.Scene.Roots.Add(go);
         RefreshActive(go);
@@ -321,7 +324,7 @@ public sealed partial class World
         }
         go.IsTemplate = true;
         go.Scene = null;
-        _objects.Remove(go);
+        _objects.RemoveSame(go);
         var t = go.Transform;
         for (int i = 0; i < t.ChildCount; i++) MakeTemplate(t.GetChild(i).GameObject);
     }
@@ -373,7 +376,7 @@ public sealed partial class World
         if (go is null || go.IsDestroyed || go.IsTemplate) return;
         var root = go.Transform.Root.GameObject;
         if (root.Scene == Scenes.Persistent) return;
-        root.Scene?.Roots.Remove(root);
+        root.Scene?.Roots.RemoveSame(root);
         SetScene(root, Scenes.Persistent);
         Scenes.Persistent.Roots.Add(root);
     }

@@ -43,6 +43,22 @@ public sealed class InputSystem : EngineSystem
     /// <summary>The cursor is captured for mouse look (set by the game while playing).</summary>
     public bool CursorLocked { get; set; }
     public Vector2 MousePosition { get; private set; }
+
+    /// <summary>
+    /// Set by the interface toolkit: true while the mouse (pointer 0) is over an interface element that takes
+    /// pointer events. The desktop feeder asks it before a left click becomes "Fire1", so clicking a button
+    /// does not also shoot. Null (no interface) counts as "not over".
+    /// </summary>
+    public Func<bool>? PointerOverInterface { get; set; }
+
+    /// <summary>Asks <see cref="PointerOverInterface"/>; a failing hook counts as "not over".</summary>
+    public bool IsPointerOverInterface()
+    {
+        var hook = PointerOverInterface;
+        if (hook is null) return false;
+        try { return hook(); }
+        catch (Exception e) { Log.Exception("PointerOverInterface", e); return false; }
+    }
     /// <summary>Text typed during the last frame, for input fields.</summary>
     public string TypedText { get; private set; } = "";
     string _pendingText = "";
@@ -70,6 +86,8 @@ public sealed class InputSystem : EngineSystem
     }
 
     public float GetAxis(string name) => _axes.TryGetValue(name, out var a) ? a.Value : 0f;
+    /// <summary>The same as <see cref="GetAxis"/>: axes here are never smoothed.</summary>
+    public float GetAxisRaw(string name) => GetAxis(name);
     public bool GetButton(string name) => _buttons.TryGetValue(name, out var b) && b.Held;
     public bool GetButtonDown(string name) => _buttons.TryGetValue(name, out var b) && b.Down;
     public bool GetButtonUp(string name) => _buttons.TryGetValue(name, out var b) && b.Up;

@@ -1,0 +1,94 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Tarvos.Engine;
+
+namespace Tarvos.Desktop;
+
+/// <summary>
+/// The window loop: one world, stepped with the real frame time, drawn through the main camera, with the desktop
+/// passes (input, audio, interface) around it. Vsync paces the frames; a frame-rate cap backs it up where the
+/// display ignores vsync (virtual screens), so the loop never spins flat out.
+/// </summary>
+public static class DesktopHost
+{
+    public const int FrameRateCap = 144;
+
+    public static int Run(CommandLineOptions options)
+    {
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
+        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(options.Width, options.Height, "Tarvos");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Could not open a window; run with --headless where there is no display");
+            return 1;
+        }
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(FrameRateCap);
+
+        var world = new World(options.Seed ?? Environment.TickCount) { HasDisplay = true };
+        world.ScreenWidth = Raylib.GetScreenWidth();
+        world.ScreenHeight = Raylib.GetScreenHeight();
+        world.App.PageOpener = OpenPage;
+        var times = new FrameTimes();
+        int exitCode = 0;
+        using (var renderer = new SceneRenderer())
+        using (var passes = DesktopPasses.Discover())
+        {
+            try { GameStarter.Start(world, options); }
+            catch (Exception e) { Log.Exception("start", e); }
+            passes.Initialise(world);
+
+            bool paused = false, shot = false;
+            long started = Stopwatch.GetTimestamp();
+            while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
+            {
+                long t0 = Stopwatch.GetTimestamp();
+                int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+                world.ScreenWidth = w;
+                world.ScreenHeight = h;
+                bool minimised = Raylib.IsWindowMinimized();
+                if (minimised != paused) { paused = minimised; world.SetApplicationPaused(paused); }
+
+                passes.BeforeStep(world);
+                try { world.Step(Raylib.GetFrameTime()); }
+                catch (Exception e) { Log.Exception("frame", e); }
+                passes.AfterStep(world);
+
+                Raylib.BeginDrawing();
+                try { renderer.Draw(world, w, h); }
+                catch (Exception e) { Log.Exception("render", e); }
+                passes.DrawOverlay(world, w, h);
+                if (!shot && options.ScreenshotPath is { } path && Stopwatch.GetElapsedTime(started).TotalSeconds >= options.ScreenshotAfter)
+                {
+                    shot = true;
+                    exitCode = Screenshot.Save(path) ? 0 : 1;
+                    world.App.Quit();
+                }
+                Raylib.EndDrawing();
+                if (options.Seconds > 0 && Stopwatch.GetElapsedTime(started).TotalSeconds >= options.Seconds) world.App.Quit();
+                times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+            }
+            try { world.Shutdown(); }
+            catch (Exception e) { Log.Exception("shutdown", e); }
+        }
+        Raylib.CloseWindow();
+        if (options.FrameReport) Console.WriteLine(times.Report());
+        return exitCode;
+    }
+
+    /// <summary>Opens an address the game has already checked as http(s), without a shell in between.</summary>
+    static void OpenPage(string url)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo(OperatingSystem.IsWindows() ? "explorer" : OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            psi.ArgumentList.Add(url);
+            Process.Start(psi)?.Dispose();
+        }
+        catch (Exception e) { Log.Line($"Could not open {url}: {e.Message}"); }
+    }
+}

@@ -1,0 +1,35 @@
+using Tarvos.Engine;
+
+namespace Tarvos.Desktop;
+
+/// <summary>What both hosts do before the first frame: data folder, preferences, the game's setup, the first scene.</summary>
+public static class GameStarter
+{
+    public static void Start(World world, CommandLineOptions options)
+    {
+        var folder = DataFolder.Resolve(world.App.ProductName, options.DataDir);
+        try
+        {
+            Directory.CreateDirectory(folder);
+            world.App.DataPath = folder;
+            world.Prefs = PreferenceStores.Open(folder);
+        }
+        catch (Exception e)
+        {
+            // An unusable folder must not stop the game: it plays with preferences that last this run only.
+            Log.Line($"Cannot use the data folder \"{folder}\" ({e.Message}); progress will not be saved this run");
+            world.Prefs = new MemoryPreferenceStore();
+        }
+
+        GameSetup.Configure(world);
+        DemoScene.Register(world);
+        PoseGalleryScene.Register(world);
+
+        if (options.Scene is { Length: > 0 } scene)
+        {
+            if (world.Scenes.IsRegistered(scene)) { world.Scenes.Load(scene); return; }
+            Log.Line($"unknown scene '{scene}', starting the game");
+        }
+        GameSetup.Boot(world);
+    }
+}

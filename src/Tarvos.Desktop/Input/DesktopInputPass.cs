@@ -1,0 +1,43 @@
+using Tarvos.Engine;
+
+namespace Tarvos.Desktop;
+
+/// <summary>
+/// Feeds the keyboard and mouse into the virtual input layer before every step, following
+/// <see cref="InputBindings.Desktop"/>. The mouse is pointer 0 for the interface, like a touch; a left click
+/// over an interface element (as reported by <see cref="InputSystem.PointerOverInterface"/>) does not fire.
+/// </summary>
+public sealed class DesktopInputPass : IDesktopPass
+{
+    DeviceInputFeeder? _feeder;
+    InputSystem? _input;
+
+    public int Order => -1000;
+
+    public void Initialise(World world)
+    {
+        // Escape is the game's "Cancel" and "Pause"; it must not close the window behind the game's back.
+        Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
+        _input = world.GetSystem<InputSystem>();
+        _feeder = new DeviceInputFeeder(new RaylibInputDevice());
+    }
+
+    public void BeforeStep(World world)
+    {
+        if (_feeder is null) return;
+        try
+        {
+            _feeder.Feed(world.GetSystem<InputSystem>());
+        }
+        catch (Exception e) { Log.Exception(nameof(DesktopInputPass), e); }
+    }
+
+    public void AfterStep(World world) { }
+    public void DrawOverlay(World world, int width, int height) { }
+
+    public void Dispose()
+    {
+        if (_feeder is not null && _input is not null) _feeder.ReleaseAll(_input);
+        _feeder = null;
+    }
+}

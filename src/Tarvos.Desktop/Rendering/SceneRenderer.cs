@@ -1,0 +1,343 @@
+using Raylib_cs;
+using Tarvos.Engine;
+using EColor = Tarvos.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Tarvos.Desktop;
+
+/// <summary>
+/// Draws a world through <see cref="Camera.Main"/>: sky, every visible drawable gathered into world-space batches
+/// (opaque, blended, glowing), then world texts. Objects beyond the draw distance or outside the view are skipped.
+/// The engine's world is left-handed (+Z forward); the view matrix mirrors Z for the GPU, so front faces are the
+/// clockwise ones on screen.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    readonly LitShader _shader = new();
+    readonly VertexBatch _opaque = new(), _alpha = new(), _glow = new();
+    readonly TextBuffers _texts = new();
+
+    public int DrawnObjects { get; private set; }
+    public int Vertices { get; private set; }
+
+    static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+
+    public void Draw(World world, int width, int height)
+    {
+        var reg = RenderRegistry.Of(world);
+        var cam = reg.MainCamera;
+        if (cam is null)
+        {
+            Raylib.ClearBackground(ToRl(RenderSettings.SkyHorizonColor));
+            return;
+        }
+        DrawBackground(cam, width, height);
+
+        var view = cam.ViewMatrix;
+        var camPos = cam.Transform.Position;
+        var camRot = cam.Transform.Rotation;
+        var right = Vector3.Transform(Vector3.UnitX, camRot);
+        var up = Vector3.Transform(Vector3.UnitY, camRot);
+        float drawDistance = MathF.Min(cam.FarClipPlane, QualitySettings.DrawDistance);
+        var shadows = QualitySettings.ShadowDetail;
+        var light = reg.MainLight;
+        if (light is not null && !light.Shadows) shadows = ShadowDetail.Off;
+
+        _opaque.Begin(); _alpha.Begin(); _glow.Begin();
+        int drawn = 0;
+        drawn += GatherMeshes(reg, cam, view, drawDistance, shadows);
+        drawn += GatherHumanoids(reg, cam, view, drawDistance, shadows);
+        GatherParticles(reg, cam, view, drawDistance, right, up);
+        GatherLines(reg, camPos);
+        GatherBillboards(reg, cam, view, drawDistance, right, up);
+        DrawnObjects = drawn;
+        Vertices = _opaque.VertexCount + _alpha.VertexCount + _glow.VertexCount;
+
+        // Camera, then our own matrices in place of the ones BeginMode3D made.
+        var rc = new Camera3D(camPos, camPos + cam.Transform.Forward, up, cam.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(rc);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * Matrix4x4.CreateScale(1, 1, -1)));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, MathF.Min(cam.FarClipPlane, drawDistance + 50f))));
+        Rlgl.SetCullFace(0);
+
+        var sunDir = light is not null ? Mathx.NormalizeSafe(light.Direction) : DefaultSun;
+        if (sunDir == Vector3.Zero) sunDir = DefaultSun;
+        var sunCol = light is not null ? Rgb(light.Color) * light.Intensity : new Vector3(0.8f, 0.77f, 0.7f);
+        var ambient = Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
+        float fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
+        float fogStart = MathF.Min(RenderSettings.FogStart, fogEnd * 0.6f);
+        var fog = RenderSettings.Fog ? new Vector2(fogStart, fogEnd) : Vector2.Zero;
+        _shader.SetFrame(sunDir, sunCol, ambient, camPos, Rgb(RenderSettings.FogColor), fog);
+
+        _opaque.Draw(_shader.Material);
+        Rlgl.DisableDepthMask();
+        _alpha.Draw(_shader.Material);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        _glow.Draw(_shader.Material);
+        Raylib.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+
+        DrawTexts(reg, cam);
+        _texts.EndFrame();
+    }
+
+    /// <summary>OpenGL perspective (looking down -Z, depth -1..1) in row-vector form.</summary>
+    static Matrix4x4 Projection(float fovDegrees, float aspect, float near, float far)
+    {
+        float f = 1f / MathF.Tan(fovDegrees * 0.5f * Mathx.Deg2Rad);
+        return new Matrix4x4(
+            f / aspect, 0, 0, 0,
+            0, f, 0, 0,
+            0, 0, (far + near) / (near - far), -1,
+            0, 0, 2f * far * near / (near - far), 0);
+    }
+
+    void DrawBackground(Camera cam, int w, int h)
+    {
+        if (cam.ClearFlags == CameraClearFlags.SolidColor)
+        {
+            Raylib.ClearBackground(ToRl(cam.BackgroundColor));
+            return;
+        }
+        var top = ToRl(RenderSettings.SkyTopColor);
+        var horizon = ToRl(RenderSettings.SkyHorizonColor);
+        var ground = ToRl(RenderSettings.SkyGroundColor);
+        // Where the horizon crosses the screen: the height of a far point straight ahead at eye level.
+        var fwd = cam.Transform.Forward;
+        var flat = new Vector3(fwd.X, 0, fwd.Z);
+        float hy;
+        if (flat.LengthSquared() < 1e-4f) hy = fwd.Y < 0 ? -h : 2 * h;
+        else
+        {
+            var p = cam.WorldToScreenPoint(cam.Transform.Position + Vector3.Normalize(flat) * 10000f);
+            hy = p.Z > 0 ? p.Y : (fwd.Y < 0 ? -h : 2 * h);
+        }
+        Raylib.ClearBackground(top);
+        int iy = (int)Math.Clamp(hy, -4f * h, 5f * h);
+        int band = h;
+        Raylib.DrawRectangleGradientV(0, iy - band, w, band, top, horizon);
+        Raylib.DrawRectangleGradientV(0, iy, w, h / 3 + 1, horizon, ground);
+        if (iy + h / 3 < h) Raylib.DrawRectangle(0, iy + h / 3, w, h - (iy + h / 3) + 1, ground);
+    }
+
+    int GatherMeshes(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, ShadowDetail shadows)
+    {
+        var list = reg.Meshes;
+        int drawn = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.Visible) continue;
+            r.GetWorldSphere(out var center, out float radius);
+            if (!cam.SphereVisible(view, center, radius, drawDistance + radius)) continue;
+            var color = r.Color;
+            var rgba = VertexBatch.Pack(color);
+            var batch = color.A < 0.999f ? _alpha : _opaque;
+            var model = r.Transform.LocalToWorldMatrix;
+            if (r.Mesh is null && r.Shape == PrimitiveShape.Box) Box(batch, model, rgba, r.Unlit);
+            else batch.Mesh(r.DrawnMesh, model, rgba, r.Unlit);
+            drawn++;
+            if (shadows == ShadowDetail.Full && r.CastShadows && radius < 2.5f && r.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad))
+            {
+                var b = r.DrawnMesh.Bounds;
+                var s = r.Transform.LossyScale;
+                float footprint = MathF.Max(MathF.Abs(b.Extents.X * s.X), MathF.Abs(b.Extents.Z * s.Z));
+                float bottom = center.Y - MathF.Abs(b.Extents.Y * s.Y);
+                Blob(new Vector3(center.X, bottom + 0.015f, center.Z), footprint * 1.25f, 0.4f);
+            }
+        }
+        return drawn;
+    }
+
+    int GatherHumanoids(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, ShadowDetail shadows)
+    {
+        var list = reg.Humanoids;
+        int drawn = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var h = list[i];
+            if (!h.Visible) continue;
+            var pos = h.Transform.Position;
+            if (!cam.SphereVisible(view, pos + new Vector3(0, 0.9f, 0), 1.4f, drawDistance)) continue;
+            try { h.UpdatePose(); }
+            catch (Exception e) { Log.Exception(h.Name + "/pose", e); continue; }
+            var parts = h.WorldParts;
+            for (int p = 0; p < parts.Length; p++)
+            {
+                if (!HumanoidSkeleton.IsDrawn(parts[p])) continue;
+                Box(_opaque, parts[p], VertexBatch.Pack(h.GetPartColor((HumanoidPart)p)), false);
+            }
+            if (shadows != ShadowDetail.Off && h.CastShadows)
+            {
+                var pelvis = parts[(int)HumanoidPart.Pelvis].Translation;
+                Blob(new Vector3(pelvis.X, pos.Y + 0.015f, pelvis.Z), 0.42f, shadows == ShadowDetail.Full ? 0.45f : 0.35f);
+            }
+            drawn++;
+        }
+        return drawn;
+    }
+
+    void GatherParticles(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, Vector3 right, Vector3 up)
+    {
+        var list = reg.Particles;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var b = list[i];
+            int n = b.AliveCount;
+            if (n == 0) continue;
+            var batch = b.Settings.Glow ? _glow : _alpha;
+            for (int k = 0; k < n; k++)
+            {
+                ref readonly var p = ref b.GetParticle(k);
+                float half = p.Size * 0.5f;
+                if (!cam.SphereVisible(view, p.Position, half, drawDistance)) continue;
+                var rr = right * half; var uu = up * half;
+                var c = p.Color;
+                // Glow is additive: alpha fades by darkening instead.
+                uint rgba = b.Settings.Glow ? VertexBatch.Pack(new EColor(c.R * c.A, c.G * c.A, c.B * c.A, 1f)) : VertexBatch.Pack(c);
+                batch.Quad(p.Position - rr - uu, p.Position - rr + uu, p.Position + rr + uu, p.Position + rr - uu, rgba, true);
+            }
+        }
+    }
+
+    void GatherLines(RenderRegistry reg, Vector3 camPos)
+    {
+        var list = reg.Lines;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var l = list[i];
+            if (!l.Visible || l.PositionCount < 2) continue;
+            var c = l.Color;
+            uint rgba = VertexBatch.Pack(c);
+            var batch = c.A < 0.999f ? _alpha : _opaque;
+            float half = MathF.Max(0.001f, l.Width * 0.5f);
+            var a = l.GetWorldPosition(0);
+            for (int k = 1; k < l.PositionCount; k++)
+            {
+                var b = l.GetWorldPosition(k);
+                var side = Vector3.Cross(b - a, camPos - a);
+                float len = side.Length();
+                if (len > 1e-6f)
+                {
+                    side *= half / len;
+                    batch.Quad(a - side, a + side, b + side, b - side, rgba, true);
+                }
+                a = b;
+            }
+        }
+    }
+
+    void GatherBillboards(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, Vector3 right, Vector3 up)
+    {
+        var list = reg.Billboards;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var bb = list[i];
+            if (!bb.Visible) continue;
+            var p = bb.WorldPosition;
+            var rr = right * (bb.Size.X * 0.5f); var uu = up * (bb.Size.Y * 0.5f);
+            if (!cam.SphereVisible(view, p, MathF.Max(bb.Size.X, bb.Size.Y), drawDistance)) continue;
+            uint rgba = VertexBatch.Pack(bb.Color);
+            var batch = bb.Color.A < 0.999f ? _alpha : _opaque;
+            switch (bb.Shape)
+            {
+                case BillboardShape.Circle:
+                    for (int s = 0; s < 16; s++)
+                    {
+                        float a0 = MathF.Tau * s / 16, a1 = MathF.Tau * (s + 1) / 16;
+                        batch.Triangle(p, p + rr * MathF.Cos(a1) + uu * MathF.Sin(a1), p + rr * MathF.Cos(a0) + uu * MathF.Sin(a0), rgba, true);
+                    }
+                    break;
+                case BillboardShape.Diamond:
+                    batch.Quad(p - uu, p - rr, p + uu, p + rr, rgba, true);
+                    break;
+                case BillboardShape.Triangle:
+                    batch.Triangle(p - rr - uu, p + uu, p + rr - uu, rgba, true);
+                    break;
+                default:
+                    batch.Quad(p - rr - uu, p - rr + uu, p + rr + uu, p + rr - uu, rgba, true);
+                    break;
+            }
+        }
+    }
+
+    static readonly Vector3[] Corners =
+    {
+        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
+        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f),
+    };
+
+    /// <summary>A unit cube through a matrix: eight corners transformed once, six faces wound as the engine's meshes are.</summary>
+    static void Box(VertexBatch batch, in Matrix4x4 m, uint rgba, bool unlit)
+    {
+        var c0 = Vector3.Transform(Corners[0], m); var c1 = Vector3.Transform(Corners[1], m);
+        var c2 = Vector3.Transform(Corners[2], m); var c3 = Vector3.Transform(Corners[3], m);
+        var c4 = Vector3.Transform(Corners[4], m); var c5 = Vector3.Transform(Corners[5], m);
+        var c6 = Vector3.Transform(Corners[6], m); var c7 = Vector3.Transform(Corners[7], m);
+        batch.Quad(c3, c7, c6, c2, rgba, unlit); // top
+        batch.Quad(c0, c1, c5, c4, rgba, unlit); // bottom
+        batch.Quad(c4, c5, c6, c7, rgba, unlit); // +Z
+        batch.Quad(c1, c0, c3, c2, rgba, unlit); // -Z
+        batch.Quad(c5, c1, c2, c6, rgba, unlit); // +X
+        batch.Quad(c0, c4, c7, c3, rgba, unlit); // -X
+    }
+
+    void Blob(Vector3 center, float radius, float darkness)
+    {
+        uint rgba = VertexBatch.Pack(new EColor(0.02f, 0.02f, 0.03f, darkness));
+        const int Sides = 12;
+        for (int s = 0; s < Sides; s++)
+        {
+            float a0 = MathF.Tau * s / Sides, a1 = MathF.Tau * (s + 1) / Sides;
+            var p0 = center + new Vector3(MathF.Cos(a0) * radius, 0, MathF.Sin(a0) * radius);
+            var p1 = center + new Vector3(MathF.Cos(a1) * radius, 0, MathF.Sin(a1) * radius);
+            _alpha.Triangle(center, p1, p0, rgba, true);
+        }
+    }
+
+    void DrawTexts(RenderRegistry reg, Camera cam)
+    {
+        var list = reg.Texts;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var t = list[i];
+            if (!t.Visible || string.IsNullOrEmpty(t.Text)) continue;
+            var sp = cam.WorldToScreenPoint(t.WorldPosition);
+            if (sp.Z <= cam.NearClipPlane) continue;
+            int size = (int)t.ScreenHeight(cam, sp.Z);
+            if (size <= 0) continue;
+            // Far labels stay legible down to a small fixed size rather than shrinking away.
+            size = Math.Max(size, 10);
+            size = Math.Min(size, 96);
+            var bytes = _texts.Get(t, t.Text);
+            fixed (byte* b = bytes)
+            {
+                var s = (sbyte*)b;
+                int w = Raylib.MeasureText(s, size);
+                int x = (int)sp.X - w / 2, y = (int)sp.Y - size / 2;
+                if (t.Outline)
+                {
+                    var o = new RColor((byte)0, (byte)0, (byte)0, (byte)(200 * Math.Clamp(t.Color.A, 0f, 1f)));
+                    int d = Math.Max(1, size / 14);
+                    Raylib.DrawText(s, x - d, y, size, o); Raylib.DrawText(s, x + d, y, size, o);
+                    Raylib.DrawText(s, x, y - d, size, o); Raylib.DrawText(s, x, y + d, size, o);
+                }
+                Raylib.DrawText(s, x, y, size, ToRl(t.Color));
+            }
+        }
+    }
+
+    static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);
+
+    public static RColor ToRl(EColor c) => new(
+        (byte)(Math.Clamp(c.R, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.G, 0f, 1f) * 255f + 0.5f),
+        (byte)(Math.Clamp(c.B, 0f, 1f) * 255f + 0.5f), (byte)(Math.Clamp(c.A, 0f, 1f) * 255f + 0.5f));
+
+    public void Dispose()
+    {
+        _opaque.Dispose(); _alpha.Dispose(); _glow.Dispose();
+        _shader.Dispose();
+    }
+}

@@ -1,0 +1,32 @@
+using Raylib_cs;
+using Tarvos.Engine;
+
+namespace Tarvos.Desktop;
+
+/// <summary>Saves what has been drawn this frame as a PNG.</summary>
+public static class Screenshot
+{
+    /// <summary>Call inside the drawing pass, after everything is drawn. False (with a message) when the file cannot be written.</summary>
+    public static bool Save(string path)
+    {
+        try
+        {
+            var full = Path.GetFullPath(path);
+            var dir = Path.GetDirectoryName(full);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            if (!full.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) full += ".png";
+            // Shapes and texts wait in the batch until the frame ends; draw them first so the picture has them.
+            Rlgl.DrawRenderBatchActive();
+            var image = Raylib.LoadImageFromScreen();
+            bool ok = Raylib.ExportImage(image, full);
+            Raylib.UnloadImage(image);
+            Log.Line(ok ? $"Screenshot saved to {full}" : $"Could not write the screenshot {full}");
+            return ok;
+        }
+        catch (Exception e)
+        {
+            Log.Line($"Could not write the screenshot {path}: {e.Message}");
+            return false;
+        }
+    }
+}

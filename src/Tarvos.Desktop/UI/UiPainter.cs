@@ -1,0 +1,293 @@
+using Raylib_cs;
+using Tarvos.Engine;
+using RColor = Raylib_cs.Color;
+using RImage = Raylib_cs.Image;
+using RRect = Raylib_cs.Rectangle;
+
+namespace Tarvos.Desktop;
+
+/// <summary>
+/// Draws the interface's draw list over the 3D view: sprites as textures (uploaded once per sprite version),
+/// sliced and radially filled images, text glyph by glyph at the engine's own advances (so lines break
+/// exactly where the headless layout says), and clipping with the scissor.
+/// </summary>
+public sealed unsafe class UiPainter : IDesktopPass
+{
+    sealed class SpriteTexture
+    {
+        public Texture2D Texture;
+        public int Version;
+        public int LastUsed;
+    }
+
+    // Glyph atlases at a few sizes; the nearest one at least as large as the text is scaled down.
+    static readonly int[] AtlasSizes = { 18, 36, 72, 144 };
+    const int EvictAfterFrames = 600;
+
+    readonly Dictionary<int, SpriteTexture> _textures = new();
+    readonly List<int> _evict = new();
+    Font[] _regular = Array.Empty<Font>(), _bold = Array.Empty<Font>();
+    bool _ready;
+    int _frame;
+    bool _scissor;
+    UiRect _clip;
+
+    public int Order => 1000;
+
+    public void Initialise(World world)
+    {
+        var codepoints = Codepoints();
+        _regular = LoadFonts(UiFont.Regular.Path, codepoints);
+        _bold = LoadFonts(UiFont.Bold.Path, codepoints);
+        _ready = true;
+    }
+
+    static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 256; c++) list.Add(c);
+        list.AddRange(new[] { 0x2022, 0x2026, 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x20AC, 0x2605, 0x2606, 0x2190, 0x2191, 0x2192, 0x2193, 0x2713, 0x00D7 });
+        return list.ToArray();
+    }
+
+    static Font[] LoadFonts(string path, int[] codepoints)
+    {
+        var fonts = new Font[AtlasSizes.Length];
+        for (int i = 0; i < AtlasSizes.Length; i++)
+        {
+            fonts[i] = path.Length > 0 && File.Exists(path) ? Raylib.LoadFontEx(path, AtlasSizes[i], codepoints, codepoints.Length) : Raylib.GetFontDefault();
+            Raylib.SetTextureFilter(fonts[i].Texture, TextureFilter.Bilinear);
+        }
+        return fonts;
+    }
+
+    public void BeforeStep(World world) { }
+    public void AfterStep(World world) { }
+
+    public void DrawOverlay(World world, int width, int height)
+    {
+        if (!_ready) return;
+        var ui = world.FindSystem<UiSystem>();
+        if (ui is null) return;
+        var list = ui.DrawList;
+        _frame++;
+        // The list is built for the world's screen size; stretch it if the drawing surface differs.
+        float kx = list.Width > 0 ? (float)width / list.Width : 1f, ky = list.Height > 0 ? (float)height / list.Height : 1f;
+        _scissor = false;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref readonly var cmd = ref list[i];
+            SetClip(cmd.Clipped, Scale(cmd.Clip, kx, ky));
+            if (cmd.Kind == UiDrawKind.Text) DrawText(cmd, kx, ky);
+            else DrawQuad(cmd, kx, ky);
+        }
+        if (_scissor) Raylib.EndScissorMode();
+        _scissor = false;
+        if (_frame % 120 == 0) EvictUnused();
+    }
+
+    static UiRect Scale(UiRect r, float kx, float ky) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
+
+    void SetClip(bool clipped, UiRect clip)
+    {
+        if (!clipped)
+        {
+            if (_scissor) { Raylib.EndScissorMode(); _scissor = false; }
+            return;
+        }
+        if (_scissor && clip == _clip) return;
+        if (_scissor) Raylib.EndScissorMode();
+        _clip = clip;
+        _scissor = true;
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+    }
+
+    static RColor ToColor(Tarvos.Engine.Color c) => new(
+        (byte)Math.Clamp((int)(c.R * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.G * 255f + 0.5f), 0, 255),
+        (byte)Math.Clamp((int)(c.B * 255f + 0.5f), 0, 255), (byte)Math.Clamp((int)(c.A * 255f + 0.5f), 0, 255));
+
+    void DrawText(in UiDrawCommand cmd, float kx, float ky)
+    {
+        var text = cmd.Text;
+        if (text is null) return;
+        float size = cmd.FontSize * ky;
+        if (size < 1) return;
+        var fonts = cmd.Bold ? _bold : _regular;
+        var font = fonts[^1];
+        for (int i = 0; i < AtlasSizes.Length; i++) if (AtlasSizes[i] >= size) { font = fonts[i]; break; }
+        var metrics = cmd.Bold ? UiFont.Bold : UiFont.Regular;
+        var color = ToColor(cmd.Color);
+        float x = cmd.Rect.X * kx, y = cmd.Rect.Y * ky;
+        for (int i = cmd.TextStart, end = cmd.TextStart + cmd.TextLength; i < end; i++)
+        {
+            char c = text[i];
+            if (c != ' ') Raylib.DrawTextCodepoint(font, c, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            x += metrics.Advance(c, size);
+        }
+    }
+
+    void DrawQuad(in UiDrawCommand cmd, float kx, float ky)
+    {
+        var rect = Scale(cmd.Rect, kx, ky);
+        if (rect.Width <= 0 || rect.Height <= 0) return;
+        var origin = new Vector2(cmd.Origin.X * kx, cmd.Origin.Y * ky);
+        var color = ToColor(cmd.Color);
+        var pivot = origin - rect.Min;
+        var tex = cmd.Sprite is null ? default : TextureOf(cmd.Sprite);
+        if (cmd.Radial) { DrawRadial(cmd, rect, origin, tex, color); return; }
+        if (cmd.Sprite is null)
+        {
+            Raylib.DrawRectanglePro(new RRect(origin.X, origin.Y, rect.Width, rect.Height), pivot, cmd.Rotation, color);
+            return;
+        }
+        if (cmd.ImageType == ImageType.Sliced && cmd.Border != Vector4.Zero)
+        {
+            DrawSliced(cmd, rect, origin, pivot, tex, color, kx, ky);
+            return;
+        }
+        var uv = cmd.Uv;
+        var src = new RRect(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        Raylib.DrawTexturePro(tex, src, new RRect(origin.X, origin.Y, rect.Width, rect.Height), pivot, cmd.Rotation, color);
+    }
+
+    void DrawSliced(in UiDrawCommand cmd, UiRect rect, Vector2 origin, Vector2 pivot, Texture2D tex, RColor color, float kx, float ky)
+    {
+        var sb = cmd.Sprite!.Border; // left, bottom, right, top in sprite pixels
+        if (cmd.Rotation != 0)
+        {
+            var info = new NPatchInfo { Source = new RRect(0, 0, tex.Width, tex.Height), Left = (int)sb.X, Top = (int)sb.W, Right = (int)sb.Z, Bottom = (int)sb.Y, Layout = NPatchLayout.NinePatch };
+            Raylib.DrawTextureNPatch(tex, info, new RRect(origin.X, origin.Y, rect.Width, rect.Height), pivot, cmd.Rotation, color);
+            return;
+        }
+        var db = new Vector4(cmd.Border.X * kx, cmd.Border.Y * ky, cmd.Border.Z * kx, cmd.Border.W * ky);
+        Span<float> sx = stackalloc float[] { 0, sb.X, tex.Width - sb.Z, tex.Width };
+        Span<float> sy = stackalloc float[] { 0, sb.W, tex.Height - sb.Y, tex.Height };
+        Span<float> dx = stackalloc float[] { rect.X, rect.X + db.X, rect.XMax - db.Z, rect.XMax };
+        Span<float> dy = stackalloc float[] { rect.Y, rect.Y + db.W, rect.YMax - db.Y, rect.YMax };
+        for (int r = 0; r < 3; r++)
+            for (int c = 0; c < 3; c++)
+            {
+                float w = dx[c + 1] - dx[c], h = dy[r + 1] - dy[r];
+                if (w <= 0 || h <= 0) continue;
+                var src = new RRect(sx[c], sy[r], sx[c + 1] - sx[c], sy[r + 1] - sy[r]);
+                Raylib.DrawTexturePro(tex, src, new RRect(dx[c], dy[r], w, h), Vector2.Zero, 0, color);
+            }
+    }
+
+    /// <summary>A pie of the box from the origin edge, cut at the box's corners so its edges stay straight.</summary>
+    void DrawRadial(in UiDrawCommand cmd, UiRect rect, Vector2 origin, Texture2D tex, RColor color)
+    {
+        float sweep = 360f * Math.Clamp(cmd.FillAmount, 0f, 1f);
+        if (sweep <= 0) return;
+        float start = (cmd.FillOrigin & 3) switch { 0 => 90f, 1 => 0f, 2 => 270f, _ => 180f }; // screen angles, y down
+        float dir = cmd.FillClockwise ? 1f : -1f;
+        var centre = rect.Center;
+        float hw = rect.Width * 0.5f, hh = rect.Height * 0.5f;
+        Span<float> corners = stackalloc float[4];
+        float ca = MathF.Atan2(hh, hw) * Mathx.Rad2Deg;
+        corners[0] = ca; corners[1] = 180 - ca; corners[2] = 180 + ca; corners[3] = 360 - ca;
+        Span<float> angles = stackalloc float[8];
+        int n = 0;
+        angles[n++] = 0;
+        // Corner angles met along the sweep, as distances from the start.
+        Span<float> along = stackalloc float[4];
+        for (int i = 0; i < 4; i++) along[i] = ((dir > 0 ? corners[i] - start : start - corners[i]) % 360 + 360) % 360;
+        along.Sort();
+        for (int i = 0; i < 4; i++) if (along[i] > 0 && along[i] < sweep) angles[n++] = along[i];
+        angles[n++] = sweep;
+
+        bool textured = cmd.Sprite is not null;
+        var uv = cmd.Uv;
+        Rlgl.CheckRenderBatchLimit(4 * n);
+        Rlgl.SetTexture(textured ? tex.Id : Raylib.GetShapesTexture().Id);
+        var shapesRect = textured ? default : Raylib.GetShapesTextureRectangle();
+        // Quads with a repeated corner, like the library's own shapes: a change of draw mode would drop the texture.
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i + 1 < n; i++)
+        {
+            var a = EdgePoint(centre, hw, hh, start + dir * angles[i]);
+            var b = EdgePoint(centre, hw, hh, start + dir * angles[i + 1]);
+            // Triangles are culled unless wound counter-clockwise as seen on screen (y down).
+            if ((a.X - centre.X) * (b.Y - centre.Y) - (a.Y - centre.Y) * (b.X - centre.X) > 0) (a, b) = (b, a);
+            Vertex(centre, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
+            Vertex(a, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
+            Vertex(b, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
+            Vertex(b, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    static Vector2 EdgePoint(Vector2 c, float hw, float hh, float degrees)
+    {
+        float a = degrees * Mathx.Deg2Rad, cos = MathF.Cos(a), sin = MathF.Sin(a);
+        float t = MathF.Min(MathF.Abs(cos) > 1e-6f ? hw / MathF.Abs(cos) : float.MaxValue, MathF.Abs(sin) > 1e-6f ? hh / MathF.Abs(sin) : float.MaxValue);
+        return new Vector2(c.X + cos * t, c.Y + sin * t);
+    }
+
+    static void Vertex(Vector2 p, UiRect rect, UiRect uv, Vector2 origin, float rotation, bool textured, RRect shapes, Texture2D tex)
+    {
+        if (textured)
+        {
+            float u = uv.X + (p.X - rect.X) / rect.Width * uv.Width, v = uv.Y + (p.Y - rect.Y) / rect.Height * uv.Height;
+            Rlgl.TexCoord2f(u, v);
+        }
+        else
+        {
+            var st = Raylib.GetShapesTexture();
+            Rlgl.TexCoord2f((shapes.X + shapes.Width * 0.5f) / MathF.Max(1, st.Width), (shapes.Y + shapes.Height * 0.5f) / MathF.Max(1, st.Height));
+        }
+        if (rotation != 0)
+        {
+            float a = rotation * Mathx.Deg2Rad, cos = MathF.Cos(a), sin = MathF.Sin(a);
+            var d = p - origin;
+            p = origin + new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+        }
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    Texture2D TextureOf(Sprite sprite)
+    {
+        if (_textures.TryGetValue(sprite.Id, out var entry))
+        {
+            entry.LastUsed = _frame;
+            if (entry.Version == sprite.Version) return entry.Texture;
+            fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(entry.Texture, p);
+            entry.Version = sprite.Version;
+            return entry.Texture;
+        }
+        Texture2D tex;
+        fixed (byte* p = sprite.Pixels)
+        {
+            var img = new RImage { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            tex = Raylib.LoadTextureFromImage(img);
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        _textures[sprite.Id] = new SpriteTexture { Texture = tex, Version = sprite.Version, LastUsed = _frame };
+        return tex;
+    }
+
+    void EvictUnused()
+    {
+        _evict.Clear();
+        foreach (var kv in _textures) if (_frame - kv.Value.LastUsed > EvictAfterFrames) _evict.Add(kv.Key);
+        for (int i = 0; i < _evict.Count; i++)
+        {
+            Raylib.UnloadTexture(_textures[_evict[i]].Texture);
+            _textures.Remove(_evict[i]);
+        }
+    }
+
+    public void Dispose()
+    {
+        if (!_ready) return;
+        foreach (var kv in _textures) Raylib.UnloadTexture(kv.Value.Texture);
+        _textures.Clear();
+        var def = Raylib.GetFontDefault();
+        foreach (var f in _regular) if (f.Texture.Id != def.Texture.Id) Raylib.UnloadFont(f);
+        foreach (var f in _bold) if (f.Texture.Id != def.Texture.Id) Raylib.UnloadFont(f);
+        _ready = false;
+    }
+}

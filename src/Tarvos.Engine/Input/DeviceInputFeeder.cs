@@ -1,0 +1,145 @@
+namespace Tarvos.Engine;
+
+/// <summary>
+/// Turns a raw keyboard and mouse into the virtual input layer once per frame: every key as a raw key,
+/// the binding table as named buttons and axes, the mouse as pointer 0, typed characters as text, and the
+/// game's cursor lock back onto the device. Buttons are pressed and released on edges only and key axes are
+/// set only when they change, so the on-screen controls feeding the same names are not overwritten.
+/// </summary>
+public sealed class DeviceInputFeeder
+{
+    const int MaxCharsPerFrame = 32;
+    static readonly string[] AsciiText = BuildAsciiText();
+
+    readonly IRawInputDevice _device;
+    readonly InputBinding[] _rows;
+    readonly bool[] _held;          // buttons this feeder holds pressed
+    readonly bool[] _mouseBlocked;  // mouse press that began over the interface, ignored until released
+    readonly float[] _axisValue;
+    bool _cursorApplied;
+    bool _first = true;
+    int _ignoreMotionFrames;
+
+    public DeviceInputFeeder(IRawInputDevice device, InputBindings? bindings = null)
+    {
+        _device = device ?? throw new ArgumentNullException(nameof(device));
+        var table = bindings ?? InputBindings.Desktop;
+        _rows = new InputBinding[table.Count];
+        for (int i = 0; i < _rows.Length; i++) _rows[i] = table[i];
+        _held = new bool[_rows.Length];
+        _mouseBlocked = new bool[_rows.Length];
+        _axisValue = new float[_rows.Length];
+    }
+
+    /// <summary>Reads the device and feeds <paramref name="input"/>; call once per frame before the world steps.</summary>
+    public void Feed(InputSystem input)
+    {
+        bool locked = input.CursorLocked;
+        if (_first || locked != _cursorApplied)
+        {
+            _device.SetCursorLocked(locked);
+            _cursorApplied = locked;
+            _first = false;
+            // Capturing or freeing the cursor moves it; that jump is not the player looking around.
+            _ignoreMotionFrames = 2;
+        }
+        bool motionValid = _ignoreMotionFrames == 0;
+        if (_ignoreMotionFrames > 0) _ignoreMotionFrames--;
+
+        for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, _device.IsKeyDown((Key)k));
+
+        for (int i = 0; i < _rows.Length; i++)
+        {
+            var row = _rows[i];
+            switch (row.Kind)
+            {
+                case InputBindingKind.Button: FeedButton(input, i, row, locked); break;
+                case InputBindingKind.Axis: FeedAxis(input, i, row); break;
+                case InputBindingKind.MouseAxis: FeedMouseAxis(input, row, locked && motionValid); break;
+            }
+        }
+
+        FeedPointer(input, locked);
+
+        for (int n = 0; n < MaxCharsPerFrame; n++)
+        {
+            int c = _device.NextTypedCharacter();
+            if (c <= 0) break;
+            if (c < 32 || c == 127) continue;
+            input.AddTypedText(c < AsciiText.Length ? AsciiText[c] : char.ConvertFromUtf32(c));
+        }
+    }
+
+    /// <summary>Lets go of everything this feeder holds (the window lost focus, or the feeder is retired).</summary>
+    public void ReleaseAll(InputSystem input)
+    {
+        for (int i = 0; i < _rows.Length; i++)
+        {
+            if (_held[i]) { input.ReleaseButton(_rows[i].Action); _held[i] = false; }
+            if (_axisValue[i] != 0f) { input.SetAxis(_rows[i].Action, 0f); _axisValue[i] = 0f; }
+            _mouseBlocked[i] = false;
+        }
+        for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, false);
+    }
+
+    void FeedButton(InputSystem input, int i, InputBinding row, bool locked)
+    {
+        bool down = AnyDown(row.Keys);
+        if (row.Mouse != MouseButton.None)
+        {
+            bool mouse = _device.IsMouseButtonDown(row.Mouse);
+            if (!mouse) _mouseBlocked[i] = false;
+            else if (!_held[i] && !_mouseBlocked[i] && !down && !locked && row.Mouse == MouseButton.Left
+                     && input.IsPointerOverInterface())
+                _mouseBlocked[i] = true; // the click belongs to the interface
+            if (mouse && !_mouseBlocked[i]) down = true;
+        }
+        if (down == _held[i]) return;
+        _held[i] = down;
+        if (down) input.PressButton(row.Action);
+        else input.ReleaseButton(row.Action);
+    }
+
+    void FeedAxis(InputSystem input, int i, InputBinding row)
+    {
+        float v = (AnyDown(row.Keys) ? 1f : 0f) - (AnyDown(row.NegativeKeys) ? 1f : 0f);
+        if (v == _axisValue[i]) return;
+        _axisValue[i] = v;
+        input.SetAxis(row.Action, v);
+    }
+
+    void FeedMouseAxis(InputSystem input, InputBinding row, bool look)
+    {
+        float d;
+        switch (row.Motion)
+        {
+            case MouseMotion.X: if (!look) return; d = _device.MouseDelta.X; break;
+            case MouseMotion.Y: if (!look) return; d = -_device.MouseDelta.Y; break;
+            case MouseMotion.Wheel: d = _device.WheelDelta; break;
+            default: return;
+        }
+        if (d != 0f && float.IsFinite(d)) input.AddAxisDelta(row.Action, d * row.Scale);
+    }
+
+    void FeedPointer(InputSystem input, bool locked)
+    {
+        // While the cursor is captured for mouse look it is hidden and has no place on the interface.
+        bool down = _device.IsMouseButtonDown(MouseButton.Left);
+        if (locked || (!_device.IsCursorInWindow && !down)) { input.RemovePointer(0); return; }
+        input.SetPointer(0, _device.MousePosition, down, isTouch: false);
+    }
+
+    bool AnyDown(Key[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++)
+            if (_device.IsKeyDown(keys[i])) return true;
+        return false;
+    }
+
+    static string[] BuildAsciiText()
+    {
+        var t = new string[128];
+        for (int c = 0; c < t.Length; c++) t[c] = ((char)c).ToString();
+        return t;
+    }
+}

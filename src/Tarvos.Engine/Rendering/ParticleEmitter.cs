@@ -1,0 +1,31 @@
+namespace Tarvos.Engine;
+
+/// <summary>Keeps emitting a preset from its object along its up axis while <see cref="Emitting"/>: smoke from a wreck, dust.</summary>
+public sealed class ParticleEmitter : Component
+{
+    ParticleBurst? _burst;
+    float _owed;
+
+    public ParticlePreset Preset { get; set; } = ParticlePreset.Smoke;
+    /// <summary>Particles per second at High quality.</summary>
+    public float Rate { get; set; } = 6f;
+    public bool Emitting { get; set; } = true;
+    public ParticleBurst? Burst => _burst;
+
+    protected internal override void OnStart()
+    {
+        _burst = GetComponent<ParticleBurst>() ?? AddComponent<ParticleBurst>();
+        _burst.Preset = Preset;
+    }
+
+    protected internal override void OnUpdate()
+    {
+        if (!Emitting || _burst is null || Rate <= 0) return;
+        _owed += Rate * Time.DeltaTime;
+        if (_owed < 1f) return;
+        int n = (int)_owed;
+        _owed -= n;
+        // Counts are scaled by quality inside Emit; keep the rate's own scale by emitting the whole amount.
+        _burst.Emit(Transform.Position, Transform.Up, n);
+    }
+}

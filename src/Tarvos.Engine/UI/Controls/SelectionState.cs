@@ -1,0 +1,3 @@
+namespace Tarvos.Engine;
+
+public enum SelectionState { Normal, Highlighted, Pressed, Selected, Disabled }

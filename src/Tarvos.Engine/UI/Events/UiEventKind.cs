@@ -1,0 +1,6 @@
+namespace Tarvos.Engine;
+
+internal enum UiEventKind
+{
+    Down, Up, Click, Enter, Exit, InitializePotentialDrag, BeginDrag, Drag, EndDrag, Scroll, Select, Deselect,
+}

@@ -1,0 +1,3 @@
+namespace Tarvos.Engine;
+
+public enum FitMode { Unconstrained, MinSize, PreferredSize }

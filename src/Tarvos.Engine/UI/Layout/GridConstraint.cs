@@ -1,0 +1,3 @@
+namespace Tarvos.Engine;
+
+public enum GridConstraint { Flexible, FixedColumnCount, FixedRowCount }

@@ -1,0 +1,3 @@
+namespace Tarvos.Engine;
+
+public enum GridCorner { UpperLeft, UpperRight, LowerLeft, LowerRight }

@@ -1,0 +1,117 @@
+namespace Tarvos.Engine.Tests.Physics;
+
+public class ControllerTests
+{
+    [Fact]
+    public void Controller_settles_on_the_floor_and_is_grounded()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var cc = PhysicsScene.Controller(new Vector3(0, 1.5f, 0));
+        PhysicsScene.Walk(host, cc, Vector3.Zero, 60);
+        Assert.True(cc.IsGrounded);
+        Assert.InRange(cc.Transform.Position.Y, 0f, 0.05f);
+        Assert.Equal(CollisionFlags.Below, cc.CollisionFlags);
+    }
+
+    [Fact]
+    public void Controller_stops_at_a_wall_and_slides_along_it()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        PhysicsScene.Box("wall", new Vector3(0, 1.5f, 3), new Vector3(20, 3, 1));
+        var cc = PhysicsScene.Controller(Vector3.Zero);
+        PhysicsScene.Walk(host, cc, Vector3.Zero, 5);
+
+        PhysicsScene.Walk(host, cc, new Vector3(0, 0, 4), 90);
+        float stopZ = cc.Transform.Position.Z;
+        Assert.InRange(stopZ, 2.5f - 0.4f - 0.1f, 2.5f - 0.4f);
+        Assert.True((cc.CollisionFlags & CollisionFlags.Sides) != 0);
+
+        // Walking diagonally into the wall keeps the sideways part.
+        PhysicsScene.Walk(host, cc, new Vector3(3, 0, 3), 60);
+        Assert.True(cc.Transform.Position.X > 2.5f, $"slid along the wall: {cc.Transform.Position}");
+        Assert.InRange(cc.Transform.Position.Z, stopZ - 0.05f, stopZ + 0.01f);
+        Assert.True(cc.IsGrounded);
+    }
+
+    [Theory]
+    [InlineData(0.3f, true)]
+    [InlineData(1.0f, false)]
+    public void Controller_climbs_low_steps_only(float stepHeight, bool climbs)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        PhysicsScene.Box("step", new Vector3(0, stepHeight / 2f, 4), new Vector3(10, stepHeight, 4));
+        var cc = PhysicsScene.Controller(Vector3.Zero);
+        PhysicsScene.Walk(host, cc, Vector3.Zero, 5);
+        PhysicsScene.Walk(host, cc, new Vector3(0, 0, 3), 90);
+
+        var p = cc.Transform.Position;
+        if (climbs)
+        {
+            Assert.True(p.Z > 3f, $"went on: {p}");
+            Assert.Equal(stepHeight, p.Y, 1);
+            Assert.True(cc.IsGrounded);
+        }
+        else
+        {
+            Assert.True(p.Z < 2f - 0.35f, $"stopped at the ledge: {p}");
+            Assert.InRange(p.Y, 0f, 0.05f);
+        }
+    }
+
+    [Fact]
+    public void Disabled_controller_moves_freely_and_triggers_see_the_controller()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        PhysicsScene.Box("wall", new Vector3(0, 1.5f, 3), new Vector3(20, 3, 1));
+        var zone = PhysicsScene.Box("zone", new Vector3(0, 1, 1.5f), new Vector3(4, 2, 1));
+        zone.IsTrigger = true;
+        int entered = 0;
+        var cc = PhysicsScene.Controller(Vector3.Zero);
+        var counter = cc.AddComponent<EnterCounter>();
+        PhysicsScene.Walk(host, cc, new Vector3(0, 0, 3), 60);
+        Assert.Equal(1, counter.Enters);
+        entered = counter.Enters;
+
+        cc.Enabled = false;
+        Assert.Equal(1, counter.Exits);
+        cc.Move(new Vector3(0, 0, 3));
+        Assert.True(cc.Transform.Position.Z > 4f, "passes the wall while disabled");
+        Assert.Equal(1, entered);
+    }
+
+    [Fact]
+    public void Controller_ignores_its_own_hit_boxes_whatever_the_build_order()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var root = new GameObject("enemy");
+        var chest = new GameObject("chest");
+        chest.Transform.SetParent(root.Transform, false);
+        chest.Transform.LocalPosition = new Vector3(0, 1.3f, 0.2f);
+        var hitBox = chest.AddComponent<BoxCollider>();
+        hitBox.Size = new Vector3(0.6f, 0.6f, 0.6f);
+        Assert.True(hitBox.IsStaticGeometry);
+        var cc = root.AddComponent<CharacterController>();
+        cc.Center = new Vector3(0, 1, 0);
+        Assert.False(hitBox.IsStaticGeometry, "the controller now carries it");
+
+        PhysicsScene.Walk(host, cc, new Vector3(0, 0, 2), 50);
+        Assert.True(root.Transform.Position.Z > 1.5f, $"walked: {root.Transform.Position}");
+        Assert.True(Tarvos.Engine.Physics.Raycast(new Vector3(0, 1.3f, -5), Vector3.UnitZ, out var hit, 20f));
+        Assert.Same(cc, hit.Collider);
+
+        cc.Enabled = false;
+        Assert.True(hitBox.IsStaticGeometry);
+    }
+
+    sealed class EnterCounter : Component
+    {
+        public int Enters, Exits;
+        protected internal override void OnTriggerEnter(Collider other) => Enters++;
+        protected internal override void OnTriggerExit(Collider other) => Exits++;
+    }
+}

@@ -121,7 +121,8 @@ public static class GameplaySceneBuilder
 
     static void BuildHud(GamePlayUI ui, RectTransform player)
     {
-        Ui.Button(player, "II", ui.OnPausedButtonClick, new Vector2(1, 1), new Vector2(-30, -30), new Vector2(120, 120), name: "Pause");
+        var pause = UiFactory.IconButton(player, SpriteFactory.Pause(), ui.OnPausedButtonClick, 120, null, "Pause");
+        RectTransform.Of(pause.GameObject).Place(new Vector2(1, 1), new Vector2(-30, -30), new Vector2(120, 120));
 
         var kills = UiFactory.Element(player, "EnemyKill");
         kills.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(520, 90));
@@ -172,7 +173,7 @@ public static class GameplaySceneBuilder
         var map = Ui.Window(player, new Vector2(1f, 1f), new Vector2(-180, -30), new Vector2(260, 260), new Color(0.1f, 0.2f, 0.12f, 0.8f), "MiniMap");
         ui.miniMap = map.GameObject;
 
-        var fireMode = Ui.Window(player, new Vector2(0.5f, 0.5f), new Vector2(0, 120), new Vector2(900, 260), UiFactory.PanelColor, "SelectFireMode");
+        var fireMode = Ui.Window(player, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(900, 260), UiFactory.PanelColor, "SelectFireMode");
         Ui.Label(fireMode, "Fire with the FIRE button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.",
             new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(840, 130), 36, name: "Hint");
         Ui.Button(fireMode, "OK", () => fireMode.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(240, 90));

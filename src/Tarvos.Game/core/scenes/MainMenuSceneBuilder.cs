@@ -27,10 +27,10 @@ public static class MainMenuSceneBuilder
         var bg = UiFactory.Panel(canvas.RectTransform, Ui.Backdrop, "Background");
         BuildTopBar(bg, view);
 
-        Ui.Label(bg, "TARVOS", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1200, 130), 110, UiFactory.AccentColor, bold: true, name: "Title");
+        Ui.Label(bg, "TARVOS", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1200, 120), 100, UiFactory.AccentColor, bold: true, name: "Title");
 
-        view.careerButton = Ui.Button(bg, "CAREER", () => view.ChooseMode(GameType.Mission), new Vector2(0.5f, 1f), new Vector2(-300, -330), new Vector2(520, 130));
-        view.battleButton = Ui.Button(bg, "BATTLE ROYALE", () => view.ChooseMode(GameType.BattleRoyal), new Vector2(0.5f, 1f), new Vector2(300, -330), new Vector2(520, 130));
+        view.careerButton = Ui.Button(bg, "CAREER", () => view.ChooseMode(GameType.Mission), new Vector2(0.5f, 1f), new Vector2(-300, -280), new Vector2(520, 120));
+        view.battleButton = Ui.Button(bg, "BATTLE ROYALE", () => view.ChooseMode(GameType.BattleRoyal), new Vector2(0.5f, 1f), new Vector2(300, -280), new Vector2(520, 120));
         view.battleLabel = view.battleButton.GetComponentInChildren<Text>();
 
         var count = Math.Max(content.Career.Count, content.BattleRoyale.Count);
@@ -39,8 +39,8 @@ public static class MainMenuSceneBuilder
             var no = i + 1;
             var col = i % MissionColumns;
             var row = i / MissionColumns;
-            var pos = new Vector2((col - (MissionColumns - 1) / 2f) * 190, -500 - row * 170);
-            var b = Ui.Button(bg, no.ToString(), () => view.SelectMission(no), new Vector2(0.5f, 1f), pos, new Vector2(160, 140), name: "Mission " + no);
+            var pos = new Vector2((col - (MissionColumns - 1) / 2f) * 190, -430 - row * 150);
+            var b = Ui.Button(bg, no.ToString(), () => view.SelectMission(no), new Vector2(0.5f, 1f), pos, new Vector2(160, 130), name: "Mission " + no);
             view.missionButtons.Add(b);
             view.missionLabels.Add(b.GetComponentInChildren<Text>()!);
         }

@@ -33,7 +33,7 @@ public static class GameplaySceneBuilder
         gc.mainCamera = rig;
 
         gc.gameplayUI = BuildScreens(gc);
-        gc.gameTutorial = BuildTutorial();
+        gc.gameTutorial = BuildTutorial(gc.gameplayUI);
 
         var missions = new GameObject("Missions");
         for (int i = 0; i < content.Career.Count; i++) gc.missions.Add(BuildMission(content.Career[i], missions.Transform));
@@ -303,20 +303,29 @@ public static class GameplaySceneBuilder
         return row;
     }
 
-    static GameTutorial BuildTutorial()
+    static GameTutorial BuildTutorial(GamePlayUI ui)
     {
         var tutorial = new GameObject("Tutorial").AddComponent<GameTutorial>();
-        var group = Inactive(tutorial.GameObject, "TutorialGroup");
-        tutorial.tutorialGroup = group;
-        GameTutorial.StepType[] order =
+        var canvas = RectTransform.Of(ui.GameObject);
+        var group = Ui.Screen(canvas, "TutorialGroup", false);
+        tutorial.tutorialGroup = group.GameObject;
+        tutorial.skipButton = Ui.Button(group, "SKIP", () => { }, new Vector2(0f, 1f), new Vector2(30, -150), new Vector2(220, 100), Ui.Muted, "Skip");
+        var zoom = Ui.Button(group, "ZOOM", tutorial.Zoom, new Vector2(1f, 0.5f), new Vector2(-60, -80), new Vector2(220, 120), UiFactory.AccentColor, "ZoomStep");
+        zoom.GameObject.SetActive(false);
+        (GameTutorial.StepType Type, GameObject? Object, string Hint)[] steps =
         [
-            GameTutorial.StepType.Controls, GameTutorial.StepType.Zoom, GameTutorial.StepType.Aim,
-            GameTutorial.StepType.Fire, GameTutorial.StepType.Next,
+            (GameTutorial.StepType.Controls, ui.controlsDialog, "Choose the shoulder the camera looks over"),
+            (GameTutorial.StepType.Zoom, zoom.GameObject, "Tap ZOOM to aim down the sights"),
+            (GameTutorial.StepType.Aim, null, "Aim at an enemy"),
+            (GameTutorial.StepType.Fire, null, "Shoot every enemy of the wave"),
+            (GameTutorial.StepType.Next, null, "Move to the target point"),
         ];
-        foreach (var type in order)
+        foreach (var (type, obj, text) in steps)
         {
-            var step = Inactive(group, type.ToString());
-            tutorial.steps.Add(new GameTutorial.Step { name = type.ToString(), type = type, Object = step, hintObject = Inactive(step, "Hint") });
+            var hint = Ui.Window(group, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(1000, 110), UiFactory.PanelColor, "Hint " + type);
+            UiFactory.Text(hint, text, 44, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Text").Bold = true;
+            hint.GameObject.SetActive(false);
+            tutorial.steps.Add(new GameTutorial.Step { name = type.ToString(), type = type, Object = obj, hintObject = hint.GameObject });
         }
         return tutorial;
     }

@@ -108,6 +108,35 @@ public class ControllerTests
         Assert.True(hitBox.IsStaticGeometry);
     }
 
+    [Fact]
+    public void Height_and_centre_follow_changes_without_garbage()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var cc = PhysicsScene.Controller(Vector3.Zero);
+        PhysicsScene.Walk(host, cc, Vector3.Zero, 5);
+        var ray = new Vector3(0, 1.6f, -5);
+        Assert.True(Tarvos.Engine.Physics.Raycast(ray, Vector3.UnitZ, 20f), "standing: the ray at head height hits");
+
+        for (int i = 0; i < 50; i++)
+        {
+            cc.Height = 1.8f - i * 0.02f;   // crouching, as an animation curve would drive it
+            cc.Center = new Vector3(0, cc.Height / 2f, 0);
+            cc.Move(new Vector3(0, -0.05f, 0));
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            cc.Height = 0.8f + (i % 2) * 0.01f;
+            cc.Center = new Vector3(0, cc.Height / 2f, 0);
+            cc.Move(new Vector3(0, -0.05f, 0));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(Tarvos.Engine.Physics.Raycast(ray, Vector3.UnitZ, 20f), "crouched: the ray passes over");
+        Assert.True(Tarvos.Engine.Physics.Raycast(new Vector3(0, 0.5f, -5), Vector3.UnitZ, 20f));
+        Assert.True(cc.IsGrounded);
+    }
+
     sealed class EnterCounter : Component
     {
         public int Enters, Exits;

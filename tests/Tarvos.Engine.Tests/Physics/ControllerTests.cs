@@ -61,6 +61,25 @@ public class ControllerTests
         }
     }
 
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void Controller_walks_up_slopes_up_to_the_limit(float degrees, bool climbs)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var ramp = PhysicsScene.Box("ramp", Vector3.Zero, new Vector3(6, 0.2f, 8));
+        float a = degrees * MathF.PI / 180f;
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -a); // rises along +Z
+        ramp.Transform.Position = new Vector3(0, MathF.Sin(a) * 4f - 0.1f, 2f + MathF.Cos(a) * 4f);
+        var cc = PhysicsScene.Controller(new Vector3(0, 0, 0));
+        PhysicsScene.Walk(host, cc, Vector3.Zero, 5);
+        PhysicsScene.Walk(host, cc, new Vector3(0, 0, 3), 80);
+        float y = cc.Transform.Position.Y;
+        if (climbs) Assert.True(y > 0.9f, $"walked up: {cc.Transform.Position}");
+        else Assert.True(y < 0.6f, $"held at the foot: {cc.Transform.Position}");
+    }
+
     [Fact]
     public void Disabled_controller_moves_freely_and_triggers_see_the_controller()
     {

@@ -105,9 +105,9 @@ public sealed class PhysicsRaysBench : IBench
     static double Rate(Func<int> batch)
     {
         int batches = 0;
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalMilliseconds < 300) { batch(); batches++; }
-        return batches * (double)Rays / sw.Elapsed.TotalSeconds;
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 300) { batch(); batches++; }
+        return batches * (double)Rays / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     static float R(Random r, float lo, float hi) => lo + (float)r.NextDouble() * (hi - lo);

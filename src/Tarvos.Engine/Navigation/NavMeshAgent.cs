@@ -19,6 +19,7 @@ public sealed class NavMeshAgent : Component
     [NonSerialized] internal Vector3 Pos, Vel, Desired, LastWritten;
     [NonSerialized] internal int CornerIndex;
     [NonSerialized] internal bool Arrived;
+    [NonSerialized] internal float StuckTime;
     [NonSerialized] NavSystem? _sys;
 
     public float Speed { get; set; } = 3.5f;
@@ -214,6 +215,11 @@ public sealed class NavMeshAgent : Component
         _pathVersion = Sys.Version;
         CornerIndex = _path.CornerCount > 1 ? 1 : 0;
         Arrived = false;
+    }
+
+    internal void Replan()
+    {
+        if (_hasDestination) Sys.QueuePath(this);
     }
 
     /// <summary>The surface changed: re-locate, and search again towards the destination.</summary>

@@ -80,6 +80,7 @@ internal sealed class NavCrowd
             }
         }
         if (a.Cell < 0) a.Snap();
+        if (a.Deferred && _sys.World.Clock.Time - a.LastSearchAt >= NavMeshAgent.PartialReplanInterval) a.Replan();
         a.Desired = Vector3.Zero;
         if (a.Cell < 0 || !a.HasPath || a.IsStopped || a.Speed <= 0f) return;
         var path = a.Path;

@@ -126,6 +126,17 @@ public class NavMeshAgentTests
         host.Frame();
         Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
         Assert.True(host.RunUntil(() => agent.RemainingDistance <= agent.StoppingDistance + 0.2f, 10f));
+
+        // A target wandering inside the room is not searched for every frame.
+        var nav = host.World.GetSystem<NavSystem>();
+        int before = nav.Pathfinder.Searches;
+        for (int i = 0; i < 120; i++)
+        {
+            agent.SetDestination(new Vector3(5 + 0.01f * i, 0, 5));
+            host.Frame();
+        }
+        Assert.InRange(nav.Pathfinder.Searches - before, 1, 6);
+        Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
     }
 
     [Fact]

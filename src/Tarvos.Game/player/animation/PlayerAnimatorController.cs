@@ -52,14 +52,15 @@ public static class PlayerAnimatorController
         RootMotionProfile.Move(0.60f, 0.90f, 0, -1.10f, 0));
 
     // Climb onto a ~2 m ledge: jump to the hang (hand at the top by 0.2), pull up, step onto the top.
+    // Segments start after the fade-in, which would otherwise eat part of them.
     internal static readonly RootMotionProfile ClimbUp = new(
-        RootMotionProfile.Move(0.00f, 0.20f, 0, 1.00f, 0.15f),
+        RootMotionProfile.Move(0.05f, 0.20f, 0, 1.00f, 0.15f),
         RootMotionProfile.Move(0.30f, 0.75f, 0, 1.00f, 0),
         RootMotionProfile.Move(0.70f, 0.95f, 0, 0, 0.90f));
 
     // Hop up onto a chest-high (~1.3 m) obstacle.
     internal static readonly RootMotionProfile HopUp = new(
-        RootMotionProfile.Move(0.00f, 0.20f, 0, 0.30f, 0.15f),
+        RootMotionProfile.Move(0.06f, 0.20f, 0, 0.30f, 0.15f),
         RootMotionProfile.Move(0.30f, 0.70f, 0, 1.00f, 0),
         RootMotionProfile.Move(0.60f, 0.95f, 0, 0, 0.80f));
 
@@ -267,8 +268,8 @@ public static class PlayerAnimatorController
 
     static void UpperBodyLayer2(AnimatorControllerBuilder b)
     {
-        // Fades here are short on purpose: a cross-fade is never interrupted, and the shot gate must open within
-        // a couple of frames of "Fire" (aim comes on two input frames earlier).
+        // Fades here are short on purpose: a cross-fade is never interrupted and the gate curve follows the fade,
+        // yet the shot gate must open one frame after the fire pose starts (aim comes on two input frames earlier).
         b.Layer("UpperBody", 1f)
             .State("Empty").Default()
             .State("Aim", ClipKind.Aim).Length(1f).Loop().Curve("FireFree", (0f, 0f))
@@ -276,17 +277,18 @@ public static class PlayerAnimatorController
             .State("Shoot Pistol", ClipKind.Fire).Length(0.3f).Loop().Tag("Shoot").Curve("FireFree", (0f, 1f));
 
         b.AnyState("Empty").If("Dead").Duration(0.1f);
-        b.Transition("Empty", "Aim").If("Aim").IfNot("Fire").IfNot("Dead").Duration(0.03f);
+        b.Transition("Empty", "Aim").If("Aim").IfNot("Fire").IfNot("Dead").Duration(0.015f);
         b.Transition("Aim", "Empty").IfNot("Aim").IfNot("Fire").Duration(0.12f);
         foreach (var from in new[] { "Empty", "Aim" })
         {
-            b.Transition(from, "Shoot Rifle").If("Fire").If("RIFLE").Less("BZWep", 0.05f).IfNot("Dead").Duration(0.06f);
-            b.Transition(from, "Shoot Pistol").If("Fire").IfNot("RIFLE").Less("BZWep", 0.05f).IfNot("Dead").Duration(0.06f);
+            b.Transition(from, "Shoot Rifle").If("Fire").If("RIFLE").Less("BZWep", 0.05f).IfNot("Dead").Duration(0.03f);
+            b.Transition(from, "Shoot Pistol").If("Fire").IfNot("RIFLE").Less("BZWep", 0.05f).IfNot("Dead").Duration(0.03f);
         }
         foreach (var shoot in new[] { "Shoot Rifle", "Shoot Pistol" })
         {
-            b.Transition(shoot, "Aim").IfNot("Fire").Duration(0.08f);
-            b.Transition(shoot, "Aim").Greater("BZWep", 0.1f).Duration(0.08f);
+            // Releasing the trigger closes the gate a frame later: a gun without fire interval shoots every open frame.
+            b.Transition(shoot, "Aim").IfNot("Fire").Duration(0.03f);
+            b.Transition(shoot, "Aim").Greater("BZWep", 0.1f).Duration(0.03f);
         }
         b.Transition("Shoot Rifle", "Aim").IfNot("RIFLE").Duration(0.05f);
         b.Transition("Shoot Pistol", "Aim").If("RIFLE").Duration(0.05f);

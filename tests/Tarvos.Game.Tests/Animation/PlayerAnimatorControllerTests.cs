@@ -103,8 +103,15 @@ public class PlayerAnimatorControllerTests
         if (trigger) anim.SetTrigger(start); else anim.SetBool(start, true);
         host.Frame();
         if (!trigger) anim.SetBool(start, false);   // the parkour flags are one-frame pulses
-        float high = 0f;
-        Assert.True(host.RunUntil(() => { high = MathF.Max(high, t.Position.Y); return anim.Is(0, "Idle") && !anim.IsInTransition(0); }, 5f));
+        float high = 0f, smallestCollider = float.MaxValue;
+        Assert.True(host.RunUntil(() =>
+        {
+            high = MathF.Max(high, t.Position.Y);
+            // The collider takes these while ParkourState is up; fading in must not shrink it to nothing.
+            if (anim.GetFloat("ParkourState") > 0f) smallestCollider = MathF.Min(smallestCollider, anim.GetFloat("ColH"));
+            return anim.Is(0, "Idle") && !anim.IsInTransition(0);
+        }, 5f));
+        Assert.True(smallestCollider >= 1.2f, $"collider height fell to {smallestCollider}");
         host.RunSeconds(0.3f);
         Assert.InRange(t.Position.X, forward - 0.08f, forward + 0.08f);
         Assert.InRange(t.Position.Y, rise - 0.05f, rise + 0.05f);

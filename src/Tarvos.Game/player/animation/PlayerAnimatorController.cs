@@ -15,7 +15,13 @@ namespace Tarvos;
 /// only aiming), "BZWep" (1 while an upper-body action holds the hands, 0 when they are free), "ParkourState"
 /// (above 0 while a move carries the character and gravity must wait: 1 for vault, climb, get-up, long jump and
 /// ladder exit, 0.5 on the ladder), "ColY", "ColH" (collider centre height and height during those moves),
-/// "ColOff" (above 0 while the collider must be off).</para>
+/// "ColOff" (above 0 while the collider must be off). Outside those moves ColY/ColH read the standing 0.88/1.76.</para>
+/// <para><b>How they drive it.</b> "Fire" (with "RIFLE" choosing the state) opens "FireFree" above 0.5 on the second
+/// update and closes it within two; "BZWep" above 0.1 also closes it. "Vault"/"Climb"/"GetUp" start their move when
+/// "ParkourState" is below 0.05 (climb before get-up before vault). "StartCover" needs "InCover"; the cover poses
+/// last while "InCover" holds ("CloseCCall" skips the slide, "CoverFull" stands, "RHS" picks the slide side).
+/// "Dead" takes layer 0 to "Die" from any state and the other layers to "Empty"; "Reset" with "Dead" cleared gets
+/// up through "Revive". On the diver, "Jump" free-falls, "Parachute" opens, "Ground" lands ("Crash" from free fall).</para>
 /// <para><b>Layer 0 "Base"</b>: "Idle", "Walk", "Run", "Sprint", "Taunt", "Roll", "BigJump", "Fall", "Land", "Slide",
 /// "Vault1", "Climb", "GetUp" (tag "Parkour"), "SlideRHS", "SlideLHS", "CoverLow", "CoverHigh" (tag "Cover"),
 /// "Ladder", "LadderOff" (tag "Ladder"), "Skydive", "Parachute" (tag "Skydive"), "Crash" and "Die" (tag "Dead"),

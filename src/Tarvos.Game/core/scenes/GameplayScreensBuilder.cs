@@ -32,7 +32,12 @@ public static class GameplayScreensBuilder
         BuildResult(panels[(int)GamePlayUI.Type.MissionComplete], "MISSION COMPLETE", Ui.Good);
         BuildResult(panels[(int)GamePlayUI.Type.MissionFail], "MISSION FAILED", Ui.Bad);
         BuildResult(panels[(int)GamePlayUI.Type.GameEnd], "MATCH OVER", UiFactory.AccentColor);
-        BuildResult(panels[(int)GamePlayUI.Type.GamePaused], "PAUSED", UiFactory.AccentColor, resume: ui);
+        var resume = BuildResult(panels[(int)GamePlayUI.Type.GamePaused], "PAUSED", UiFactory.AccentColor, resume: ui);
+        var key = root.AddComponent<PauseOnKey>();
+        key.ui = ui;
+        key.playing = panels[(int)GamePlayUI.Type.Player];
+        key.paused = panels[(int)GamePlayUI.Type.GamePaused];
+        key.resume = resume;
         var lobby = RectTransform.Of(panels[(int)GamePlayUI.Type.Lobby]);
         Ui.Label(lobby, "CONNECTING TO MATCH", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1200, 90), 64, UiFactory.AccentColor, bold: true, name: "LobbyTitle");
 
@@ -121,7 +126,7 @@ public static class GameplayScreensBuilder
     }
 
     /// <summary>A title and the way home; the full result and pause screens live on these panels.</summary>
-    public static void BuildResult(GameObject panel, string title, Color colour, GamePlayUI? resume = null)
+    public static Button? BuildResult(GameObject panel, string title, Color colour, GamePlayUI? resume = null)
     {
         var rt = RectTransform.Of(panel);
         UiFactory.Panel(rt, Ui.Dim, "Dim");
@@ -135,8 +140,8 @@ public static class GameplayScreensBuilder
             SoundController.Instance?.PlaySound(SoundController.SoundType.Click);
             AdsManager.Instance?.LoadScene(Loading.MainMenuScene);
         }, new Vector2(0.5f, 0.3f), new Vector2(resume is null ? 0 : -220, 0), new Vector2(380, 130), name: "Home");
-        if (resume is not null)
-            Ui.Button(rt, "RESUME", () => resume.ActiveUI(GamePlayUI.Type.Player), new Vector2(0.5f, 0.3f), new Vector2(220, 0), new Vector2(380, 130), Ui.Good, "Resume");
+        if (resume is null) return null;
+        return Ui.Button(rt, "RESUME", () => resume.ActiveUI(GamePlayUI.Type.Player), new Vector2(0.5f, 0.3f), new Vector2(220, 0), new Vector2(380, 130), Ui.Good, "Resume");
     }
 
     public static GameObject Column(Component parent, string name, Vector2 anchor, Vector2 position, Vector2 size, TextAnchor align)

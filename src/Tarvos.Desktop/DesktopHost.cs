@@ -17,7 +17,7 @@ public static class DesktopHost
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
         if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("TARVOS_GL_LOG") is null ? TraceLogLevel.Warning : TraceLogLevel.Info);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(options.Width, options.Height, "Tarvos");
         if (!Raylib.IsWindowReady())

@@ -16,7 +16,7 @@ public sealed class RenderBench : IBench
     public string Name => "render";
     public string Description => "2,000 primitives + 20 posed humanoids at 1280x720: engine frame vs bare draw loop";
 
-    const int Primitives = 2000, Figures = 20, Warmup = 60, Frames = 200;
+    const int Primitives = 2000, Figures = 20, Warmup = 60, Frames = 400;
 
     public void Run(BenchReport report)
     {
@@ -26,9 +26,15 @@ public sealed class RenderBench : IBench
             return;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(Environment.GetEnvironmentVariable("BENCH_NO_MSAA") is null ? ConfigFlags.Msaa4xHint : 0);
-        int bw = Environment.GetEnvironmentVariable("BENCH_SMALL") is null ? 1280 : 320, bh = bw * 9 / 16;
-        Raylib.InitWindow(bw, bh, "render bench");
+        // The game drops multisampling on a software rasteriser; measure both so the cost is on record.
+        Measure(report, multisampled: false, "");
+        Measure(report, multisampled: true, "4x MSAA: ");
+    }
+
+    static void Measure(BenchReport report, bool multisampled, string prefix)
+    {
+        Raylib.SetConfigFlags(multisampled ? ConfigFlags.Msaa4xHint : 0);
+        Raylib.InitWindow(1280, 720, "render bench");
         Raylib.SetTargetFPS(0);
         try
         {
@@ -43,38 +49,30 @@ public sealed class RenderBench : IBench
             bare.Dispose();
 
             using var renderer = new SceneRenderer();
-            double stepMs = 0, swapMs = 0;
             void EngineFrame()
             {
-                long a = Stopwatch.GetTimestamp();
                 World.Current = world;
                 world.Step(1f / 60f);
-                long b = Stopwatch.GetTimestamp();
                 Raylib.BeginDrawing();
                 renderer.Draw(world, 1280, 720);
-                long c = Stopwatch.GetTimestamp();
                 Raylib.EndDrawing();
-                long d = Stopwatch.GetTimestamp();
-                stepMs = (b - a) * 1000.0 / Stopwatch.Frequency;
-                swapMs = (d - c) * 1000.0 / Stopwatch.Frequency;
             }
             var engineStats = FrameStats.Measure(EngineFrame, Warmup, Frames);
+            // The renderer alone, for its own allocation figure.
+            var drawOnly = FrameStats.Measure(() => { Raylib.BeginDrawing(); renderer.Draw(world, 1280, 720); Raylib.EndDrawing(); }, 30, 200);
 
-            // Renderer alone, for its allocation figure (the world step has its own benchmarks).
-            var drawOnly = FrameStats.Measure(() => { Raylib.BeginDrawing(); renderer.Draw(world, 1280, 720); Raylib.EndDrawing(); }, 30, 300);
-
-            report.Add("bare raylib loop", bareStats);
-            report.Add("engine frame", engineStats);
-            report.Add("engine fps (median)", 1000.0 / engineStats.MedianMs, "fps");
-            report.Add("engine / bare (median)", engineStats.MedianMs / bareStats.MedianMs, "x");
-            report.Add("renderer allocated per frame", drawOnly.BytesPerFrame, "bytes");
-            report.Add("renderer gather (last frame)", renderer.GatherMs, "ms");
-            report.Add("renderer submit (last frame)", renderer.SubmitMs, "ms");
-            report.Add("world step (last frame)", stepMs, "ms");
-            report.Add("end of frame and swap (last frame)", swapMs, "ms");
-            report.Add("objects drawn", renderer.DrawnObjects, "objects");
-            report.Add("vertices", renderer.Vertices, "vertices");
-            report.Add("triangles", renderer.Triangles, "triangles");
+            report.Add(prefix + "bare raylib loop", bareStats);
+            report.Add(prefix + "engine frame", engineStats);
+            report.Add(prefix + "engine fps (median)", 1000.0 / engineStats.MedianMs, "fps");
+            report.Add(prefix + "engine / bare (median)", engineStats.MedianMs / bareStats.MedianMs, "x");
+            report.Add(prefix + "renderer allocated per frame", drawOnly.BytesPerFrame, "bytes");
+            report.Add(prefix + "renderer gather (last frame)", renderer.GatherMs, "ms");
+            if (!multisampled)
+            {
+                report.Add("objects drawn", renderer.DrawnObjects, "objects");
+                report.Add("vertices", renderer.Vertices, "vertices");
+                report.Add("triangles", renderer.Triangles, "triangles");
+            }
         }
         finally
         {

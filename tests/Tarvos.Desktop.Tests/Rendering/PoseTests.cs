@@ -146,4 +146,22 @@ public class PoseTests
         Assert.True(hurt.WorldParts[(int)HumanoidPart.Head].Translation.Y > 1.5f, "a failing source falls back to standing");
         Assert.Contains(logs, l => l.Contains("animator fault"));
     }
+
+    [Fact]
+    public void Copies_pose_where_they_stand_and_copied_bursts_start_empty()
+    {
+        using var host = new HeadlessHost();
+        var original = new GameObject("figure");
+        original.AddComponent<HumanoidRenderer>();
+        var fx = original.AddComponent<ParticleBurst>();
+        host.Frame();
+        original.GetComponent<HumanoidRenderer>()!.UpdatePose();
+        fx.Emit(Vector3.Zero, Vector3.UnitY);
+        var copy = EngineObject.Instantiate(original, new Vector3(20, 0, 0), Quaternion.Identity);
+        var body = copy.GetComponent<HumanoidRenderer>()!;
+        body.UpdatePose();
+        Assert.Equal(20, body.WorldParts[(int)HumanoidPart.Pelvis].Translation.X, 0.5f);
+        Assert.Equal(0, original.GetComponent<HumanoidRenderer>()!.WorldParts[(int)HumanoidPart.Pelvis].Translation.X, 0.5f);
+        Assert.Equal(0, copy.GetComponent<ParticleBurst>()!.AliveCount);
+    }
 }

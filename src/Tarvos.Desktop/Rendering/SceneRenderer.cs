@@ -24,6 +24,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public double GatherMs { get; private set; }
     public double SubmitMs { get; private set; }
 
+    Vector3 _shadowAxis = Vector3.UnitX;
+    float _shadowSlope;
+
     static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
 
     public void Draw(World world, int width, int height)
@@ -47,6 +50,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = reg.MainLight;
         if (light is not null && !light.Shadows) shadows = ShadowDetail.Off;
 
+        var sunDir = light is not null ? Mathx.NormalizeSafe(light.Direction) : DefaultSun;
+        if (sunDir == Vector3.Zero) sunDir = DefaultSun;
+        // Shadows fall away from the sun: metres along the ground per metre of height, capped for a low sun.
+        var flat = new Vector3(sunDir.X, 0, sunDir.Z);
+        float flatLen = flat.Length();
+        _shadowAxis = flatLen > 1e-4f ? flat / flatLen : Vector3.UnitX;
+        _shadowSlope = MathF.Min(flatLen / MathF.Max(-sunDir.Y, 0.05f), 3f) * 0.5f;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _opaque.Begin(); _alpha.Begin(); _glow.Begin();
         int drawn = 0;
@@ -68,8 +78,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, MathF.Min(cam.FarClipPlane, drawDistance + 50f))));
         Rlgl.SetCullFace(0);
 
-        var sunDir = light is not null ? Mathx.NormalizeSafe(light.Direction) : DefaultSun;
-        if (sunDir == Vector3.Zero) sunDir = DefaultSun;
         var sunCol = light is not null ? Rgb(light.Color) * light.Intensity : new Vector3(0.8f, 0.77f, 0.7f);
         var ambient = Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
         float fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
@@ -159,7 +167,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 var s = r.Transform.LossyScale;
                 float footprint = MathF.Max(MathF.Abs(b.Extents.X * s.X), MathF.Abs(b.Extents.Z * s.Z));
                 float bottom = center.Y - MathF.Abs(b.Extents.Y * s.Y);
-                Blob(new Vector3(center.X, bottom + 0.015f, center.Z), footprint * 1.25f, 0.4f);
+                Blob(new Vector3(center.X, bottom + 0.015f, center.Z), footprint * 1.2f, 0.4f, 2f * MathF.Abs(b.Extents.Y * s.Y));
             }
         }
         return drawn;
@@ -186,7 +194,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (shadows != ShadowDetail.Off && h.CastShadows)
             {
                 var pelvis = parts[(int)HumanoidPart.Pelvis].Translation;
-                Blob(new Vector3(pelvis.X, pos.Y + 0.015f, pelvis.Z), 0.42f, shadows == ShadowDetail.Full ? 0.45f : 0.35f);
+                Blob(new Vector3(pelvis.X, pos.Y + 0.015f, pelvis.Z), 0.38f, shadows == ShadowDetail.Full ? 0.45f : 0.35f, MathF.Max(0.3f, parts[(int)HumanoidPart.Head].Translation.Y - pos.Y));
             }
             drawn++;
         }
@@ -286,15 +294,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return r;
     }
 
-    void Blob(Vector3 center, float radius, float darkness)
+    /// <summary>
+    /// A soft dark octagon on the ground under something <paramref name="height"/> metres tall, stretched and
+    /// shifted away from the sun so it reads as that object's shadow.
+    /// </summary>
+    void Blob(Vector3 center, float radius, float darkness, float height)
     {
         uint rgba = VertexBatch.Pack(new EColor(0.02f, 0.02f, 0.03f, darkness));
+        float reach = MathF.Min(_shadowSlope * height, 2.5f * radius + height);
+        var u = _shadowAxis * (radius + reach * 0.5f);
+        var v = new Vector3(-_shadowAxis.Z, 0, _shadowAxis.X) * radius;
+        var c = center + _shadowAxis * (reach * 0.45f);
         // An octagon as a fan of six triangles from its first corner.
-        var first = center + new Vector3(radius, 0, 0);
-        var prev = center + new Vector3(BlobRing[1].X * radius, 0, BlobRing[1].Y * radius);
+        var first = c + u;
+        var prev = c + u * BlobRing[1].X + v * BlobRing[1].Y;
         for (int s = 2; s < 8; s++)
         {
-            var next = center + new Vector3(BlobRing[s].X * radius, 0, BlobRing[s].Y * radius);
+            var next = c + u * BlobRing[s].X + v * BlobRing[s].Y;
             _alpha.Triangle(first, next, prev, rgba, true);
             prev = next;
         }

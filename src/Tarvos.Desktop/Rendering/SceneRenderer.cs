@@ -334,18 +334,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fixed (byte* b = bytes)
             {
                 var s = (sbyte*)b;
-                int w = Raylib.MeasureText(s, size);
+                bool custom = LabelFont.IsSet;
+                var font = LabelFont.Font;
+                float spacing = size / 10f;
+                int w = custom ? (int)Raylib.MeasureTextEx(font, s, size, spacing).X : Raylib.MeasureText(s, size);
                 int x = (int)sp.X - w / 2, y = (int)sp.Y - size / 2;
                 if (t.Outline)
                 {
                     var o = new RColor((byte)0, (byte)0, (byte)0, (byte)(200 * Math.Clamp(t.Color.A, 0f, 1f)));
                     int d = Math.Max(1, size / 14);
-                    Raylib.DrawText(s, x - d, y, size, o); Raylib.DrawText(s, x + d, y, size, o);
-                    Raylib.DrawText(s, x, y - d, size, o); Raylib.DrawText(s, x, y + d, size, o);
+                    Label(s, x - d, y, size, o, custom, font, spacing); Label(s, x + d, y, size, o, custom, font, spacing);
+                    Label(s, x, y - d, size, o, custom, font, spacing); Label(s, x, y + d, size, o, custom, font, spacing);
                 }
-                Raylib.DrawText(s, x, y, size, ToRl(t.Color));
+                Label(s, x, y, size, ToRl(t.Color), custom, font, spacing);
             }
         }
+    }
+
+    static void Label(sbyte* text, int x, int y, int size, RColor color, bool custom, Font font, float spacing)
+    {
+        if (custom) Raylib.DrawTextEx(font, text, new Vector2(x, y), size, spacing, color);
+        else Raylib.DrawText(text, x, y, size, color);
     }
 
     static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);

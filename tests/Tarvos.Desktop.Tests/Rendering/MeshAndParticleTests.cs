@@ -1,4 +1,5 @@
 using Tarvos.Engine;
+using EColor = Tarvos.Engine.Color;
 
 namespace Tarvos.Desktop.Tests.Rendering;
 
@@ -110,5 +111,28 @@ public class MeshAndParticleTests
         Assert.Equal(0, RenderSettings.FogAmount(RenderSettings.FogStart - 1));
         Assert.Equal(1, RenderSettings.FogAmount(RenderSettings.FogEnd + 1));
         Assert.Equal(0.5f, RenderSettings.FogAmount((RenderSettings.FogStart + RenderSettings.FogEnd) / 2), 1e-4f);
+    }
+
+    [Fact]
+    public void Drawables_are_listed_only_while_live()
+    {
+        using var host = new HeadlessHost();
+        var reg = RenderRegistry.Of(host.World);
+        var a = MeshRenderer.Create("a", PrimitiveShape.Box, Vector3.Zero, Vector3.One, EColor.White);
+        var b = MeshRenderer.Create("b", PrimitiveShape.Sphere, Vector3.Zero, Vector3.One, EColor.White);
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<MeshRenderer>();
+        Assert.Equal(2, reg.Meshes.Count);
+        a.Enabled = false;
+        Assert.Equal(1, reg.Meshes.Count);
+        Assert.Same(b, reg.Meshes[0]);
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(2, reg.Meshes.Count);
+        EngineObject.Destroy(b.GameObject);
+        EngineObject.Destroy(copy);
+        host.Frame();
+        Assert.Equal(0, reg.Meshes.Count);
+        a.Enabled = true;
+        Assert.Same(a, reg.Meshes[0]);
     }
 }

@@ -65,6 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GatherParticles(reg, cam, view, drawDistance, right, up);
         GatherLines(reg, camPos);
         GatherBillboards(reg, cam, view, drawDistance, right, up);
+        GatherLamps(reg, cam, view, drawDistance, right, up);
         DrawnObjects = drawn;
         Vertices = _opaque.VertexCount + _alpha.VertexCount + _glow.VertexCount;
         Triangles = _opaque.TriangleCount + _alpha.TriangleCount + _glow.TriangleCount;
@@ -218,6 +219,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
                     batch.Quad(a - side, a + side, b + side, b - side, rgba, true);
                 }
                 a = b;
+            }
+        }
+    }
+
+    /// <summary>Point lights light nothing; they show as a soft glow of their colour.</summary>
+    void GatherLamps(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, Vector3 right, Vector3 up)
+    {
+        var list = reg.Lights;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var l = list[i];
+            if (l.Type != LightType.Point) continue;
+            var p = l.Transform.Position;
+            float r = Math.Clamp(l.Range * 0.025f, 0.08f, 1.5f);
+            if (!cam.SphereVisible(view, p, r, drawDistance)) continue;
+            float k = Math.Clamp(l.Intensity, 0f, 2f) * 0.45f;
+            uint core = VertexBatch.Pack(new EColor(l.Color.R * k, l.Color.G * k, l.Color.B * k, 1f));
+            var rr = right * r; var uu = up * r;
+            for (int s = 0; s < 8; s++)
+            {
+                var a = BlobRing[s]; var b = BlobRing[(s + 1) & 7];
+                _glow.Triangle(p, p + rr * b.X + uu * b.Y, p + rr * a.X + uu * a.Y, core, true);
             }
         }
     }

@@ -4,7 +4,7 @@ namespace Tarvos.Engine;
 /// Draws a low-poly figure posed from the <see cref="IPoseSource"/> on its object or a parent (the animator);
 /// without one it stands idle. The figure's feet are at the object's position and it faces the object's +Z.
 /// </summary>
-public sealed class HumanoidRenderer : Component
+public sealed class HumanoidRenderer : Component, IRenderer
 {
     readonly Matrix4x4[] _local = new Matrix4x4[HumanoidSkeleton.PartCount];
     readonly Matrix4x4[] _world = new Matrix4x4[HumanoidSkeleton.PartCount];

@@ -135,4 +135,41 @@ public class MeshAndParticleTests
         a.Enabled = true;
         Assert.Same(a, reg.Meshes[0]);
     }
+
+    [Fact]
+    public void Lamps_do_not_become_the_sun_and_models_hide_through_their_renderers()
+    {
+        using var host = new HeadlessHost();
+        var reg = RenderRegistry.Of(host.World);
+        var lamp = new GameObject("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        Assert.Null(reg.MainLight);
+        var sun = new GameObject("sun").AddComponent<Light>();
+        Assert.Same(sun, reg.MainLight);
+
+        var model = new GameObject("model");
+        var part = MeshRenderer.Create("part", PrimitiveShape.Box, Vector3.Zero, Vector3.One, EColor.White, model.Transform);
+        var body = model.AddComponent<HumanoidRenderer>();
+        var found = new List<IRenderer>();
+        model.GetComponentsInChildren(found);
+        Assert.Equal(2, found.Count);
+        foreach (var r in found) r.Visible = false;
+        Assert.False(part.Visible || body.Visible);
+    }
+
+    [Fact]
+    public void Effect_objects_burst_when_shown()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("effect");
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = true;
+        go.SetActive(false);
+        burst.Clear();
+        go.SetActive(true);
+        Assert.Equal(burst.Settings.Count, burst.AliveCount);
+        burst.Clear();
+        burst.Emit(15);
+        Assert.Equal(15, burst.AliveCount);
+    }
 }

@@ -4,13 +4,14 @@ namespace Tarvos.Engine;
 /// Draws a low-poly figure posed from the <see cref="IPoseSource"/> on its object or a parent (the animator);
 /// without one it stands idle. The figure's feet are at the object's position and it faces the object's +Z.
 /// </summary>
-public sealed class HumanoidRenderer : Component
+public sealed class HumanoidRenderer : Component, IRenderer
 {
     readonly Matrix4x4[] _local = new Matrix4x4[HumanoidSkeleton.PartCount];
     readonly Matrix4x4[] _world = new Matrix4x4[HumanoidSkeleton.PartCount];
-    IPoseSource? _source;
-    bool _searched;
-    int _posedFrame = -1;
+    // Caches of this frame's work: a copy finds its own source and poses itself afresh.
+    [NonSerialized] IPoseSource? _source;
+    [NonSerialized] bool _searched;
+    [NonSerialized] int _posedFrame = -1;
     float _idleTime;
 
     public Color SkinColor { get; set; } = new(0.87f, 0.68f, 0.53f);
@@ -21,6 +22,8 @@ public sealed class HumanoidRenderer : Component
     public Color BottomColor { get; set; } = new(0.22f, 0.22f, 0.28f);
     public Color ShoeColor { get; set; } = new(0.12f, 0.1f, 0.08f);
     public Color WeaponColor { get; set; } = new(0.13f, 0.13f, 0.14f);
+    /// <summary>Multiplies every part's colour (a red flash when hit, grey when dead).</summary>
+    public Color Tint { get; set; } = Color.White;
     public HeldWeapon Weapon { get; set; }
     public bool Visible { get; set; } = true;
     public bool CastShadows { get; set; } = true;
@@ -77,7 +80,9 @@ public sealed class HumanoidRenderer : Component
     public ReadOnlySpan<Matrix4x4> WorldParts => _world;
     public ReadOnlySpan<Matrix4x4> LocalParts => _local;
 
-    public Color GetPartColor(HumanoidPart part) => part switch
+    public Color GetPartColor(HumanoidPart part) => BaseColor(part) * Tint;
+
+    Color BaseColor(HumanoidPart part) => part switch
     {
         HumanoidPart.Head or HumanoidPart.LeftHand or HumanoidPart.RightHand or HumanoidPart.LeftForearm or HumanoidPart.RightForearm => SkinColor,
         HumanoidPart.Hair => HairColor,

@@ -70,6 +70,7 @@ public static class DesktopHost
             }
             try { world.Shutdown(); }
             catch (Exception e) { Log.Exception("shutdown", e); }
+            GameStarter.Stop(world);
         }
         Raylib.CloseWindow();
         if (options.FrameReport) Console.WriteLine($"{times.Report()} ({GraphicsDevice.Renderer}, {(GraphicsDevice.Multisampled ? "4x MSAA" : "no MSAA")})");

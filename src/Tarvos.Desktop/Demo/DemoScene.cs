@@ -217,9 +217,7 @@ public static class DemoScene
     /// <summary>
     /// LEAD: the interface widget panel goes here: call DemoWidgets.Build() once the interface toolkit is merged.
     /// </summary>
-    static void AddWidgets()
-    {
-    }
+    static void AddWidgets() => DemoWidgets.Build();
 
     static MeshRenderer Box(string name, Vector3 center, Vector3 size, EColor color)
         => MeshRenderer.Create(name, PrimitiveShape.Box, center, size, color);

@@ -28,6 +28,9 @@ public static class GameSetup
         {
             ContentError = e.Message;
             Log.Line(e.Message);
+            // Nothing of the broken content is used: the window only explains what is wrong.
+            var message = e.Message;
+            Register(world, StartScene, s => ContentErrorSceneBuilder.Build(s, message));
             return;
         }
         var content = Content;
@@ -41,10 +44,10 @@ public static class GameSetup
         if (!world.Scenes.IsRegistered(name)) world.Scenes.Register(name, build);
     }
 
-    /// <summary>Loads the first scene of the build; with broken content the game stops instead.</summary>
+    /// <summary>Loads the first scene of the build. With broken content a window shows the problems and a headless run stops.</summary>
     public static void Boot(World world)
     {
-        if (ContentError is not null)
+        if (ContentError is not null && !world.HasDisplay)
         {
             world.App.Quit();
             return;

@@ -77,6 +77,8 @@ public sealed class AdsManager : Component
         if (Loading != null)
         {
             screen = Instantiate(Loading!, parent, false);
+            // Under another canvas it covers that canvas; alone it covers the window.
+            RectTransform.Of(screen).Stretch();
         }
         else
         {

@@ -14,6 +14,7 @@ public sealed class PlayerLobby : Component
     public float gameStartTime = 20f;
     public GameObject? TimerObject;
     public GameObject? countDownAnimation;
+    public Text? timerText;
     public int playerLimit = 5;
     public List<GameObject?> players = new();
     public int index;
@@ -94,6 +95,7 @@ public sealed class PlayerLobby : Component
         {
             _shownSeconds = whole;
             TimerText = GamePlayUI.FormatMinutesSeconds(whole);
+            if (timerText is not null) timerText.Value = TimerText;
         }
         if (TimerObject is not null) TimerObject.SetActive(timeSec > 0);
     }

@@ -15,18 +15,22 @@ public sealed class pvpKilled : Component
         public string killerFlag = "";
     }
 
-    public string killer = "";
-    public string killerFlag = "";
-    public string killed = "";
-    public string killedFlag = "";
-    public string weapon = "";
+    public Text? killer;
+    public Image? killerFlag;
+    public Text? killed;
+    public Image? killedFlag;
+    public Image? weapon;
+
+    /// <summary>The record last shown.</summary>
+    public Data Shown { get; private set; } = new();
 
     public void Show(Data data)
     {
-        killer = data.killer;
-        killerFlag = data.killerFlag;
-        killed = data.killed;
-        killedFlag = data.killedFlag;
-        weapon = data.weapon;
+        Shown = data;
+        if (killer is not null) killer.Value = data.killer;
+        if (killerFlag is not null) killerFlag.Sprite = Icons.Get(data.killerFlag);
+        if (killed is not null) killed.Value = data.killed;
+        if (killedFlag is not null) killedFlag.Sprite = Icons.Get(data.killedFlag);
+        if (weapon is not null) weapon.Sprite = Icons.Get(data.weapon);
     }
 }

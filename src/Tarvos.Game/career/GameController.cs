@@ -154,6 +154,7 @@ public sealed class GameController : Component
             if (playerLobby is not null) playerLobby.GameObject.SetActive(false);
             ads?.SetScreenName("GamePlay_Career");
         }
+        SoundController.Instance?.PlayMusic(SoundController.SoundType.GamePlay);
     }
 
     protected override void OnDestroyed()

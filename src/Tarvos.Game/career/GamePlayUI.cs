@@ -62,15 +62,20 @@ public sealed class GamePlayUI : Component
     /// <summary>Announces the countdown's states to its owner.</summary>
     public static event Timer? TimerEvent;
 
+    public Button? genericButton;
+    public Image? iconImage;
     public GameObject? sprintButton;
     public GameObject? miniMap;
     public List<UIGroup> _UIList = new();
     public GameObject? controlsDialog;
     public GameObject? reloading;
     public GameObject? reloadHints;
-    public GameObject? enemyKill;
+    public ProgressUI? enemyKill;
     public GameObject? msgBox;
+    public Text? msgTitle;
+    public Text? msgText;
     public GameObject? TimerObject;
+    public Text? timerText;
     public TimerDetail _timerDetail = new();
     public float currentTime;
     public bool isTimerStoped;
@@ -80,6 +85,8 @@ public sealed class GamePlayUI : Component
     public GameObject? pvpJoinedTemplate;
     public GameObject? joinedGroup;
     public GameObject? Killed_ALive;
+    public Text? pvpKilled;
+    public Text? pvpAlive;
     public GameObject? selectFireMode;
 
     Routine? _timerRoutine;
@@ -99,13 +106,14 @@ public sealed class GamePlayUI : Component
         var gc = GameController.Instance;
         if (gc is not null) gc.gameplayUI = this;
         AdsManager.Instance?.SetCanvas(GameObject);
+        genericButton?.OnClick.AddListener(OnGenericButtonClick);
     }
 
     protected override void OnStart()
     {
         var gc = GameController.Instance;
         var career = gc is null || gc.IsMissionMode;
-        if (enemyKill is not null) enemyKill.SetActive(career);
+        if (enemyKill is not null) enemyKill.GameObject.SetActive(career);
         if (sprintButton is not null) sprintButton.SetActive(!career);
         if (miniMap is not null) miniMap.SetActive(!career);
 
@@ -156,6 +164,8 @@ public sealed class GamePlayUI : Component
         if (msgBox is null) return;
         MessageTitle = title.Trim();
         MessageText = detail.Trim();
+        if (msgTitle is not null) msgTitle.Value = MessageTitle;
+        if (msgText is not null) msgText.Value = MessageText;
         msgBox.SetActive(true);
         if (isHide) Invoke(nameof(HideMessageBox), MessageHideDelay);
     }
@@ -212,6 +222,7 @@ public sealed class GamePlayUI : Component
         {
             _shownTimerSeconds = whole;
             TimerText = FormatMinutesSeconds(whole);
+            if (timerText is not null) timerText.Value = TimerText;
         }
         if (TimerObject is not null) TimerObject.SetActive(seconds > 0);
     }
@@ -225,6 +236,7 @@ public sealed class GamePlayUI : Component
         if (enemyKill is null) return;
         EnemyKillFill = max > 0 ? (float)current / max : 0f;
         EnemyKillText = NumberText.Two(current) + " / " + NumberText.Two(max);
+        enemyKill.Show(current, max, current);
     }
 
     public void WeaponReload(bool isActive)
@@ -238,13 +250,13 @@ public sealed class GamePlayUI : Component
     }
 
     /// <summary>Adds a row to the kill feed for five seconds.</summary>
-    public GameObject? ShowPVPKilled(pvpKilled.Data data)
+    public GameObject? ShowPVPKilled(BattleRoyal.pvpKilled.Data data)
     {
         if (pvpkilledUITemplate is null || killedUIGroup is null) return null;
         var row = Instantiate(pvpkilledUITemplate, killedUIGroup.Transform, false);
         row.SetActive(true);
         row.Transform.LocalScale = System.Numerics.Vector3.One;
-        (row.GetComponent<pvpKilled>() ?? row.AddComponent<pvpKilled>()).Show(data);
+        (row.GetComponent<BattleRoyal.pvpKilled>() ?? row.AddComponent<BattleRoyal.pvpKilled>()).Show(data);
         Destroy(row, 5f);
         return row;
     }
@@ -258,6 +270,9 @@ public sealed class GamePlayUI : Component
         row.SetActive(true);
         var label = row.GetComponent<JoinedNotice>() ?? row.AddComponent<JoinedNotice>();
         label.Set(flag, name);
+        var t = row.Transform;
+        if (t.ChildCount > 0 && t.GetChild(0).GameObject.GetComponent<Image>() is { } picture) picture.Sprite = Icons.Get(flag);
+        if (t.ChildCount > 1 && t.GetChild(1).GameObject.GetComponent<Text>() is { } text) text.Value = name;
         Destroy(row, 5f);
         return row;
     }
@@ -269,6 +284,33 @@ public sealed class GamePlayUI : Component
         Killed_ALive.SetActive(alive > 0);
         PvpKilledText = NumberText.Two(killed);
         PvpAliveText = NumberText.Two(alive);
+        if (pvpKilled is not null) pvpKilled.Value = PvpKilledText;
+        if (pvpAlive is not null) pvpAlive.Value = PvpAliveText;
+    }
+
+    /// <summary>The shoulder-choice dialog's buttons: the camera goes over the other shoulder.</summary>
+    public void SwitchShoulder(int value)
+    {
+        GameController.Instance?.inputControl?.SwitchShoulder(1 - value);
+        if (controlsDialog is not null) controlsDialog.SetActive(false);
+        GameController.Instance?.TutorialCompleted(GameTutorial.StepType.Controls);
+    }
+
+    /// <summary>Shows the generic action button with an icon (or its current one) and hides it.</summary>
+    public void ShowButton(Sprite? sprite, bool isShow)
+    {
+        if (genericButton is null) return;
+        iconImage ??= FindIcon(genericButton);
+        if (sprite is not null && iconImage is not null) iconImage.Sprite = sprite;
+        genericButton.GameObject.SetActive(isShow);
+    }
+
+    static Image? FindIcon(Button button)
+    {
+        var t = button.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+            if (t.GetChild(i).GameObject.GetComponent<Image>() is { } img) return img;
+        return button.GetComponent<Image>();
     }
 
     public void OnPausedButtonClick() => ActiveUI(Type.GamePaused);

@@ -9,6 +9,7 @@ namespace Tarvos;
 /// </summary>
 public sealed class GoingToDie : Component
 {
+    public Text? Timer;
     public float EndTime = 10f;
     public float tempTime;
     public float currentTime;
@@ -39,6 +40,7 @@ public sealed class GoingToDie : Component
             {
                 _shown = left;
                 TimerText = NumberText.Whole(left);
+                if (Timer is not null) Timer.Value = TimerText;
             }
             if (currentTime >= EndTime || IsWatchVideo) break;
             yield return null;

@@ -14,7 +14,11 @@ public sealed class Loading : Component
     public const float StartSceneDelay = 4f;
 
     public SceneLoad? asynchOperation;
+    public Text? LoadingPercentage;
+    public Image? LoadingFiller;
     public bool isStartScene;
+    public Text? gameNameText;
+    public Text? missionNameText;
 
     float _shownProgress = -1f;
 
@@ -25,6 +29,8 @@ public sealed class Loading : Component
     protected override void OnStart()
     {
         if (isStartScene) Invoke(nameof(LoadMainMenu), StartSceneDelay);
+        if (gameNameText is not null) gameNameText.Value = World.App.ProductName;
+        if (missionNameText is not null) missionNameText.Value = "Mission";
     }
 
     public void LoadScene(string SceneName)
@@ -52,11 +58,13 @@ public sealed class Loading : Component
         if (op is null) return;
         var progress = op.Progress;
         FillAmount = progress;
+        if (LoadingFiller is not null) LoadingFiller.FillAmount = progress;
         if (progress == 0.9f) op.AllowSceneActivation = true;
         if (progress != _shownProgress)
         {
             _shownProgress = progress;
             PercentageText = FormatPercentage(progress);
+            if (LoadingPercentage is not null) LoadingPercentage.Value = PercentageText;
         }
     }
 

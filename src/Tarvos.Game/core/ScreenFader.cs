@@ -12,6 +12,7 @@ public sealed class ScreenFader : Component
     /// <summary>Raised at the cut. Subscribers add themselves before <see cref="Fade"/> and remove themselves when called.</summary>
     public static event Action? Switch;
 
+    public Image? fadeImage;
     public float fadeSpeed = 1f;
     public Color fadeColor = Color.Black;
     public float fadeDelay;
@@ -36,6 +37,7 @@ public sealed class ScreenFader : Component
     protected override void OnCreate()
     {
         if (_instance == null) _instance = this;
+        fadeImage = GetComponent<Image>();
     }
 
     protected override void OnDestroyed()
@@ -47,6 +49,7 @@ public sealed class ScreenFader : Component
     {
         fadeDelay = time;
         ImageActive = true;
+        if (fadeImage is not null) fadeImage.Enabled = true;
         StopRoutine(_fade);
         _fade = StartRoutine(Run());
     }
@@ -79,5 +82,9 @@ public sealed class ScreenFader : Component
         }
     }
 
-    void SetAlpha(float alpha) => CurrentColor = new Color(fadeColor.R, fadeColor.G, fadeColor.B, alpha);
+    void SetAlpha(float alpha)
+    {
+        CurrentColor = new Color(fadeColor.R, fadeColor.G, fadeColor.B, alpha);
+        if (fadeImage is not null) fadeImage.Color = CurrentColor;
+    }
 }

@@ -12,18 +12,22 @@ public sealed class XPs : Component
 {
     public const string LevelKey = "GameLevel";
 
+    public Text? count;
+    public Text? countUpdate;
     public GameObject? countParticle;
     /// <summary>The object that flies from the pointer to the counter carrying the added amount.</summary>
     public GameObject? updateAnimObj;
     public float speed = 0.5f;
     public int tempCount;
     public Vector3 tempStart, tempEnd;
+    public Text? noText;
+    public Image? progressFiller;
     public int xpFactor = 124;
     public int _number;
 
     Routine? _animation;
 
-    /// <summary>Texts and fill as last shown, for the interface that draws them.</summary>
+    /// <summary>Texts and fill as last shown.</summary>
     public string CountText { get; private set; } = "";
     public string CountUpdateText { get; private set; } = "";
     public bool CountUpdateVisible { get; private set; }
@@ -69,57 +73,56 @@ public sealed class XPs : Component
     public void Reset()
     {
         Amount = -Amount;
-        CountText = 0.ToString("00");
+        ShowCount(0);
     }
 
     protected override void OnStart()
     {
-        if (updateAnimObj is not null) tempEnd = updateAnimObj.Transform.Position;
+        if (updateAnimObj is not null) tempEnd = PlaceOf(updateAnimObj);
         _ = NO;
-        CountText = Amount.ToString("00");
+        ShowCount(Amount);
         UpdateXps(0);
     }
 
     /// <summary>Adds experience and plays the flight; the level is updated when it lands.</summary>
     public void UpdateXps(int value)
     {
-        CountUpdateText = "+ " + value.ToString("00");
+        CountUpdateText = "+ " + NumberText.Two(value);
         CountUpdateVisible = true;
-        tempStart = PointerWorldPoint();
+        if (countUpdate is not null)
+        {
+            countUpdate.Value = CountUpdateText;
+            countUpdate.GameObject.SetActive(true);
+        }
+        tempStart = PointerPlace();
         Amount = value;
         StopRoutine(_animation);
+        if (updateAnimObj is not null) Tween.Cancel(updateAnimObj);
         _animation = GameObject.ActiveInHierarchy ? StartRoutine(Animate()) : null;
         if (_animation is null) LevelUpdate();
     }
-
-    /// <summary>Where the flight starts; the pointer's place where nothing better is known.</summary>
-    Vector3 PointerWorldPoint() => PointerToWorld?.Invoke() ?? tempEnd;
-
-    /// <summary>Turns the current pointer position into a world point at depth 0 (set by the menu that owns the camera).</summary>
-    public Func<Vector3>? PointerToWorld;
 
     IEnumerator Animate()
     {
         if (updateAnimObj is not null)
         {
             updateAnimObj.SetActive(true);
-            var t = updateAnimObj.Transform;
-            t.Position = tempStart;
-            var elapsed = 0f;
-            while (elapsed < speed)
+            var rt = updateAnimObj.GetComponent<RectTransform>();
+            if (rt is not null)
             {
-                elapsed += World.Clock.DeltaTime;
-                t.Position = Vector3.Lerp(tempStart, tempEnd, speed > 0 ? MathF.Min(1f, elapsed / speed) : 1f);
-                yield return null;
+                rt.AnchoredPosition = new Vector2(tempStart.X, tempStart.Y);
+                Tween.Value(tempStart, tempEnd, speed, p => rt.AnchoredPosition = new Vector2(p.X, p.Y), updateAnimObj);
             }
-            t.Position = tempEnd;
+            else
+            {
+                updateAnimObj.Transform.Position = tempStart;
+                Tween.Move(updateAnimObj.Transform, tempEnd, speed);
+            }
         }
-        else
-        {
-            yield return Wait.Seconds(speed);
-        }
+        yield return Wait.Seconds(speed);
         CountUpdateVisible = false;
-        CountText = Amount.ToString("00");
+        if (countUpdate is not null) countUpdate.GameObject.SetActive(false);
+        ShowCount(Amount);
         if (countParticle is not null) countParticle.SetActive(true);
         yield return Wait.Seconds(1f);
         if (countParticle is not null) countParticle.SetActive(false);
@@ -142,6 +145,7 @@ public sealed class XPs : Component
             ProgressFill = 0f;
             NO = 1;
         }
+        if (progressFiller is not null) progressFiller.FillAmount = ProgressFill;
         var ads = AdsManager.Instance;
         if (ads is not null)
         {
@@ -150,5 +154,35 @@ public sealed class XPs : Component
         }
     }
 
-    void ShowLevel() => NoText = _number.ToString();
+    void ShowCount(int value)
+    {
+        CountText = NumberText.Two(value);
+        if (count is not null) count.Value = CountText;
+    }
+
+    void ShowLevel()
+    {
+        NoText = NumberText.Whole(_number);
+        if (noText is not null) noText.Value = NoText;
+    }
+
+    /// <summary>Where an object stands: its anchored position on the interface, or its world position.</summary>
+    static Vector3 PlaceOf(GameObject go)
+    {
+        var rt = go.GetComponent<RectTransform>();
+        return rt is not null ? new Vector3(rt.AnchoredPosition, 0) : go.Transform.Position;
+    }
+
+    /// <summary>The pointer's place in the flying object's terms; the landing place when there is no pointer.</summary>
+    Vector3 PointerPlace()
+    {
+        var rt = updateAnimObj?.GetComponent<RectTransform>();
+        var parent = rt?.ParentRect;
+        if (rt is null || parent is null || Input.PointerCount == 0) return tempEnd;
+        var local = parent.ScreenToLocal(Input.MousePosition);
+        var pr = parent.Rect;
+        var anchor = new Vector2(pr.X + rt.AnchorMin.X * pr.Width, pr.Y + rt.AnchorMin.Y * pr.Height);
+        var p = local - anchor;
+        return float.IsFinite(p.X) && float.IsFinite(p.Y) ? new Vector3(p, 0) : tempEnd;
+    }
 }

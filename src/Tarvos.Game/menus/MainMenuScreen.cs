@@ -15,6 +15,8 @@ public sealed class MainMenuScreen : Component
 
     GameData? Data => Generic.Instance?.gameData;
 
+    protected override void OnStart() => SoundController.Instance?.PlayMusic(SoundController.SoundType.MainMenu);
+
     /// <summary>Battle royale opens once career mission 5 is unlocked.</summary>
     public const int BattleRoyalUnlockMission = 5;
 

@@ -6,6 +6,8 @@ namespace Tarvos;
 public sealed class InputControl : Component
 {
     public bool AssignInput = true;
+    /// <summary>The camera's shoulder: 0 right, 1 left.</summary>
+    public int Shoulder;
 
     protected override void OnCreate()
     {
@@ -18,4 +20,6 @@ public sealed class InputControl : Component
     {
         AssignInput = false;
     }
+
+    public void SwitchShoulder(int shoulder) => Shoulder = shoulder == 1 ? 1 : 0;
 }

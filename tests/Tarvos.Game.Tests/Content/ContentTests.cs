@@ -23,6 +23,7 @@ public class ContentTests
         var data = content.CreateGameData();
         Assert.Equal(content.Career.Count, data.TotalMissions);
         Assert.Equal(5, data.gameStats.Count);
+        Assert.Equal(11, content.Sounds.Count);
         // Each run gets its own copy of the authored values.
         data.detail.musicVolume = 0.1f;
         Assert.Equal(1f, content.CreateGameData().detail.musicVolume);
@@ -43,6 +44,7 @@ public class ContentTests
         { "gamedata.json", "gameStats[4].type=\"EnemyKill\"", "gamedata.json, entry gameStats[4], field \"type\": \"EnemyKill\" is listed twice" },
         { "gamedata.json", "miniMapItems[0].iconColor=\"pink\"", "gamedata.json, entry miniMapItems[0], field \"iconColor\"" },
         { "gamedata.json", "!{ \"settings\": ", "gamedata.json" },
+        { "sounds.json", "audios[2].clip=\"Boom\"", "sounds.json, entry audios[2], field \"clip\": \"Boom\" is not a sound the game can make" },
     };
 
     [Theory]
@@ -59,7 +61,8 @@ public class ContentTests
             GameSetup.Configure(host.World, folder);
             Assert.Null(GameSetup.Content);
             Assert.Contains(expected, GameSetup.ContentError);
-            Assert.Equal(0, host.World.Scenes.RegisteredCount);
+            Assert.False(host.World.Scenes.IsRegistered(Loading.MainMenuScene));
+            Assert.False(host.World.Scenes.IsRegistered(Loading.GameplayScene));
             GameSetup.Boot(host.World);
             Assert.True(host.World.App.QuitRequested);
         }
@@ -106,5 +109,28 @@ public class ContentTests
         var b = step.IndexOf('[');
         if (b < 0) return node[step]!;
         return node[step[..b]]![int.Parse(step[(b + 1)..^1])]!;
+    }
+}
+
+public class ContentErrorScreenTests
+{
+    [Fact]
+    public void With_a_window_broken_content_shows_its_problems_instead_of_the_game()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tarvos-broken-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            using var host = new HeadlessHost();
+            host.World.HasDisplay = true;
+            GameSetup.Configure(host.World, folder);
+            GameSetup.Boot(host.World);
+            host.Frame();
+            Assert.False(host.World.App.QuitRequested);
+            var texts = new List<Text>();
+            EngineObject.FindAll(texts);
+            Assert.Contains(texts, t => t.Value.Contains("missions.json: the file cannot be read"));
+        }
+        finally { Directory.Delete(folder, true); }
     }
 }

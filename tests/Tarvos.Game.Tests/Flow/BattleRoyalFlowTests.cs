@@ -57,7 +57,7 @@ public class KillFeedTests
         var feed = gc.gameplayUI!.killedUIGroup!.Transform;
         Assert.Equal(1, feed.ChildCount);
         var row = feed.GetChild(0).GameObject.GetComponent<Tarvos.BattleRoyal.pvpKilled>()!;
-        Assert.Equal((killer.name, victim.name, "weapon_AK47"), (row.killer, row.killed, row.weapon));
+        Assert.Equal((killer.name, victim.name, "weapon_AK47"), (row.killer!.Value, row.killed!.Value, row.Shown.weapon));
         game.Host.RunSeconds(5.1f);
         Assert.Equal(0, feed.ChildCount);
     }

@@ -90,3 +90,15 @@ internal sealed class BattleMissionDto : MissionDto
     [JsonPropertyName("bots")] public int? Bots { get; set; }
     [JsonPropertyName("reinforcements")] public int? Reinforcements { get; set; }
 }
+
+internal sealed class SoundsFile
+{
+    [JsonPropertyName("audios")] public List<SoundDto?>? Audios { get; set; }
+}
+
+internal sealed class SoundDto
+{
+    [JsonPropertyName("name")] public string? Name { get; set; }
+    [JsonPropertyName("type")] public string? Type { get; set; }
+    [JsonPropertyName("clip")] public string? Clip { get; set; }
+}

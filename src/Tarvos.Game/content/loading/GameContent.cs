@@ -12,6 +12,7 @@ public sealed class GameContent
 {
     public const string GameDataFileName = "gamedata.json";
     public const string MissionsFileName = "missions.json";
+    public const string SoundsFileName = "sounds.json";
 
     GameData _authored = new();
 
@@ -19,6 +20,8 @@ public sealed class GameContent
     public IReadOnlyList<BattleMissionData> BattleRoyale { get; private set; } = [];
     /// <summary>Flag pictures the bots' identities are drawn from.</summary>
     public IReadOnlyList<string> Flags { get; private set; } = [];
+    /// <summary>The sound controller's clip table.</summary>
+    public IReadOnlyList<SoundEntry> Sounds { get; private set; } = [];
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -36,6 +39,7 @@ public sealed class GameContent
         var errors = new List<ContentError>();
         var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
         var missions = Read<MissionsFile>(folder, MissionsFileName, errors);
+        var sounds = Read<SoundsFile>(folder, SoundsFileName, errors);
         var content = new GameContent();
         if (gameData is not null)
         {
@@ -47,6 +51,7 @@ public sealed class GameContent
             content.Career = MissionReader.Career(missions, errors);
             content.BattleRoyale = MissionReader.Battle(missions, errors);
         }
+        if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
         if (errors.Count > 0) throw new ContentException(errors);
         content._authored.detail.totalMissions = content.Career.Count;
         return content;

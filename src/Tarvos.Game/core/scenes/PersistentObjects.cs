@@ -17,9 +17,7 @@ public static class PersistentObjects
         if (AdsManager.Instance == null)
         {
             var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
-            var template = GameObject.CreateTemplate("Loading");
-            template.AddComponent<Loading>();
-            ads.Loading = template;
+            ads.Loading = LoadingScreenBuilder.Build(asTemplate: true).GameObject;
         }
     }
 }

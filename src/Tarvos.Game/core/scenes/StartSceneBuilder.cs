@@ -9,7 +9,7 @@ public static class StartSceneBuilder
     public static void Build(Scene scene, GameContent content)
     {
         PersistentObjects.Ensure(content);
-        var loading = new GameObject("Loading").AddComponent<Loading>();
+        var loading = LoadingScreenBuilder.Build(asTemplate: false);
         loading.isStartScene = true;
     }
 }

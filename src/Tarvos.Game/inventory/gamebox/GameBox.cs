@@ -39,7 +39,8 @@ public sealed class GameBox : Component
 
     public bool IsShown => GameObject.ActiveSelf;
 
-    protected override void OnCreate() => Wire();
+    // Wired on first use rather than on creation, so a box whose buttons are set after it was made still works.
+    protected override void OnStart() => Wire();
 
     void Wire()
     {

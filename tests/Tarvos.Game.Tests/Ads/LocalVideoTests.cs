@@ -75,4 +75,18 @@ public class LocalVideoTests
         var complaint = w.Lines.Exists(l => l.Contains("application key") && l.Contains("8 hexadecimal"));
         Assert.Equal(key.Length != 8 || key.Contains('g') || key.Contains(' '), complaint);
     }
+
+    [Fact]
+    public void A_playing_video_allocates_nothing_per_frame()
+    {
+        using var w = new AdsWorld();
+        var (ads, video, _) = Start(w);
+        ads.ShowRewardedVideo(RewardType.Cash, 100);
+        w.Host.RunFrames(30);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.RunFrames(120); // 2 s of the 5, with the countdown ticking twice
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120.0;
+        Assert.True(video.IsShowing);
+        Assert.True(perFrame < 1, $"{perFrame:0.0} bytes per frame");
+    }
 }

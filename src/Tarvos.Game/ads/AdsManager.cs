@@ -142,6 +142,7 @@ public sealed class AdsManager : Component
     /// <summary>Asks for a video; a completed one is reported once with this request's type and value. With none ready nothing happens.</summary>
     public void ShowRewardedVideo(RewardType rewardType, int rewardAmount)
     {
+        if (VideoIsShowing()) return;
         this.rewardType = rewardType;
         rewardValue = rewardAmount;
         if (!HasRewardedVideo()) return;
@@ -155,6 +156,7 @@ public sealed class AdsManager : Component
 
     public void ShowRewardedVideoInApps(RewardType rewardType, int rewardAmount, string productId)
     {
+        if (VideoIsShowing()) return;
         this.rewardType = rewardType;
         rewardValue = rewardAmount;
         InAppPurshased = productId ?? "";
@@ -162,6 +164,14 @@ public sealed class AdsManager : Component
         Attach(purchase: true);
         _provider!.ShowVideo();
         if (!_provider.IsShowing) DetachHandlers();
+    }
+
+    // A request made while a video plays cannot show one; it must not change what that video reports either.
+    bool VideoIsShowing()
+    {
+        if (_isCopy || !EnsureProvider().IsShowing) return false;
+        Log.Line("A rewarded video is already playing; the new request is ignored");
+        return true;
     }
 
     void Attach(bool purchase)

@@ -90,6 +90,26 @@ public class RewardedVideoTests
     }
 
     [Fact]
+    public void A_request_made_while_a_video_plays_changes_nothing_that_video_reports()
+    {
+        using var w = new AdsWorld();
+        var video = new TestVideoProvider();
+        var ads = w.Manager(provider: video);
+        var l = new Listener();
+        ads.OnRewardedVideoCallBack += l.OnReward;
+        ads.OnItemPurchased += l.OnPurchase;
+
+        ads.ShowRewardedVideo(RewardType.Cash, 100);
+        ads.PurchaseProduct("gun_m4");
+        ads.ShowRewardedVideo(RewardType.InventoryItem, 200);
+        video.Complete();
+
+        Assert.Equal(1, video.ShownCount);
+        Assert.Equal(new[] { (RewardVideoResults.Completed, RewardType.Cash, 100) }, l.Rewards);
+        Assert.Empty(l.Purchases);
+    }
+
+    [Fact]
     public void A_listener_that_leaves_in_its_handler_and_one_that_throws_do_not_spoil_the_report_for_others()
     {
         using var w = new AdsWorld();

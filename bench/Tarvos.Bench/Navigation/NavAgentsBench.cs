@@ -6,7 +6,7 @@ namespace Tarvos.Bench.Navigation;
 public sealed class NavAgentsBench : IBench
 {
     public string Name => "nav-agents";
-    public string Description => "100 agents moving and avoiding each other (target <= 1 ms per frame, 0 bytes)";
+    public string Description => "100 agents moving and avoiding each other and 8 parked obstacles (target <= 1 ms per frame, 0 bytes)";
 
     public void Run(BenchReport report)
     {
@@ -18,6 +18,14 @@ public sealed class NavAgentsBench : IBench
         var goals = new Vector3[256];
         for (int i = 0; i < goals.Length; i++)
             goals[i] = new Vector3((float)(rng.NextDouble() * 40 - 20), 0, (float)(rng.NextDouble() * 40 - 20));
+        // Parked vehicles that do not carve: agents steer around them locally.
+        for (int i = 0; i < 8; i++)
+        {
+            var car = new GameObject("car " + i);
+            car.Transform.Position = new Vector3(i * 5f - 17.5f, 1, (i % 2) * 10f - 5);
+            car.Transform.Rotation = Mathx.Euler(0, i * 40f, 0);
+            car.AddComponent<NavMeshObstacle>().Size = new Vector3(2, 2, 4.5f);
+        }
         var agents = new NavMeshAgent[100];
         for (int i = 0; i < agents.Length; i++)
         {
@@ -41,7 +49,20 @@ public sealed class NavAgentsBench : IBench
         }
         Retarget();
         var frame = () => { Retarget(); host.Frame(); };
+        int searches0 = nav.Pathfinder.Searches;
         report.Add("frame (100 agents)", FrameStats.Measure(frame, 300, 1000));
+        report.Add("path searches per frame", (nav.Pathfinder.Searches - searches0) / 1300.0, "searches");
+        if (Environment.GetEnvironmentVariable("NAV_BENCH_SPLIT") == "1")
+        {
+            var crowdOnly = () => nav.Crowd.Step(1f / 60f);
+            report.Add("crowd step only", FrameStats.Measure(crowdOnly, 100, 1000));
+            foreach (var a in agents) a.ObstacleAvoidance = false;
+            report.Add("crowd step without avoidance", FrameStats.Measure(crowdOnly, 100, 1000));
+            foreach (var a in agents) a.ObstacleAvoidance = true;
+            report.Add("retarget check only", FrameStats.Measure(Retarget, 100, 1000));
+            foreach (var a in agents) a.Enabled = false;
+            report.Add("world frame without agents", FrameStats.Measure(host.Frame, 100, 1000));
+        }
         int moving = 0;
         for (int i = 0; i < agents.Length; i++) if (agents[i].Velocity.Length() > 0.1f) moving++;
         report.Add("agents moving at the end", moving, "agents");

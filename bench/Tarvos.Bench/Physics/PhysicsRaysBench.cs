@@ -86,28 +86,29 @@ public sealed class PhysicsRaysBench : IBench
 
         // Alternate rounds so both see the same machine state; keep each side's best round.
         double bestEngine = 0, bestRaw = 0;
-        long allocated = 0;
+        Func<int> engine = EngineBatch, rawRays = RawBatch;
         for (int round = 0; round < 7; round++)
         {
-            var before = GC.GetAllocatedBytesForCurrentThread();
-            bestEngine = Math.Max(bestEngine, Rate(EngineBatch));
-            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
-            bestRaw = Math.Max(bestRaw, Rate(RawBatch));
+            bestEngine = Math.Max(bestEngine, Rate(engine));
+            bestRaw = Math.Max(bestRaw, Rate(rawRays));
         }
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 6; i++) EngineBatch();
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
         report.Add("engine Physics.Raycast", bestEngine, "rays/s");
         report.Add("raw solver ray cast", bestRaw, "rays/s");
         report.Add("engine / raw", bestEngine / bestRaw, "x");
         report.Add("hits engine / raw (same rays)", engineHits, $"of {Rays} (raw {rawHits})");
-        report.Add("engine allocation per ray", allocated / (7.0 * Rays * 6), "bytes");
+        report.Add("engine allocation per ray", allocated / (6.0 * Rays), "bytes");
     }
 
     static double Rate(Func<int> batch)
     {
         int batches = 0;
-        var sw = Stopwatch.StartNew();
-        while (sw.Elapsed.TotalMilliseconds < 300) { batch(); batches++; }
-        return batches * (double)Rays / sw.Elapsed.TotalSeconds;
+        long start = Stopwatch.GetTimestamp();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < 300) { batch(); batches++; }
+        return batches * (double)Rays / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     static float R(Random r, float lo, float hi) => lo + (float)r.NextDouble() * (hi - lo);

@@ -114,6 +114,8 @@ public static class DemoWidgets
         var spin = UiFactory.Image(fills, SpriteFactory.Star(), new Vector2(120, 120), new Color(1f, 0.5f, 0.3f), "Rotated");
         spin.RectTransform.AnchoredPosition = new Vector2(180, 130);
         spin.RectTransform.LocalRotationDegrees = 20;
+        var badge = UiFactory.Text(spin, "NEW", 30, Color.White, TextAnchor.MiddleCenter, "Badge");
+        badge.Bold = true;
         var stick = UiFactory.Joystick(fills, 220);
         RectTransform.Of(stick.GameObject).AnchoredPosition = new Vector2(-120, -110);
         var fire = UiFactory.ScreenButton(fills, "Fire1", SpriteFactory.Crosshair(), 150, "FireButton");

@@ -119,12 +119,23 @@ public sealed unsafe class UiPainter : IDesktopPass
         var metrics = cmd.Bold ? UiFont.Bold : UiFont.Regular;
         var color = ToColor(cmd.Color);
         float x = cmd.Rect.X * kx, y = cmd.Rect.Y * ky;
+        bool turned = cmd.Rotation != 0;
+        if (turned)
+        {
+            // Turn the whole line about the element's pivot, as its quads are.
+            var o = new Vector2(cmd.Origin.X * kx, cmd.Origin.Y * ky);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(o.X, o.Y, 0);
+            Rlgl.Rotatef(cmd.Rotation, 0, 0, 1);
+            Rlgl.Translatef(-o.X, -o.Y, 0);
+        }
         for (int i = cmd.TextStart, end = cmd.TextStart + cmd.TextLength; i < end; i++)
         {
             char c = text[i];
-            if (c != ' ') Raylib.DrawTextCodepoint(font, c, new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            if (c != ' ') Raylib.DrawTextCodepoint(font, c, turned ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
             x += metrics.Advance(c, size);
         }
+        if (turned) Rlgl.PopMatrix();
     }
 
     void DrawQuad(in UiDrawCommand cmd, float kx, float ky)

@@ -19,6 +19,14 @@ internal sealed class NavCrowd
     int[] _neighCount = new int[128];
     Vector3[] _push = new Vector3[128];
     Vector2[] _candDir = new Vector2[Angles.Length];
+    // Obstacle footprints, measured once per step, and the few near each agent.
+    const int MaxNearObstacles = 4;
+    int _obCount;
+    Vector2[] _obC = new Vector2[8], _obU = new Vector2[8], _obV = new Vector2[8], _obVel = new Vector2[8];
+    float[] _obHu = new float[8], _obHv = new float[8], _obLo = new float[8], _obHi = new float[8];
+    bool[] _obRound = new bool[8], _obCarved = new bool[8];
+    GameObject?[] _obOwner = new GameObject?[8];
+    int[] _nearOb = new int[128 * MaxNearObstacles], _nearObCount = new int[128];
 
     public NavCrowd(NavSystem sys)
     {
@@ -39,6 +47,7 @@ internal sealed class NavCrowd
         for (int i = 0; i < n; i++) Prepare(agents[i]);
         if (dt <= 0f) return;
         BuildBuckets(agents);
+        MeasureObstacles();
         for (int i = 0; i < n; i++) FindNeighbours(agents, i);
         for (int i = 0; i < n; i++) Steer(agents, i, dt);
         for (int i = 0; i < n; i++) Separate(agents, i);
@@ -50,6 +59,7 @@ internal sealed class NavCrowd
         if (_next.Length >= n) return;
         int m = Math.Max(n, _next.Length * 2);
         _next = new int[m]; _neighCount = new int[m]; _push = new Vector3[m]; _neigh = new int[m * MaxNeighbours];
+        _nearOb = new int[m * MaxNearObstacles]; _nearObCount = new int[m];
     }
 
     /// <summary>Follows outside moves of the transform and computes the velocity the path asks for.</summary>
@@ -70,6 +80,7 @@ internal sealed class NavCrowd
             }
         }
         if (a.Cell < 0) a.Snap();
+        if (a.Deferred && _sys.World.Clock.Time - a.LastSearchAt >= NavMeshAgent.PartialReplanInterval) a.Replan();
         a.Desired = Vector3.Zero;
         if (a.Cell < 0 || !a.HasPath || a.IsStopped || a.Speed <= 0f) return;
         var path = a.Path;
@@ -154,6 +165,60 @@ internal sealed class NavCrowd
                 }
             }
         _neighCount[i] = count;
+        FindObstacles(a, i, range);
+    }
+
+    void MeasureObstacles()
+    {
+        var list = _sys.Obstacles;
+        _obCount = 0;
+        for (int k = 0; k < list.Count; k++)
+        {
+            var o = list[k];
+            if (!o.IsActiveAndEnabled) continue;
+            int j = _obCount++;
+            if (j == _obC.Length)
+            {
+                int m = j * 2;
+                Array.Resize(ref _obC, m); Array.Resize(ref _obU, m); Array.Resize(ref _obV, m); Array.Resize(ref _obVel, m);
+                Array.Resize(ref _obHu, m); Array.Resize(ref _obHv, m); Array.Resize(ref _obLo, m); Array.Resize(ref _obHi, m);
+                Array.Resize(ref _obRound, m); Array.Resize(ref _obCarved, m); Array.Resize(ref _obOwner, m);
+            }
+            o.Footprint(out _obC[j], out _obU[j], out _obV[j], out _obHu[j], out _obHv[j], out _obLo[j], out _obHi[j], out _obRound[j]);
+            _obVel[j] = new Vector2(o.Velocity.X, o.Velocity.Z);
+            _obCarved[j] = o.Applied;
+            _obOwner[j] = o.GameObject;
+        }
+    }
+
+    Vector2 ObstaclePoint(int k, Vector2 p, out bool inside)
+    {
+        var d = p - _obC[k];
+        float hu = _obHu[k];
+        if (_obRound[k])
+        {
+            float l = d.Length();
+            inside = l < hu;
+            return inside ? p : _obC[k] + d / MathF.Max(l, 1e-6f) * hu;
+        }
+        float du = Vector2.Dot(d, _obU[k]), dv = Vector2.Dot(d, _obV[k]);
+        inside = MathF.Abs(du) < hu && MathF.Abs(dv) < _obHv[k];
+        return _obC[k] + _obU[k] * Math.Clamp(du, -hu, hu) + _obV[k] * Math.Clamp(dv, -_obHv[k], _obHv[k]);
+    }
+
+    void FindObstacles(NavMeshAgent a, int i, float range)
+    {
+        int count = 0, baseN = i * MaxNearObstacles;
+        var p = new Vector2(a.Pos.X, a.Pos.Z);
+        for (int k = 0; k < _obCount && count < MaxNearObstacles; k++)
+        {
+            if (ReferenceEquals(_obOwner[k], a.GameObject)) continue;
+            if (a.Pos.Y + a.Height < _obLo[k] || a.Pos.Y > _obHi[k] + 0.5f) continue;
+            var cp = ObstaclePoint(k, p, out bool inside);
+            if (!inside && Vector2.DistanceSquared(cp, p) > range * range) continue;
+            _nearOb[baseN + count++] = k;
+        }
+        _nearObCount[i] = count;
     }
 
     void Steer(List<NavMeshAgent> agents, int i, float dt)
@@ -161,13 +226,17 @@ internal sealed class NavCrowd
         var a = agents[i];
         var chosen = a.Desired;
         float speed = Horizontal(a.Desired).Length();
-        if (a.ObstacleAvoidance && speed > 1e-3f && (_neighCount[i] > 0 || _sys.Obstacles.Count > 0))
+        if (a.ObstacleAvoidance && speed > 1e-3f && (_neighCount[i] > 0 || _nearObCount[i] > 0))
             chosen = Avoid(agents, i, speed);
         var v = Mathx.MoveTowards(Horizontal(a.Vel), chosen, MathF.Max(a.Acceleration, 0.01f) * dt);
         if (a.Cell < 0) { a.Vel = Vector3.Zero; return; }
         var before = a.Pos;
         a.Pos = _sys.Query.Move(ref a.Cell, a.Pos, v.X * dt, v.Z * dt, a.AreaMask, out _);
         a.Vel = Horizontal(a.Pos - before) / dt;
+        // Wanting to move but hardly moving for a while (shoved off the path, wedged at a corner): search again.
+        if (speed > 0.5f && a.Vel.LengthSquared() < 0.04f * speed * speed) a.StuckTime += dt;
+        else a.StuckTime = 0;
+        if (a.StuckTime > 1f) { a.StuckTime = 0; a.Replan(); }
     }
 
     Vector3 Avoid(List<NavMeshAgent> agents, int i, float speed)
@@ -179,6 +248,8 @@ internal sealed class NavCrowd
         var p = new Vector2(a.Pos.X, a.Pos.Z);
         // Right of a direction in XZ (with +Z forward, +X is right).
         var right = new Vector2(d.Y, -d.X);
+        // Nothing ahead within the horizon: keep the desired velocity without sampling.
+        if (CollisionPenalty(agents, i, p, vd, cur) <= 0f) return a.Desired;
         Vector2 best = Vector2.Zero;
         float bestPenalty = float.MaxValue;
         for (int attempt = 0; attempt < 3; attempt++)
@@ -225,15 +296,14 @@ internal sealed class NavCrowd
             float t = TimeToHit(new Vector2(o.Pos.X, o.Pos.Z) - p, vr, a.Radius + o.Radius + 0.05f);
             if (t < tMin) tMin = t;
         }
-        var obstacles = _sys.Obstacles;
-        for (int k = 0; k < obstacles.Count; k++)
+        int baseO = i * MaxNearObstacles;
+        for (int k = 0; k < _nearObCount[i]; k++)
         {
-            var ob = obstacles[k];
-            if (ob.GameObject == a.GameObject || ob.Applied) continue;
-            var cp = ob.ClosestPoint(p, out bool inside);
+            int ob = _nearOb[baseO + k];
+            if (_obCarved[ob]) continue; // the surface already keeps agents out
+            var cp = ObstaclePoint(ob, p, out bool inside);
             if (inside) continue;
-            var ov = new Vector2(ob.Velocity.X, ob.Velocity.Z);
-            float t = TimeToHit(cp - p, v - ov, a.Radius + 0.05f);
+            float t = TimeToHit(cp - p, v - _obVel[ob], a.Radius + 0.05f);
             if (t < tMin) tMin = t;
         }
         return tMin >= Horizon ? 0f : 1.5f / (tMin + 0.15f) - 1.5f / (Horizon + 0.15f);
@@ -271,13 +341,11 @@ internal sealed class NavCrowd
             if (o.Arrived && !a.Arrived) share = MathF.Max(share, 0.6f);
             push += nrm * ((r - l) * share);
         }
-        var obstacles = _sys.Obstacles;
         var p = new Vector2(a.Pos.X, a.Pos.Z);
-        for (int k = 0; k < obstacles.Count; k++)
+        int baseO = i * MaxNearObstacles;
+        for (int k = 0; k < _nearObCount[i]; k++)
         {
-            var ob = obstacles[k];
-            if (ob.GameObject == a.GameObject || !ob.IsActiveAndEnabled) continue;
-            var cp = ob.ClosestPoint(p, out bool inside);
+            var cp = ObstaclePoint(_nearOb[baseO + k], p, out bool inside);
             var d = p - cp;
             float l = d.Length();
             if (inside || l >= a.Radius) continue;

@@ -19,6 +19,11 @@ public sealed class NavMeshAgent : Component
     [NonSerialized] internal Vector3 Pos, Vel, Desired, LastWritten;
     [NonSerialized] internal int CornerIndex;
     [NonSerialized] internal bool Arrived;
+    [NonSerialized] internal float StuckTime;
+    [NonSerialized] internal float LastSearchAt = float.NegativeInfinity;
+    [NonSerialized] internal bool Deferred;
+    /// <summary>An agent whose target cannot be reached searches again at most this often while the target wanders.</summary>
+    internal const float PartialReplanInterval = 0.5f;
     [NonSerialized] NavSystem? _sys;
 
     public float Speed { get; set; } = 3.5f;
@@ -123,6 +128,13 @@ public sealed class NavMeshAgent : Component
         _hasDestination = true;
         if (!IsActiveAndEnabled) return true;
         if (!PathQueued && TryMoveEnd(target)) return true;
+        // Searches towards an unreachable target explore everything reachable: do not repeat them every frame.
+        if (_hasPath && _path.Status == NavMeshPathStatus.Partial && _pathVersion == Sys.Version
+            && World.Clock.Time - LastSearchAt < PartialReplanInterval)
+        {
+            Deferred = true;
+            return true;
+        }
         Sys.QueuePath(this);
         return true;
     }
@@ -167,6 +179,7 @@ public sealed class NavMeshAgent : Component
 
     public void ResetPath()
     {
+        Deferred = false;
         _hasPath = false;
         _hasDestination = false;
         _path.ClearCorners();
@@ -202,7 +215,9 @@ public sealed class NavMeshAgent : Component
 
     internal void ComputeQueuedPath()
     {
+        Deferred = false;
         if (!_hasDestination) return;
+        LastSearchAt = World.Clock.Time;
         if (Cell < 0 && !Snap()) { _hasPath = false; _path.ClearCorners(); return; }
         if (Sys.CalculatePath(Pos, _destination, AreaMask, _path) && _path.CornerCount > 0) StartPath();
         else { _hasPath = false; _path.ClearCorners(); }
@@ -214,6 +229,11 @@ public sealed class NavMeshAgent : Component
         _pathVersion = Sys.Version;
         CornerIndex = _path.CornerCount > 1 ? 1 : 0;
         Arrived = false;
+    }
+
+    internal void Replan()
+    {
+        if (_hasDestination) Sys.QueuePath(this);
     }
 
     /// <summary>The surface changed: re-locate, and search again towards the destination.</summary>

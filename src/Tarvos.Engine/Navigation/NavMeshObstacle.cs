@@ -98,22 +98,6 @@ public sealed class NavMeshObstacle : Component
         v = hv > 1e-6f ? b2 / hv : Vector2.UnitY;
     }
 
-    /// <summary>Closest point of the footprint to p in XZ (p itself when inside).</summary>
-    internal Vector2 ClosestPoint(Vector2 p, out bool inside)
-    {
-        Footprint(out var c, out var u, out var v, out float hu, out float hv, out _, out _, out bool round);
-        var d = p - c;
-        if (round)
-        {
-            float l = d.Length();
-            inside = l < hu;
-            return inside ? p : c + d / MathF.Max(l, 1e-6f) * hu;
-        }
-        float du = Vector2.Dot(d, u), dv = Vector2.Dot(d, v);
-        inside = MathF.Abs(du) < hu && MathF.Abs(dv) < hv;
-        return c + u * Math.Clamp(du, -hu, hu) + v * Math.Clamp(dv, -hv, hv);
-    }
-
     /// <summary>Columns the carve covers, as last applied (x0 &gt; x1 when none).</summary>
     [NonSerialized] internal int CarveX0 = 1, CarveZ0 = 1, CarveX1, CarveZ1;
 

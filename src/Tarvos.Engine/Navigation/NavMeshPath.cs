@@ -6,7 +6,7 @@ namespace Tarvos.Engine;
 /// </summary>
 public sealed class NavMeshPath
 {
-    Vector3[] _corners = new Vector3[32];
+    Vector3[] _corners = new Vector3[64];
 
     public NavMeshPathStatus Status { get; internal set; } = NavMeshPathStatus.Invalid;
     public int CornerCount { get; private set; }

@@ -40,6 +40,8 @@ public sealed class NavSystem : EngineSystem
     public NavBakeSettings Settings { get; } = new();
     /// <summary>Paths searched per frame for agents at most; the rest wait (their agents keep their old path meanwhile).</summary>
     public int MaxPathsPerFrame { get; set; } = 8;
+    /// <summary>Path searches of agents stop for the frame once they have taken this long.</summary>
+    public double PathTimeBudgetMs { get; set; } = 2.0;
     public bool IsBaked => _everBaked;
     /// <summary>Rises whenever the surface changes (bake or carving), so cached paths know to refresh.</summary>
     public int Version { get; private set; }
@@ -265,6 +267,8 @@ public sealed class NavSystem : EngineSystem
     {
         int budget = MaxPathsPerFrame;
         int done = 0;
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        long limit = (long)(PathTimeBudgetMs * System.Diagnostics.Stopwatch.Frequency / 1000.0);
         for (; done < _pathQueue.Count && budget > 0; done++)
         {
             var a = _pathQueue[done];
@@ -272,6 +276,8 @@ public sealed class NavSystem : EngineSystem
             if (a.IsDestroyed || !a.IsActiveAndEnabled) continue;
             a.ComputeQueuedPath();
             budget--;
+            // A safety net for frames full of long searches; the count above is what normally limits.
+            if (System.Diagnostics.Stopwatch.GetTimestamp() - start > limit) { done++; break; }
         }
         if (done > 0) _pathQueue.RemoveRange(0, done);
     }

@@ -18,4 +18,13 @@ public class BoxCollider : Collider
         var s = Vector3.Max(Vector3.Abs(_size * absScale), new Vector3(1e-3f));
         return new ColliderBoxShape(this, s.ToJ());
     }
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 absScale, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = Center * absScale;
+        rotation = Quaternion.Identity;
+        if (shape is not ColliderBoxShape box) return false;
+        box.Size = Vector3.Max(Vector3.Abs(_size * absScale), new Vector3(1e-3f)).ToJ();
+        return true;
+    }
 }

@@ -51,4 +51,14 @@ public class CapsuleCollider : Collider
         float length = MathF.Max(0f, MathF.Abs(_height) * axisScale - 2f * r);
         return new ColliderCapsuleShape(this, r, length);
     }
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 absScale, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = default; rotation = Quaternion.Identity;
+        if (shape is not ColliderCapsuleShape capsule) return false;
+        var fresh = (ColliderCapsuleShape)CreateShape(absScale, out offset, out rotation);
+        capsule.Radius = fresh.Radius;
+        capsule.Length = fresh.Length;
+        return true;
+    }
 }

@@ -63,6 +63,17 @@ public class CharacterController : Collider, IRootMotionReceiver
         return new ColliderCapsuleShape(this, r, MathF.Max(0f, h - 2f * r));
     }
 
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 absScale, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = Center * absScale;
+        rotation = Quaternion.Identity;
+        if (shape is not ColliderCapsuleShape capsule) return false;
+        ScaledSize(out float r, out float h);
+        capsule.Radius = r;
+        capsule.Length = MathF.Max(0f, h - 2f * r);
+        return true;
+    }
+
     void IRootMotionReceiver.ApplyRootMotion(Vector3 worldDelta, Quaternion rotationDelta) => ApplyRootMotion(worldDelta, rotationDelta);
 
     /// <summary>Turns by the animation's rotation and moves by its displacement through <see cref="Move"/>.</summary>

@@ -91,6 +91,16 @@ public abstract class Collider : Component
     /// </summary>
     internal abstract RigidBodyShape CreateShape(Vector3 absScale, out Vector3 offset, out Quaternion rotation);
 
+    /// <summary>
+    /// Changes an existing solver shape to the current dimensions in place (no new shape, no garbage);
+    /// false when it cannot, and a new shape is made instead.
+    /// </summary>
+    internal virtual bool ResizeShape(RigidBodyShape shape, Vector3 absScale, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = default; rotation = Quaternion.Identity;
+        return false;
+    }
+
     /// <summary>Nearest mover of a collider: its rigid body, else a character controller on it or a parent.</summary>
     internal static Transform? FindMover(Collider c, out Rigidbody? rigidbody)
     {

@@ -18,6 +18,21 @@ public sealed partial class PhysicsSystem
     }
 
     DynamicTree.SweepCastFilterPre MoverPre => _moverPre ??= AcceptForController;
+    DynamicTree.RayCastFilterPre? _moverRayPre;
+    DynamicTree.RayCastFilterPre MoverRayPre => _moverRayPre ??= AcceptForController;
+
+    /// <summary>
+    /// A capsule resting on a ledge touches its rounded edge with a steep normal; a short ray just past the
+    /// contact tells an edge (flat on top) from a slope that is really too steep.
+    /// </summary>
+    bool FlatUnder(Vector3 contact, Vector3 capsuleCenter, float cosSlope)
+    {
+        var outward = new Vector3(contact.X - capsuleCenter.X, 0f, contact.Z - capsuleCenter.Z);
+        outward = outward.LengthSquared() > 1e-10f ? Vector3.Normalize(outward) : Vector3.Zero;
+        var from = (contact + outward * 0.02f + Vector3.UnitY * 0.05f).ToJ();
+        var dir = (-Vector3.UnitY).ToJ();
+        return Solver.DynamicTree.RayCast(from, dir, 0.1f, MoverRayPre, null, out _, out var normal, out _) && normal.Y >= cosSlope;
+    }
 
     bool AcceptForController(IDynamicTreeProxy proxy)
     {
@@ -55,30 +70,15 @@ public sealed partial class PhysicsSystem
 
             if (motion.LengthSquared() >= cc.MinMoveDistance * cc.MinMoveDistance)
             {
-                var horizontal = new Vector3(motion.X, 0f, motion.Z);
-                float vy = motion.Y;
-                float stepUp = 0f;
-                bool moving = horizontal.LengthSquared() > 1e-12f;
-                if (moving && cc.StepOffset > 0f && cc.IsGrounded && vy <= 1e-4f)
+                bool canStep = cc.StepOffset > 0f && cc.IsGrounded && motion.Y <= 1e-4f
+                               && motion.X * motion.X + motion.Z * motion.Z > 1e-12f;
+                var from = p;
+                p = MoveOnce(cc, from, motion, canStep ? cc.StepOffset : 0f, r, half, gap, cosSlope, ref flags, out bool steep);
+                if (canStep && steep && p.Y > from.Y + 1e-3f)
                 {
-                    stepUp = cc.StepOffset;
-                    if (Sweep(p, Vector3.UnitY, stepUp + gap, r, half, out var ceiling)) stepUp = MathF.Max(0f, ceiling.Distance - gap);
-                    p.Y += stepUp;
-                }
-                if (vy > 0f) p = Slide(cc, p, new Vector3(0f, vy, 0f), r, half, gap, cosSlope, false, ref flags);
-                if (moving) p = Slide(cc, p, horizontal, r, half, gap, cosSlope, true, ref flags);
-                float drop = stepUp + MathF.Max(0f, -vy);
-                if (drop > 0f)
-                {
-                    if (Sweep(p, down, drop + gap, r, half, out var ground))
-                    {
-                        // Keep the resting gap: this may lift the capsule a little off a surface it touches.
-                        p.Y -= Math.Clamp(ground.Distance - gap, -gap, drop);
-                        if (ground.Normal.Y > 0.05f) flags |= CollisionFlags.Below;
-                        else flags |= CollisionFlags.Sides;
-                        cc.RaiseHit(ground.Collider, ground.Point, ground.Normal, down, drop);
-                    }
-                    else p.Y -= drop;
+                    // The step-up carried it onto ground too steep to stand on: take the move again without it.
+                    flags = CollisionFlags.None;
+                    p = MoveOnce(cc, from, motion, 0f, r, half, gap, cosSlope, ref flags, out _);
                 }
             }
             if ((flags & CollisionFlags.Below) == 0 && motion.Y <= 0f
@@ -92,6 +92,36 @@ public sealed partial class PhysicsSystem
             return flags;
         }
         finally { _mover = null; }
+    }
+
+    /// <summary>One pass: up by <paramref name="stepUp"/>, the vertical rise, the horizontal slide, then down onto the ground.</summary>
+    Vector3 MoveOnce(CharacterController cc, Vector3 p, Vector3 motion, float stepUp, float r, float half, float gap, float cosSlope,
+        ref CollisionFlags flags, out bool steepGround)
+    {
+        steepGround = false;
+        var down = -Vector3.UnitY;
+        var horizontal = new Vector3(motion.X, 0f, motion.Z);
+        float vy = motion.Y;
+        if (stepUp > 0f)
+        {
+            if (Sweep(p, Vector3.UnitY, stepUp + gap, r, half, out var ceiling)) stepUp = MathF.Max(0f, ceiling.Distance - gap);
+            p.Y += stepUp;
+        }
+        if (vy > 0f) p = Slide(cc, p, new Vector3(0f, vy, 0f), r, half, gap, cosSlope, false, ref flags);
+        if (horizontal.LengthSquared() > 1e-12f) p = Slide(cc, p, horizontal, r, half, gap, cosSlope, true, ref flags);
+        float drop = stepUp + MathF.Max(0f, -vy);
+        if (drop <= 0f) return p;
+        if (Sweep(p, down, drop + gap, r, half, out var ground))
+        {
+            // Keep the resting gap: this may lift the capsule a little off a surface it touches.
+            p.Y -= Math.Clamp(ground.Distance - gap, -gap, drop);
+            if (ground.Normal.Y > 0.05f) flags |= CollisionFlags.Below;
+            else flags |= CollisionFlags.Sides;
+            steepGround = ground.Normal.Y < cosSlope && !FlatUnder(ground.Point, p, cosSlope);
+            cc.RaiseHit(ground.Collider, ground.Point, ground.Normal, down, drop);
+        }
+        else p.Y -= drop;
+        return p;
     }
 
     Vector3 Slide(CharacterController cc, Vector3 p, Vector3 motion, float r, float half, float gap, float cosSlope, bool horizontal, ref CollisionFlags flags)

@@ -292,6 +292,15 @@ public sealed partial class PhysicsSystem : EngineSystem
             c.SeenScale = scale;
             c.ShapeDirty = false;
             var old = c.Shape!;
+            if (c.OwnsBody && c.ResizeShape(old, scale, out c.ShapeOffset, out c.ShapeRotation))
+            {
+                // Same shape, new size (a character's height following its animation): nothing allocated.
+                PlaceOwned(c);
+                old.UpdateWorldBoundingBox(0f);
+                Solver.DynamicTree.Update(old);
+                c.SeenVersion = t.Version;
+                return;
+            }
             var shape = c.CreateShape(scale, out c.ShapeOffset, out c.ShapeRotation);
             if (c.OwnsBody)
             {

@@ -26,4 +26,13 @@ public class SphereCollider : Collider
         float r = MathF.Abs(_radius) * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z));
         return new ColliderSphereShape(this, MathF.Max(r, 1e-3f));
     }
+
+    internal override bool ResizeShape(RigidBodyShape shape, Vector3 absScale, out Vector3 offset, out Quaternion rotation)
+    {
+        offset = Center * absScale;
+        rotation = Quaternion.Identity;
+        if (shape is not ColliderSphereShape sphere) return false;
+        sphere.Radius = MathF.Max(MathF.Abs(_radius) * MathF.Max(absScale.X, MathF.Max(absScale.Y, absScale.Z)), 1e-3f);
+        return true;
+    }
 }

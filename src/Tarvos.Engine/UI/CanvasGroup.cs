@@ -4,7 +4,7 @@ namespace Tarvos.Engine;
 /// Fades, disables or makes click-through a whole branch of the interface. Nested groups multiply their
 /// alpha and combine their flags unless a group ignores its parents.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, ITweenAlpha
 {
     float _alpha = 1f;
 

@@ -4,13 +4,15 @@ namespace Tarvos.Engine;
 /// Something the interface draws: a colour, and whether the pointer can hit it. Controls tint their target
 /// graphic through <see cref="Tint"/> so the colour the game sets is kept.
 /// </summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, ITweenAlpha, ITweenColor
 {
     Color _color = Color.White;
     [NonSerialized] RectTransform? _rt;
     [NonSerialized] Color _tint = Color.White;
 
     public Color Color { get => _color; set => _color = value; }
+    /// <summary>The colour's opacity alone, so fades leave the hue alone.</summary>
+    public float Alpha { get => _color.A; set => _color.A = Mathx.Clamp01(value); }
     /// <summary>The pointer stops at this graphic (and reaches the controls above it).</summary>
     public bool RaycastTarget { get; set; } = true;
     /// <summary>Multiplier set by a control for its pressed, highlighted or disabled look.</summary>

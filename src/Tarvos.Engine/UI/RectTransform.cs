@@ -6,7 +6,7 @@ namespace Tarvos.Engine;
 /// lower-left corner). Scale and rotation about z come from the object's transform. Placement is computed
 /// lazily and again only when this element, a parent, the canvas or the window size changed.
 /// </summary>
-public sealed class RectTransform : Component
+public sealed class RectTransform : Component, ITweenAnchored
 {
     Vector2 _anchorMin = new(0.5f), _anchorMax = new(0.5f), _pivot = new(0.5f), _anchoredPosition, _sizeDelta = new(100, 100);
 

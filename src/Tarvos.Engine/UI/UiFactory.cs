@@ -4,6 +4,8 @@ namespace Tarvos.Engine;
 /// Short builders for screens. Every builder makes a named child of <paramref name="parent"/> (any component
 /// on the parent element), gives it a rectangle and returns the main component; placement can be changed
 /// afterwards through its <see cref="RectTransform"/>. Looks follow the game's style: rounded, bold, large.
+/// Texts and panels come stretched over their parent; under a layout group that does not size its children,
+/// give them a size delta (or let the group control the size), since a group keeps a child's size delta.
 /// </summary>
 public static class UiFactory
 {

@@ -126,6 +126,17 @@ public class NavMeshAgentTests
         host.Frame();
         Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
         Assert.True(host.RunUntil(() => agent.RemainingDistance <= agent.StoppingDistance + 0.2f, 10f));
+
+        // A target wandering inside the room is not searched for every frame.
+        var nav = host.World.GetSystem<NavSystem>();
+        int before = nav.Pathfinder.Searches;
+        for (int i = 0; i < 120; i++)
+        {
+            agent.SetDestination(new Vector3(5 + 0.01f * i, 0, 5));
+            host.Frame();
+        }
+        Assert.InRange(nav.Pathfinder.Searches - before, 1, 6);
+        Assert.Equal(NavMeshPathStatus.Partial, agent.PathStatus);
     }
 
     [Fact]
@@ -224,5 +235,31 @@ public class NavMeshAgentTests
         Assert.True(done, $"up at {up.Transform.Position}, under at {under.Transform.Position}");
         Assert.InRange(up.Transform.Position.Y, 2.95f, 3.05f);
         Assert.True(maxStepUp < 0.2f, $"climbs smoothly, largest step {maxStepUp}");
+    }
+
+    [Fact]
+    public void Steady_frames_of_moving_agents_allocate_nothing()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground();
+        NavScene.Box("house", new Vector3(0, 2, 0), new Vector3(6, 4, 6));
+        NavMesh.Bake();
+        var agents = new NavMeshAgent[12];
+        for (int i = 0; i < agents.Length; i++)
+        {
+            agents[i] = NavScene.Agent("a" + i, new Vector3(-15 + i * 2.5f, 0, -12));
+            agents[i].SetDestination(new Vector3(15 - i * 2.5f, 0, 12));
+        }
+        host.RunFrames(30);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            for (int k = 0; k < agents.Length; k++) agents[k].SetDestination(new Vector3(15 - k * 2.5f, 0, 12 + (i & 1) * 0.01f));
+            host.Frame();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        int moving = 0;
+        foreach (var a in agents) if (a.Velocity.Length() > 0.5f) moving++;
+        Assert.True(moving > 8, $"{moving} moving");
     }
 }

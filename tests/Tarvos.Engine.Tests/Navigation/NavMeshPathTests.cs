@@ -167,4 +167,20 @@ public class NavMeshPathTests
         Assert.False(NavMesh.Raycast(new Vector3(6, 0, 0), new Vector3(6, 0, 6), out hit, NavMesh.AllAreas));
         Assert.Equal(6f, hit.Position.Z, 2);
     }
+
+    [Fact]
+    public void A_not_walkable_volume_cuts_the_surface()
+    {
+        using var host = new HeadlessHost();
+        NavScene.Ground(20, 20);
+        var pit = new GameObject("pit");
+        var area = pit.AddComponent<NavArea>();
+        area.AreaName = "Not Walkable";
+        area.Size = new Vector3(30, 2, 1);
+        NavMesh.Bake();
+        var path = new NavMeshPath();
+        NavMesh.CalculatePath(new Vector3(0, 0, -5), new Vector3(0, 0, 5), NavMesh.AllAreas, path);
+        Assert.Equal(NavMeshPathStatus.Partial, path.Status);
+        Assert.False(NavMesh.SamplePosition(Vector3.Zero, out _, 0.6f, NavMesh.AllAreas), "the strip and the agent radius around it are gone");
+    }
 }

@@ -61,6 +61,25 @@ public class ControllerTests
         }
     }
 
+    [Theory]
+    [InlineData(30f, true)]
+    [InlineData(60f, false)]
+    public void Controller_walks_up_slopes_up_to_the_limit(float degrees, bool climbs)
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var ramp = PhysicsScene.Box("ramp", Vector3.Zero, new Vector3(6, 0.2f, 8));
+        float a = degrees * MathF.PI / 180f;
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -a); // rises along +Z
+        ramp.Transform.Position = new Vector3(0, MathF.Sin(a) * 4f - 0.1f, 2f + MathF.Cos(a) * 4f);
+        var cc = PhysicsScene.Controller(new Vector3(0, 0, 0));
+        PhysicsScene.Walk(host, cc, Vector3.Zero, 5);
+        PhysicsScene.Walk(host, cc, new Vector3(0, 0, 3), 80);
+        float y = cc.Transform.Position.Y;
+        if (climbs) Assert.True(y > 0.9f, $"walked up: {cc.Transform.Position}");
+        else Assert.True(y < 0.6f, $"held at the foot: {cc.Transform.Position}");
+    }
+
     [Fact]
     public void Disabled_controller_moves_freely_and_triggers_see_the_controller()
     {
@@ -106,6 +125,35 @@ public class ControllerTests
 
         cc.Enabled = false;
         Assert.True(hitBox.IsStaticGeometry);
+    }
+
+    [Fact]
+    public void Height_and_centre_follow_changes_without_garbage()
+    {
+        using var host = new HeadlessHost();
+        PhysicsScene.Floor();
+        var cc = PhysicsScene.Controller(Vector3.Zero);
+        PhysicsScene.Walk(host, cc, Vector3.Zero, 5);
+        var ray = new Vector3(0, 1.6f, -5);
+        Assert.True(Tarvos.Engine.Physics.Raycast(ray, Vector3.UnitZ, 20f), "standing: the ray at head height hits");
+
+        for (int i = 0; i < 50; i++)
+        {
+            cc.Height = 1.8f - i * 0.02f;   // crouching, as an animation curve would drive it
+            cc.Center = new Vector3(0, cc.Height / 2f, 0);
+            cc.Move(new Vector3(0, -0.05f, 0));
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++)
+        {
+            cc.Height = 0.8f + (i % 2) * 0.01f;
+            cc.Center = new Vector3(0, cc.Height / 2f, 0);
+            cc.Move(new Vector3(0, -0.05f, 0));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.False(Tarvos.Engine.Physics.Raycast(ray, Vector3.UnitZ, 20f), "crouched: the ray passes over");
+        Assert.True(Tarvos.Engine.Physics.Raycast(new Vector3(0, 0.5f, -5), Vector3.UnitZ, 20f));
+        Assert.True(cc.IsGrounded);
     }
 
     sealed class EnterCounter : Component

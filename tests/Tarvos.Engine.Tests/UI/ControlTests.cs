@@ -164,4 +164,51 @@ public class ControlTests
         Assert.False(d.IsExpanded);
         Assert.Equal(2, d.Value);
     }
+
+    [Fact]
+    public void Scrollbar_and_scroll_view_drive_each_other()
+    {
+        using var kit = new UiTestKit();
+        var canvas = UiFactory.Canvas();
+        var holder = UiFactory.Element(canvas, "holder");
+        holder.SizeDelta = new(400, 400);
+        var sv = UiFactory.ScrollView(holder, false, true, scrollbars: true);
+        sv.Content!.SizeDelta = new Vector2(0, 1600);
+        kit.Host.RunFrames(2);
+        var bar = sv.VerticalScrollbar!;
+        Assert.Equal(0.25f, bar.Size, 2);
+        Assert.Equal(1f, bar.Value, 3);
+
+        bar.Value = 0; // the bar moves the view
+        kit.Host.Frame();
+        Assert.Equal(0f, sv.VerticalNormalizedPosition, 3);
+
+        // Dragging the handle back to the top of the track.
+        var handle = bar.HandleRect!.ScreenRect;
+        var track = RectTransform.Of(bar.GameObject).ScreenRect;
+        kit.Drag(handle.Center, new Vector2(handle.Center.X, track.Y - 50));
+        Assert.Equal(1f, bar.Value, 3);
+        Assert.Equal(1f, sv.VerticalNormalizedPosition, 2);
+    }
+
+    [Fact]
+    public void A_throwing_listener_is_logged_and_the_others_still_run()
+    {
+        using var kit = new UiTestKit();
+        var lines = new List<string>();
+        var sink = Log.Sink;
+        Log.Sink = lines.Add;
+        try
+        {
+            var canvas = UiFactory.Canvas();
+            int after = 0;
+            var b = UiFactory.Button(canvas, "boom", () => throw new InvalidOperationException("listener failed"));
+            b.OnClick.AddListener(() => after++);
+            kit.Host.Frame();
+            kit.Click(UiTestKit.CentreOf(b));
+            Assert.Equal(1, after);
+            Assert.Contains(lines, l => l.Contains("listener failed"));
+        }
+        finally { Log.Sink = sink; }
+    }
 }

@@ -16,8 +16,13 @@ public class OnScreenControlTests
         kit.Host.Frame();
         var c = UiTestKit.CentreOf(stick);
 
+        var fire = UiFactory.ScreenButton(canvas, "Fire1");
+        RectTransform.Of(fire.GameObject).AnchoredPosition = new Vector2(600, 0);
+        kit.Host.Frame();
+        kit.Pointer(UiTestKit.CentreOf(fire), true, id: 1, touch: true); // a second finger holds fire meanwhile
         kit.Drag(c, c + new Vector2(150, 0), release: false, id: 2);
         kit.Host.Frame();
+        Assert.True(Input.GetButton("Fire1"));
         Assert.Equal(1f, Input.GetAxis("Horizontal"), 3);
         Assert.Equal(0f, Input.GetAxis("Vertical"), 3);
         kit.Pointer(c + new Vector2(0, -400), true, id: 2); // far up the window: clamped to the rim, y up

@@ -47,6 +47,13 @@ public sealed class UiSystem : EngineSystem
         for (int i = 0; i < MaxPointers; i++) _pointers[i] = new PointerEventData { PointerId = i };
     }
 
+    protected internal override void OnAttached()
+    {
+        // The desktop mapping must not fire the gun for a click meant for a button.
+        var input = World.GetSystem<InputSystem>();
+        input.PointerOverInterface ??= () => IsOverUi(0);
+    }
+
     internal void AddCanvas(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }
     internal void RemoveCanvas(Canvas c) => _canvases.Remove(c);
 

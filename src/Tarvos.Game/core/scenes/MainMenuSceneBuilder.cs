@@ -27,10 +27,10 @@ public static class MainMenuSceneBuilder
         var bg = UiFactory.Panel(canvas.RectTransform, Ui.Backdrop, "Background");
         BuildTopBar(bg, view);
 
-        Ui.Label(bg, "TARVOS", new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(1200, 130), 110, UiFactory.AccentColor, bold: true, name: "Title");
+        Ui.Label(bg, "TARVOS", new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(1200, 120), 100, UiFactory.AccentColor, bold: true, name: "Title");
 
-        view.careerButton = Ui.Button(bg, "CAREER", () => view.ChooseMode(GameType.Mission), new Vector2(0.5f, 1f), new Vector2(-300, -330), new Vector2(520, 130));
-        view.battleButton = Ui.Button(bg, "BATTLE ROYALE", () => view.ChooseMode(GameType.BattleRoyal), new Vector2(0.5f, 1f), new Vector2(300, -330), new Vector2(520, 130));
+        view.careerButton = Ui.Button(bg, "CAREER", () => view.ChooseMode(GameType.Mission), new Vector2(0.5f, 1f), new Vector2(-300, -280), new Vector2(520, 120));
+        view.battleButton = Ui.Button(bg, "BATTLE ROYALE", () => view.ChooseMode(GameType.BattleRoyal), new Vector2(0.5f, 1f), new Vector2(300, -280), new Vector2(520, 120));
         view.battleLabel = view.battleButton.GetComponentInChildren<Text>();
 
         var count = Math.Max(content.Career.Count, content.BattleRoyale.Count);
@@ -39,8 +39,8 @@ public static class MainMenuSceneBuilder
             var no = i + 1;
             var col = i % MissionColumns;
             var row = i / MissionColumns;
-            var pos = new Vector2((col - (MissionColumns - 1) / 2f) * 190, -500 - row * 170);
-            var b = Ui.Button(bg, no.ToString(), () => view.SelectMission(no), new Vector2(0.5f, 1f), pos, new Vector2(160, 140), name: "Mission " + no);
+            var pos = new Vector2((col - (MissionColumns - 1) / 2f) * 190, -430 - row * 150);
+            var b = Ui.Button(bg, no.ToString(), () => view.SelectMission(no), new Vector2(0.5f, 1f), pos, new Vector2(160, 130), name: "Mission " + no);
             view.missionButtons.Add(b);
             view.missionLabels.Add(b.GetComponentInChildren<Text>()!);
         }
@@ -50,10 +50,43 @@ public static class MainMenuSceneBuilder
         view.missionDetail = Ui.Label(detail, "", new Vector2(0f, 1f), new Vector2(40, -95), new Vector2(1320, 110), 36, null, TextAnchor.UpperLeft, name: "MissionDetail");
         view.missionFigures = Ui.Label(detail, "", new Vector2(0f, 0f), new Vector2(40, 20), new Vector2(1320, 60), 34, Ui.Muted with { R = 0.75f, G = 0.8f, B = 0.9f }, TextAnchor.MiddleLeft, name: "MissionFigures");
 
+        BuildStats(bg);
+
         view.playButton = Ui.Button(bg, "PLAY", view.Play, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(420, 300), Ui.Good, "Play");
         var label = view.playButton.GetComponentInChildren<Text>()!;
         label.BestFitMaxSize = 90;
         label.FontSize = 90;
+    }
+
+    /// <summary>The statistics screen behind a button of the top bar: one row per lifetime statistic.</summary>
+    static void BuildStats(Image bg)
+    {
+        var screen = Ui.Screen(bg, "Statistics", false);
+        UiFactory.Panel(screen, Ui.Backdrop, "Background");
+        Ui.Label(screen, "STATISTICS", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1200, 110), 90, UiFactory.AccentColor, bold: true, name: "Title");
+        var rows = UiFactory.Element(screen, "Rows");
+        rows.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(1400, 700));
+        var layout = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 16;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+
+        var row = GameObject.CreateTemplate("StatRow");
+        var rt = row.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(1400, 110);
+        var back = row.AddComponent<Image>();
+        back.Sprite = SpriteFactory.RoundedRect(24);
+        back.Type = ImageType.Sliced;
+        back.Color = UiFactory.PanelColor;
+        var item = row.AddComponent<Statistics.ItemStats>();
+        item.title = Ui.Label(rt, "", new Vector2(0f, 1f), new Vector2(30, -8), new Vector2(900, 56), 44, null, TextAnchor.MiddleLeft, bold: true, name: "Title");
+        item.description = Ui.Label(rt, "", new Vector2(0f, 0f), new Vector2(30, 8), new Vector2(1000, 44), 30, Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f }, TextAnchor.MiddleLeft, name: "Description");
+        item.count = Ui.Label(rt, "", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(360, 80), 56, UiFactory.AccentColor, TextAnchor.MiddleRight, bold: true, name: "Count");
+
+        var stats = screen.GameObject.AddComponent<Statistics.GameStats>();
+        stats.itemTemplate = row;
+        stats.uiGroup = rows.GameObject;
+        Ui.Button(screen, "BACK", () => screen.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 120), name: "Back");
+        Ui.Button(bg, "STATS", () => screen.GameObject.SetActive(true), new Vector2(0.5f, 1f), new Vector2(-180, -10), new Vector2(240, 100), name: "StatsButton");
     }
 
     static void BuildTopBar(Image bg, MainMenuView view)

@@ -45,8 +45,8 @@ public static class DialogBuilder
         var bar = UiFactory.Window(panel, new Vector2(1400, 220), PopUpStyle.WindowColor, "Bar");
         bar.RaycastTarget = false; // a hint never blocks play
         var box = panel.GameObject.AddComponent<MessageBox>();
-        box.headingText = PopUpStyle.Title(bar, "", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(1300, 80), 52);
-        box.instructionText = PopUpStyle.Body(bar, "", new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(1300, 110), 38, "Description");
+        box.headingText = PopUpStyle.Title(bar, "", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(1300, 80), 52);
+        box.instructionText = PopUpStyle.Body(bar, "", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(1300, 100), 38, "Description");
         panel.GameObject.SetActive(false);
         return box;
     }
@@ -58,11 +58,11 @@ public static class DialogBuilder
         var bar = UiFactory.Window(panel, new Vector2(1400, 280), PopUpStyle.WindowColor, "Bar");
         var box = panel.GameObject.AddComponent<MessageBox>();
         box.displayImage = UiFactory.Image(bar, SpriteFactory.Speaker(true, 128), new Vector2(160, 160), UiFactory.AccentColor, "Caller");
-        box.displayImage.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(130, 0), new Vector2(160, 160));
+        box.displayImage.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(160, 160));
         box.displayImage.RaycastTarget = false;
-        box.headingText = PopUpStyle.Title(bar, "", new Vector2(0.5f, 1f), new Vector2(-40, -60), new Vector2(900, 90), 52);
-        box.instructionText = PopUpStyle.Body(bar, "", new Vector2(0.5f, 0f), new Vector2(-40, 85), new Vector2(900, 130), 38, "Description");
-        box.negativeButton = PopUpStyle.Button(bar, "End", PopUpStyle.Negative, new Vector2(1f, 0.5f), new Vector2(-180, 0), "NegativeButton");
+        box.headingText = PopUpStyle.Title(bar, "", new Vector2(0.5f, 1f), new Vector2(-130, -30), new Vector2(660, 90), 52);
+        box.instructionText = PopUpStyle.Body(bar, "", new Vector2(0.5f, 0f), new Vector2(-130, 30), new Vector2(660, 120), 38, "Description");
+        box.negativeButton = PopUpStyle.Button(bar, "End", PopUpStyle.Negative, new Vector2(1f, 0.5f), new Vector2(-60, 0), "NegativeButton");
         panel.GameObject.SetActive(false);
         return box;
     }

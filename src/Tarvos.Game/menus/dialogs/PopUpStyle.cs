@@ -7,7 +7,7 @@ namespace Tarvos;
 public static class PopUpStyle
 {
     public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
-    public static readonly Color WindowColor = new(0.1f, 0.12f, 0.17f, 0.97f);
+    public static readonly Color WindowColor = new(0.1f, 0.12f, 0.17f, 1f);
     public static readonly Color Positive = new(0.2f, 0.72f, 0.35f);
     public static readonly Color Negative = new(0.86f, 0.27f, 0.22f);
     public static readonly Color Muted = new(0.7f, 0.72f, 0.78f);

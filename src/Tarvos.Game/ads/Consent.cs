@@ -7,7 +7,19 @@ public sealed class Consent : Component
 {
     public Button? privayPolicyButton;
 
-    protected override void OnCreate() => privayPolicyButton?.OnClick.AddListener(OpenPrivacyPolicy);
+    bool _bound;
+
+    protected override void OnCreate() => Bind();
+
+    // A panel whose button was set after it was made binds before its first frame instead.
+    protected override void OnStart() => Bind();
+
+    void Bind()
+    {
+        if (_bound || privayPolicyButton == null) return;
+        _bound = true;
+        privayPolicyButton!.OnClick.AddListener(OpenPrivacyPolicy);
+    }
 
     public void OpenPrivacyPolicy()
     {

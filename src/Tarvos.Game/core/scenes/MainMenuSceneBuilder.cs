@@ -51,6 +51,7 @@ public static class MainMenuSceneBuilder
         view.missionFigures = Ui.Label(detail, "", new Vector2(0f, 0f), new Vector2(40, 20), new Vector2(1320, 60), 34, Ui.Muted with { R = 0.75f, G = 0.8f, B = 0.9f }, TextAnchor.MiddleLeft, name: "MissionFigures");
 
         BuildStats(bg);
+        ControlsScreenBuilder.Build(bg);
 
         view.playButton = Ui.Button(bg, "PLAY", view.Play, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(420, 300), Ui.Good, "Play");
         var label = view.playButton.GetComponentInChildren<Text>()!;
@@ -86,7 +87,7 @@ public static class MainMenuSceneBuilder
         stats.itemTemplate = row;
         stats.uiGroup = rows.GameObject;
         Ui.Button(screen, "BACK", () => screen.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 120), name: "Back");
-        Ui.Button(bg, "STATS", () => screen.GameObject.SetActive(true), new Vector2(0.5f, 1f), new Vector2(-180, -10), new Vector2(240, 100), name: "StatsButton");
+        Ui.Button(bg, "STATS", () => ControlsScreenBuilder.Open(screen), new Vector2(0.5f, 1f), new Vector2(-180, -10), new Vector2(240, 100), name: "StatsButton");
     }
 
     static void BuildTopBar(Image bg, MainMenuView view)

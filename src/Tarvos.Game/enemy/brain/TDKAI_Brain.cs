@@ -132,7 +132,9 @@ public sealed partial class TDKAI_Brain : Component
     /// <summary>The patrol wait at a reached point; only while nobody is targeted and nothing is fired at.</summary>
     void ChangePosition(float dt)
     {
-        if (Target is not null || fireMode || Agent is null || Agent.RemainingDistance >= 0.5f) return;
+        // The agent halts at its stopping distance, so a point counts as reached within it (plus half a metre).
+        if (Target is not null || fireMode || Agent is null || Agent.PathPending) return;
+        if (Agent.RemainingDistance >= Agent.StoppingDistance + 0.5f) return;
         coverTimer += dt;
         if (coverTimer >= wayPointCoverTime) SetWayPoint();
     }

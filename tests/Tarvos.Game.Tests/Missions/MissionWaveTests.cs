@@ -2,7 +2,7 @@ using System.Numerics;
 using Tarvos.Game.Tests.Enemy;
 using Tarvos.Missions;
 
-namespace Tarvos.Game.Tests.Missions;
+namespace Tarvos.Game.Tests.WaveRunner;
 
 public class MissionWaveTests
 {

@@ -2,7 +2,7 @@ using System.Numerics;
 using Tarvos.Content;
 using Tarvos.Missions;
 
-namespace Tarvos.Game.Tests.Missions;
+namespace Tarvos.Game.Tests.WaveRunner;
 
 public class MissionWavesLoaderTests
 {

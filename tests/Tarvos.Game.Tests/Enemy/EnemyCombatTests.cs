@@ -42,6 +42,30 @@ public class EnemyCombatTests
     }
 
     [Fact]
+    public void An_empty_clip_crouches_the_enemy_until_the_gun_refills_and_a_gun_without_ammunition_deals_nothing()
+    {
+        using var arena = new EnemyArena(playerAt: new Vector3(0, 0, -8));
+        var (health, _) = ArmPlayer(arena);
+        var brain = EnemyBrainTests.Spawn(Vector3.Zero);
+        arena.Host.Frame();
+        var gun = brain.MyWeapon!;
+        gun.AmmoLeft = 2;
+        gun.megazine = 1;
+        arena.Controller.IsAlertEnemy = true;
+        Assert.True(arena.Host.RunUntil(() => gun.AmmoLeft == 0, 5f));
+        Assert.True(arena.Host.RunUntil(() => brain.crouchMode, 1f), "no crouch while reloading");
+        Assert.True(arena.Host.RunUntil(() => gun.AmmoLeft == gun.Totalammo, 3.5f), "the gun never refilled");
+        Assert.True(arena.Host.RunUntil(() => !brain.crouchMode && brain.fireMode, 2f));
+
+        // Out of cartridges and magazines: the shoot state goes on, nobody is hurt.
+        gun.AmmoLeft = 0;
+        gun.megazine = 0;
+        var before = health.health;
+        arena.Host.RunSeconds(3f);
+        Assert.Equal(before, health.health);
+    }
+
+    [Fact]
     public void A_dead_enemy_reports_its_kill_once_and_the_last_kill_of_the_wave_ends_the_mission()
     {
         using var arena = new EnemyArena(playerAt: new Vector3(0, 0, -25));

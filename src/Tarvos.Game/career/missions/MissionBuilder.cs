@@ -94,20 +94,38 @@ public static class MissionBuilder
         go.SetActive(false);
         var marker = go.AddComponent<Indicator>();
         marker.hitLayer = 1 << 0;
+        // A beam and a ring on the ground, drawn unlit so the point reads from across the map.
+        var beam = MeshRenderer.Create("Beam", PrimitiveShape.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f), MarkerColour, go.Transform);
+        beam.Unlit = true;
+        beam.CastShadows = false;
+        var ring = MeshRenderer.Create("Ring", PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.05f, 1.6f), MarkerColour, go.Transform);
+        ring.Unlit = true;
+        ring.CastShadows = false;
         var label = new GameObject("Distance");
         label.Transform.SetParent(go.Transform, false);
         label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
         var text = label.AddComponent<WorldText>();
-        text.Color = new Color(1f, 0.8f, 0.2f);
+        text.Color = MarkerColour;
         marker.distanceText = text;
         return go;
     }
+
+    static readonly Color MarkerColour = new(1f, 0.8f, 0.2f);
 
     static MissionRescueVehicle Vehicle(Transform parent)
     {
         var go = new GameObject("RescueVehicle");
         go.Transform.SetParent(parent, false);
         go.SetActive(false);
+        MeshRenderer.Create("Body", PrimitiveShape.Box, new Vector3(0f, 0.8f, 0f), new Vector3(2.1f, 1.1f, 4.6f), new Color(0.12f, 0.14f, 0.16f), go.Transform);
+        MeshRenderer.Create("Cabin", PrimitiveShape.Box, new Vector3(0f, 1.65f, -0.3f), new Vector3(1.9f, 0.7f, 2.6f), new Color(0.2f, 0.24f, 0.3f), go.Transform);
+        // The player's contact detector finds the vehicle by its body; a kinematic body keeps it out of the bake.
+        var rb = go.AddComponent<Rigidbody>();
+        rb.IsKinematic = true;
+        rb.UseGravity = false;
+        var box = go.AddComponent<BoxCollider>();
+        box.Size = new Vector3(2.1f, 1.8f, 4.6f);
+        box.Center = new Vector3(0f, 0.9f, 0f);
         var agent = go.AddComponent<NavMeshAgent>();
         agent.Radius = 1.2f;
         agent.StoppingDistance = 1f;

@@ -58,6 +58,28 @@ public class EnemyBrainTests
         Assert.False(brain.aimMode);
     }
 
+    [Fact]
+    public void Without_a_waypoint_the_enemy_roams_within_its_radius_every_wander_interval()
+    {
+        using var arena = new EnemyArena(withPlayer: false);
+        var brain = Spawn(new Vector3(-15, 0, -15));
+        brain.wanderTimer = 2f;
+        brain.wanderRadius = 6f;
+        arena.Host.RunSeconds(1.5f);
+        Assert.True(Vector3.Distance(brain.Transform.Position, new Vector3(-15, 0, -15)) < 0.2f);
+        var visited = new List<Vector3>();
+        for (int i = 0; i < 4; i++)
+        {
+            arena.Host.RunSeconds(2f);
+            visited.Add(brain.Agent!.Destination);
+            Assert.Equal(0f, brain.Agent.StoppingDistance);
+        }
+        Assert.True(visited.Distinct().Count() >= 3);
+        // Each goal lies within the radius of where the enemy stood when it was picked.
+        Assert.All(visited, v => Assert.True(Vector3.Distance(v, new Vector3(-15, 0, -15)) < 4 * 6f + 1f));
+        Assert.True(Vector3.Distance(brain.Transform.Position, new Vector3(-15, 0, -15)) > 0.5f);
+    }
+
     [Theory]
     [InlineData(0, 0)]
     [InlineData(2, 2)]

@@ -41,6 +41,9 @@ public static class MissionWavesLoader
     public const float MaxCoordinate = 10000f;
     const long MaxFileBytes = 1 << 20;
 
+    /// <summary>Where the game's wave files are copied beside the executable.</summary>
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content", "missions");
+
     static readonly JsonSerializerOptions Options = new()
     {
         UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,

@@ -40,6 +40,7 @@ public static class MissionSetupBuilder
                 var wp = Child(waypoints, "Waypoint " + (k + 1));
                 wp.Transform.Position = Vector3.Lerp(wd.Enemies[k], wd.Target, 0.5f);
             }
+            if (wd.Type == MissionHandler.WaveType.Simple) wave.enemyTemplate = EnemyTemplateBuilder.Shared(Tarvos.Enum.InventoryType.AK47);
             if (wd.Type == MissionHandler.WaveType.BombPlant)
             {
                 var site = Inactive(waveGo, "BombSite");

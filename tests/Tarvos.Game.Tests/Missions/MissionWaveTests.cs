@@ -162,3 +162,20 @@ public class MissionWaveTests
         Assert.Equal(2, runner.currentWave);
     }
 }
+
+public class GameplayWaveTests
+{
+    [Fact]
+    public void The_gameplay_scene_spawns_the_first_wave_as_soldiers_that_target_the_player()
+    {
+        using var game = new GameWorld();
+        game.Prefs.SetInt(GameController.TutorialKey, 1);
+        var gc = game.StartGameplay(no: 1);
+        game.Host.RunFrames(3);
+        var brains = new List<TDKAI_Brain>();
+        Tarvos.Engine.EngineObject.FindAll(brains);
+        Assert.Equal(gc.missionHandler!.waves[0].waveEnemies.Count, brains.Count);
+        Assert.All(brains, b => Assert.Same(gc.mainPlayer!.Transform, b.Target));
+        Assert.All(brains, b => Assert.NotNull(b.waypoint));
+    }
+}

@@ -97,6 +97,23 @@ public class MissionWaveTests
     }
 
     [Fact]
+    public void Every_kill_adds_to_the_enemy_kill_achievements_one_after_another()
+    {
+        using var arena = new EnemyArena();
+        arena.Controller.IsTutorialCompleted = true;
+        var manager = new Tarvos.Engine.GameObject("Achievements").AddComponent<Tarvos.Achievements.AchievementsManager>();
+        var first = new Tarvos.Achievements.ItemData { type = Tarvos.Achievements.Type.EnemyKill, max = 2 };
+        var second = new Tarvos.Achievements.ItemData { type = Tarvos.Achievements.Type.EnemyKill, max = 5 };
+        manager.data.gameAchievements.Add(new Tarvos.Achievements.ItemData { type = Tarvos.Achievements.Type.BombPlant, max = 1 });
+        manager.data.gameAchievements.Add(first);
+        manager.data.gameAchievements.Add(second);
+        var runner = arena.StartMission(Mission());
+        for (int i = 0; i < 3; i++) runner.EnemyKilled();
+        Assert.Equal((2, 1), (first.values.current, second.values.current));
+        Assert.Equal(1, manager.CompletedCount);
+    }
+
+    [Fact]
     public void The_rescue_vehicle_drives_to_its_point_once()
     {
         using var arena = new EnemyArena();

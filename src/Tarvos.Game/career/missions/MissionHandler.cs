@@ -113,6 +113,7 @@ public sealed class MissionHandler : Component
             else MoveToNextPoint();
         }
         UI?.ShowEnemyKill(killedEnemies, totalEnemies);
+        Tarvos.Achievements.AchievementsManager.Instance?.UpdateAchievements(Tarvos.Achievements.Type.EnemyKill, 1);
     }
 
     public void ReachedOnPoint()

@@ -21,7 +21,7 @@ public static class MissionBuilder
         go.SetActive(false);
         var handler = go.AddComponent<MissionHandler>();
         handler.playerStartPoint = Point(go.Transform, "PlayerStart", data.PlayerStart);
-        handler.indicator = Marker(go.Transform);
+        handler.indicator = TargetMarker(go.Transform);
         handler.OnLastWaveRescue = data.OnLastWaveRescue;
         if (data.VehicleStart is { } vs && data.VehicleComplete is { } vc)
         {
@@ -87,13 +87,16 @@ public static class MissionBuilder
         return go.Transform;
     }
 
-    static GameObject Marker(Transform parent)
+    /// <summary>The target-point marker, inactive: a beam and a ring with the distance over them; it reports arrival.</summary>
+    public static GameObject TargetMarker(Transform parent)
     {
         var go = new GameObject("TargetPoint");
         go.Transform.SetParent(parent, false);
         go.SetActive(false);
         var marker = go.AddComponent<Indicator>();
         marker.hitLayer = 1 << 0;
+        marker.IsDeActive = true;
+        marker.deActiveDistance = 1.5f;
         // A beam and a ring on the ground, drawn unlit so the point reads from across the map.
         var beam = MeshRenderer.Create("Beam", PrimitiveShape.Cylinder, new Vector3(0f, 1.2f, 0f), new Vector3(0.25f, 2.4f, 0.25f), MarkerColour, go.Transform);
         beam.Unlit = true;

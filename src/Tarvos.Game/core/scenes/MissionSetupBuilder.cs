@@ -20,7 +20,7 @@ public static class MissionSetupBuilder
         var start = Child(go, "PlayerStart");
         start.Transform.Position = data.Start;
         handler.playerStartPoint = start.Transform;
-        handler.indicator = Inactive(go, "TargetPoint");
+        handler.indicator = MissionBuilder.TargetMarker(go.Transform);
         for (int w = 0; w < data.Waves.Count; w++)
         {
             var wd = data.Waves[w];

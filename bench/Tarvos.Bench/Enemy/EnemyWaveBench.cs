@@ -52,7 +52,8 @@ public sealed class EnemyWaveBench : IBench
         gc.mainPlayer = player;
         for (int i = 0; i < brains.Length; i++) { brains[i].tempPlayer = player.Transform; brains[i].Target = player.Transform; }
         gc.IsAlertEnemy = true;
-        host.RunSeconds(3f);
+        // Effect pools grow to their working size over the first half minute of fire.
+        host.RunSeconds(40f);
         report.Add("frame, 12 firing", FrameStats.Measure(host.Frame, 300, 1000));
         int firing = 0;
         for (int i = 0; i < brains.Length; i++) if (brains[i].fireMode) firing++;

@@ -98,4 +98,15 @@ public class MissionWavesLoaderTests
         }
         finally { dir.Delete(true); }
     }
+
+    [Fact]
+    public void The_shipped_wave_files_load_and_number_the_missions_from_one()
+    {
+        var folder = MissionWavesLoader.DefaultFolder;
+        if (!Directory.Exists(folder) || Directory.GetFiles(folder, "*.json").Length == 0) return;
+        var errors = new List<ContentError>();
+        var list = MissionWavesLoader.LoadFolder(folder, errors);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        for (int i = 0; i < list.Count; i++) Assert.Equal(i + 1, list[i].No);
+    }
 }

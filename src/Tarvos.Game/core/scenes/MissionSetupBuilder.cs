@@ -20,7 +20,7 @@ public static class MissionSetupBuilder
         var start = Child(go, "PlayerStart");
         start.Transform.Position = data.Start;
         handler.playerStartPoint = start.Transform;
-        handler.indicator = Inactive(go, "TargetPoint");
+        handler.indicator = MissionBuilder.TargetMarker(go.Transform);
         for (int w = 0; w < data.Waves.Count; w++)
         {
             var wd = data.Waves[w];
@@ -40,6 +40,7 @@ public static class MissionSetupBuilder
                 var wp = Child(waypoints, "Waypoint " + (k + 1));
                 wp.Transform.Position = Vector3.Lerp(wd.Enemies[k], wd.Target, 0.5f);
             }
+            if (wd.Type == MissionHandler.WaveType.Simple) wave.enemyTemplate = EnemyTemplateBuilder.Shared(Tarvos.Enum.InventoryType.AK47);
             if (wd.Type == MissionHandler.WaveType.BombPlant)
             {
                 var site = Inactive(waveGo, "BombSite");

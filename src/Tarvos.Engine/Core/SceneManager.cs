@@ -147,7 +147,7 @@ public sealed class SceneManager
         scene.IsLoaded = true;
         op.Progress = 1f;
         op.IsDone = true;
-        Log.Line("Scene Name = " + scene.Name);
+        Log.Line("Scene loaded: " + scene.Name);
         SceneLoaded?.Invoke(scene);
         op.RaiseCompleted();
     }

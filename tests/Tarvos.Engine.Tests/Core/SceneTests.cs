@@ -40,7 +40,7 @@ public class SceneTests
         host.Frame();
         Assert.Equal(before + 1, keeper.Updates);
         Assert.Equal(new[] { "create", "enable", "start" }, keeper.Calls);
-        Assert.Contains("Scene Name = Gameplay", log.Lines);
+        Assert.Contains("Scene loaded: Gameplay", log.Lines);
 
         Assert.Null(Scenes.Load("Nowhere"));
         Assert.Contains(log.Lines, l => l.Contains("Nowhere"));

@@ -1,0 +1,19 @@
+namespace Tarvos.Game.Tests.Flow;
+
+public class SteadyFrameTests
+{
+    [Fact]
+    public void A_running_mission_with_its_countdowns_allocates_nothing_per_frame()
+    {
+        using var game = new GameWorld();
+        game.Prefs.SetInt(GameController.TutorialKey, 1);
+        var gc = game.StartGameplay(no: 5);
+        for (int i = 0; i < 4; i++) gc.missionHandler!.EnemyKilled();
+        gc.WaitForMissionFailed();
+        game.Host.RunSeconds(3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        game.Host.RunFrames(300);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
+        Assert.True(perFrame < 1, $"{perFrame:0.0} bytes per frame");
+    }
+}

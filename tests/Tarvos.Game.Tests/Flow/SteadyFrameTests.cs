@@ -1,3 +1,5 @@
+using Tarvos.Engine;
+
 namespace Tarvos.Game.Tests.Flow;
 
 public class SteadyFrameTests
@@ -8,6 +10,10 @@ public class SteadyFrameTests
         using var game = new GameWorld();
         game.Prefs.SetInt(GameController.TutorialKey, 1);
         var gc = game.StartGameplay(no: 5);
+        // Past the intro flight and its card: the steady part of a mission.
+        Assert.True(game.Host.RunUntil(() => EngineObject.FindFirst<Missions.StartMessage>() is not null, 15f));
+        game.Host.RunSeconds(1f);
+        EngineObject.FindFirst<Missions.StartMessage>()!.StartMission();
         for (int i = 0; i < 4; i++) gc.missionHandler!.EnemyKilled();
         gc.WaitForMissionFailed();
         game.Host.RunSeconds(3f);

@@ -21,9 +21,11 @@ public static class GameplaySceneBuilder
         var player = new GameObject("Player") { Tag = "Player" };
         player.AddComponent<InputControl>();
         var rig = new GameObject("CameraRig");
-        var camera = new GameObject("Main Camera");
+        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.Transform.SetParent(rig.Transform, false);
         camera.Transform.LocalPosition = new Vector3(0.6f, 1.8f, -3.2f);
+        camera.AddComponent<Camera>();
+        BuildGround();
         var vars = player.AddComponent<GlobalVars>();
         vars.cam = rig;
         vars.Mcamera = camera;
@@ -48,6 +50,54 @@ public static class GameplaySceneBuilder
         gc.playerLobby = BuildLobby(gc.gameplayUI);
 
         FaderBuilder.Build();
+
+        var data = Generic.Instance?.gameData;
+        if (data is null || data.gameType == Enum.GameType.Mission)
+        {
+            var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
+            if (content.Career.Count > 0) BuildIntro(gc, content.Career[no - 1], camera);
+        }
+    }
+
+    /// <summary>A plain ground and a sun, so the missions have somewhere to stand.</summary>
+    static void BuildGround()
+    {
+        MeshRenderer.Create("Ground", PrimitiveShape.Box, new Vector3(0, -0.1f, 0), new Vector3(240, 0.2f, 240), Color.FromBytes(104, 140, 84));
+        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Mathx.Euler(50f, 60f, 0f);
+    }
+
+    /// <summary>The intro flight from high over the first wave down to the player, then the start card.</summary>
+    static void BuildIntro(GameController gc, CareerMissionData mission, GameObject mainCamera)
+    {
+        var intro = new GameObject("StartCamera").AddComponent<StartCamera>();
+        var start = Child(intro.GameObject, "StartPoint");
+        var firstTarget = mission.Waves.Count > 0 ? mission.Waves[0].Target : Vector3.Zero;
+        start.Transform.Position = firstTarget + new Vector3(-30, 28, -30);
+        var end = Child(intro.GameObject, "EndPoint");
+        end.Transform.Position = mission.Start + new Vector3(0.6f, 1.8f, -3.2f);
+        var demo = new GameObject("IntroCamera") { Tag = Camera.MainCameraTag };
+        demo.AddComponent<Camera>();
+        demo.SetActive(false);
+        intro.mainCamera = mainCamera;
+        intro.demoCamera = demo;
+        intro.mainPlayer = gc.mainPlayer;
+        intro.startPoint = start.Transform;
+        intro.endPoint = end.Transform;
+        intro.cameraSpeed = 12f;
+        intro.startMessage = BuildStartCard(gc.gameplayUI!);
+    }
+
+    static StartMessage BuildStartCard(GamePlayUI ui)
+    {
+        var panel = RectTransform.Of(ui._UIList[(int)GamePlayUI.Type.Intro].activeList[0]!);
+        var card = Ui.Window(panel, new Vector2(0.5f, 0.5f), StartMessage.GonePosition, new Vector2(1100, 440), UiFactory.PanelColor, "StartMessage");
+        var message = card.GameObject.AddComponent<StartMessage>();
+        message.card = card.RectTransform;
+        message.title = Ui.Label(card, "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 90), 68, UiFactory.AccentColor, bold: true, name: "Title");
+        message.detail = Ui.Label(card, "", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(1000, 150), 40, name: "Detail");
+        Ui.Button(card, "START", message.StartMission, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(400, 120), Ui.Good, "Start");
+        card.GameObject.SetActive(false);
+        return message;
     }
 
     const int LobbySeats = 12;

@@ -34,7 +34,8 @@ internal sealed class PlayerFixture : IDisposable
         Anim = Player.GetComponent<Animator>()!;
         Controller = Player.GetComponent<CharacterController>()!;
         Rig = States.CamRig!;
-        Host.RunFrames(5);
+        // Settle: the gun taken into the hands at start holds them for a moment.
+        Host.RunSeconds(1f);
     }
 
     public Vector3 Position => Player.Transform.Position;

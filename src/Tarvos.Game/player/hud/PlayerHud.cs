@@ -7,7 +7,7 @@ namespace Tarvos;
 /// and the on-screen controls. With the touch controls hidden (the desktop mouse setting) the cursor is captured
 /// for mouse look while this screen shows; with them shown the cursor stays free so they can be clicked.
 /// </summary>
-public sealed class PlayerHud : Component
+public sealed class PlayerHud : Component, IHealthDisplay
 {
     /// <summary>Saved setting: 1 shows the on-screen controls, 0 hides them for mouse play.</summary>
     public const string TouchControlsKey = "TouchControls";
@@ -107,6 +107,8 @@ public sealed class PlayerHud : Component
             if (magazineText is { IsDestroyed: false } m) m.Value = NumberText.Two(Math.Max(0, magazines));
         }
     }
+
+    public void ShowHealth(float health, float maxHealth) => SetHealth(maxHealth > 0f ? health / maxHealth : 0f);
 
     /// <summary>Health as a fraction of the maximum.</summary>
     public void SetHealth(float fraction)

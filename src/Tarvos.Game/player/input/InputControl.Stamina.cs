@@ -41,6 +41,7 @@ public sealed partial class InputControl
                 // Automatic sprint would run the character on as soon as control returns.
                 if (isSprint) { SetAutoSprint(false); Input.SetAxis("Vertical", 0f); }
                 st.current = 0f;
+                OfferDrinks();
                 try { StaminaEmpty?.Invoke(this); }
                 catch (Exception e) { Log.Exception("stamina offer", e); }
             }

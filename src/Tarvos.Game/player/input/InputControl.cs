@@ -16,8 +16,8 @@ public sealed partial class InputControl : Component
 
     public bool AssignInput = true;
     public AnimStates? AS_Script;
-    public Component? Weap_Script;
-    public Component? Health_Script;
+    public WeaponControl? Weap_Script;
+    public Health? Health_Script;
     public ICoverInput? Cover_Script;
     public Animator? anim;
     public float v, H;
@@ -66,6 +66,7 @@ public sealed partial class InputControl : Component
         var rig = cam?.GetComponent<CameraRig>() ?? CameraRig.Instance;
         cam ??= rig?.GameObject;
         Mcamera ??= rig?.mainCamera;
+        HealthPackStart();
         if (autoFireButton is not null) SetAutoFireButton(autoFireButton);
         ShowAutoFire();
         ShowSprint();

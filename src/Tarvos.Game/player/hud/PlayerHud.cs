@@ -60,10 +60,10 @@ public sealed class PlayerHud : Component, IHealthDisplay
 
     protected override void OnUpdate()
     {
+        // The pause screen needs the pointer; it takes this screen away, which frees the cursor for good.
         if (Input.GetButtonDown("Pause"))
         {
             ReleaseCursor();
-            GameController.Instance?.gameplayUI?.OnPausedButtonClick();
             return;
         }
         bool wantLock = !_touch && Time.TimeScale > 0f && player is { IsDestroyed: false, AssignInput: true };

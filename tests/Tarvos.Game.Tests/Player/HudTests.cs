@@ -80,6 +80,9 @@ public class HudTests
         f.Input.stamina.current = 25f;
         f.Host.Frame();
         Assert.Equal(0.25f, hud.staminaFill!.FillAmount, 2);
+        f.Player.GetComponent<Health>()!.health = 50f;
+        f.Host.Frame();
+        Assert.Equal(0.5f, hud.healthFill!.FillAmount, 2);
         hud.SetKills(7);
         hud.SetAmmo(30, 4);
         Assert.Equal("07", hud.killText!.Value);

@@ -9,7 +9,7 @@ public sealed partial class CameraRig
     {
         public Vector3 camPositionOffsetLeft = new(-0.6f, 0.1f, -2.6f);
         public Vector3 camPositionOffsetRight = new(0.6f, 0.1f, -2.6f);
-        public Canvas? UICamera;
+        public Camera? UICamera;
         public float mouseSensitivity = 5f;
         /// <summary>Pitch limits in degrees; negative looks up.</summary>
         public float minAngle = -30f;

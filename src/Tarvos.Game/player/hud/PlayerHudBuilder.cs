@@ -45,6 +45,7 @@ public static class PlayerHudBuilder
             input.stamina.ui = hud.staminaFill;
             if (hud.autoFireButton is not null) input.SetAutoFireButton(hud.autoFireButton);
         }
+        if (player.GetComponent<Health>() is { } health) health.ui = hud;
         return hud;
     }
 

@@ -52,4 +52,15 @@ public class CameraRigTests
         var aim = f.Rig.AimPoint(Physics.DefaultRaycastLayers & ~(1 << PlayerCharacter.PlayerLayer));
         Assert.Equal(PlayerFixture.WallZ, aim.Z, 1);
     }
+
+    [Fact]
+    public void A_pivot_turned_from_outside_becomes_the_view_the_player_turns_from()
+    {
+        using var f = new PlayerFixture();
+        // As a mission's start point does it: the rig's first child keeps the start facing.
+        f.Rig.pivot!.LocalRotation = Mathx.Euler(0f, 120f, 0f);
+        f.Host.RunSeconds(1f);
+        Assert.Equal(120f, f.Rig.newX, 1);
+        Assert.Equal(120f, Mathx.ToEuler(f.Rig.pivot.LocalRotation).Y, 1);
+    }
 }

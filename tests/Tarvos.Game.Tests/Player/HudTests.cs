@@ -97,4 +97,20 @@ public class HudTests
         Assert.True(hud.autoFireButton.Transform.GetChild(1).GameObject.ActiveSelf);
         Assert.False(hud.autoFireButton.Transform.GetChild(0).GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void In_the_gameplay_scene_the_screen_hangs_under_the_Player_group_and_the_player_registers()
+    {
+        using var game = new GameWorld();
+        var gc = game.StartGameplay();
+        var player = PlayerCharacter.BuildForGameplay(gc, new Vector3(0, 0, 0));
+        game.Host.Frame();
+        var hud = player.GetComponent<PlayerHudSpawner>()!.Hud!;
+        Assert.Same(player, gc.mainPlayer);
+        Assert.NotNull(gc.mainCamera!.GetComponent<CameraRig>());
+        Assert.Same(player.GetComponent<InputControl>(), gc.inputControl);
+        var group = GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.Player).Transform;
+        Assert.Same(group, hud.Transform.Parent);
+        Assert.Same(gc.gameplayUI, player.GetComponent<InputControl>()!.UI);
+    }
 }

@@ -10,6 +10,7 @@ public sealed partial class CameraRig
     void Turn(float dt)
     {
         if (pivot is null || pivot.IsDestroyed) return;
+        AdoptOutsideTurn(pivot);
         float dx = Input.GetAxis(LookX) * input.lookScale;
         float dy = Input.GetAxis(LookY) * input.lookScale;
         if (input.invertY) dy = -dy;
@@ -19,6 +20,19 @@ public sealed partial class CameraRig
         newY = Math.Clamp(newY - s * dy, cameraSettings.minAngle, cameraSettings.maxAngle);
         var goal = Mathx.Euler(newY, newX, 0f);
         pivot.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, goal, Mathx.Clamp01(dt * cameraSettings.rotationSpeed));
+        _lastPivotRotation = pivot.LocalRotation;
+    }
+
+    /// <summary>A mission placing the player turns the pivot itself; the view then starts from there.</summary>
+    void AdoptOutsideTurn(Transform p)
+    {
+        var q = p.LocalRotation;
+        if (MathF.Abs(Quaternion.Dot(q, _lastPivotRotation)) > 0.99999f) return;
+        var e = Mathx.ToEuler(q);
+        newX = e.Y;
+        float pitch = e.X > 180f ? e.X - 360f : e.X;
+        newY = Math.Clamp(pitch, cameraSettings.minAngle, cameraSettings.maxAngle);
+        _lastPivotRotation = q;
     }
 
     void BlendFieldOfView(float dt)

@@ -25,6 +25,7 @@ public sealed partial class CameraRig : Component
     public Transform? pivot;
     public AnimStates? animState;
 
+    [NonSerialized] Quaternion _lastPivotRotation = Quaternion.Identity;
     [NonSerialized] bool _zooming;
     [NonSerialized] bool _zoomSet;
     [NonSerialized] Transform? _hiddenFor;
@@ -72,7 +73,11 @@ public sealed partial class CameraRig : Component
     {
         newX = Mathx.Wrap360(yaw);
         newY = Math.Clamp(pitch, cameraSettings.minAngle, cameraSettings.maxAngle);
-        if (pivot is { IsDestroyed: false } p) p.LocalRotation = Mathx.Euler(newY, newX, 0f);
+        if (pivot is { IsDestroyed: false } p)
+        {
+            p.LocalRotation = Mathx.Euler(newY, newX, 0f);
+            _lastPivotRotation = p.LocalRotation;
+        }
     }
 
     protected override void OnStart()

@@ -81,6 +81,20 @@ public static class PlayerCharacter
         return go;
     }
 
+    /// <summary>
+    /// The gameplay scene's player: character, camera rig and (when the scene starts) its screen under the gameplay
+    /// screens, registered with the game controller as its player and camera.
+    /// </summary>
+    public static GameObject BuildForGameplay(GameController gc, Vector3 position = default, float yaw = 0f)
+    {
+        var player = Build(position, yaw);
+        player.AddComponent<PlayerHudSpawner>();
+        gc.mainPlayer = player;
+        gc.mainCamera = player.GetComponent<GlobalVars>()?.cam;
+        gc.inputControl = player.GetComponent<InputControl>();
+        return player;
+    }
+
     /// <summary>Points an existing rig at the player (the scene made its own).</summary>
     public static void AttachRig(GameObject player, CameraRig rig)
     {

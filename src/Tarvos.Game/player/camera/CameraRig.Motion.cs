@@ -38,7 +38,8 @@ public sealed partial class CameraRig
     void BlendFieldOfView(float dt)
     {
         if (mainCamera is null || mainCamera.IsDestroyed) return;
-        float goal = IsZooming ? cameraSettings.zoomFieldOfView : cameraSettings.fieldOfView;
+        bool aiming = animState is { IsDestroyed: false } a && a.Aiming;
+        float goal = IsZooming ? cameraSettings.zoomFieldOfView : aiming ? cameraSettings.aimFieldOfView : cameraSettings.fieldOfView;
         mainCamera.FieldOfView = Mathx.Lerp(mainCamera.FieldOfView, goal, dt * cameraSettings.zoomSpeed);
     }
 

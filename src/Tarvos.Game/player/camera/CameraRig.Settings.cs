@@ -19,6 +19,8 @@ public sealed partial class CameraRig
         public float maxCheckDist = 0.1f;
         public float fieldOfView = 70f;
         public float zoomFieldOfView = 37f;
+        /// <summary>A slight narrowing while aiming without the zoom, so the aim reads as an aim.</summary>
+        public float aimFieldOfView = 62f;
         public float zoomSpeed = 3f;
         public float hideMeshWhenDistance = 0.5f;
     }

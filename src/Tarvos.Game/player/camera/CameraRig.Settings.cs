@@ -7,8 +7,8 @@ public sealed partial class CameraRig
     [Serializable]
     public sealed class CameraSettings
     {
-        public Vector3 camPositionOffsetLeft = new(-0.6f, 0.1f, -2.6f);
-        public Vector3 camPositionOffsetRight = new(0.6f, 0.1f, -2.6f);
+        public Vector3 camPositionOffsetLeft = new(-0.7f, 0.15f, -3f);
+        public Vector3 camPositionOffsetRight = new(0.7f, 0.15f, -3f);
         public Camera? UICamera;
         public float mouseSensitivity = 5f;
         /// <summary>Pitch limits in degrees; negative looks up.</summary>

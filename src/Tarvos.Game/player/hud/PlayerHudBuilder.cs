@@ -108,16 +108,16 @@ public static class PlayerHudBuilder
         var fire = Round(root, "Fire1", SpriteFactory.Crosshair(64), BottomRight, new Vector2(-40, 240), 240, "Fire");
         if (fire.GetComponent<Image>() is { } f) f.Color = FireColor;
         Round(root, "Fire1", SpriteFactory.Crosshair(64), BottomLeft, new Vector2(140, 560), 150, "FireLeft");
-        Round(root, "Jump", SpriteFactory.Chevron(90), BottomRight, new Vector2(-40, 40), 150, "Jump");
-        Round(root, "Reload", SpriteFactory.Replay(64), BottomRight, new Vector2(-230, 60), 140, "Reload");
-        Round(root, "Cover", SpriteFactory.Shield(64), BottomRight, new Vector2(-300, 230), 130, "Cover");
-        Round(root, "Zoom", SpriteFactory.Plus(64), BottomRight, new Vector2(-300, 380), 140, "Zoom");
-        Round(root, "Grenade", SpriteFactory.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade");
-        Round(root, "Climb", SpriteFactory.Arrow(90), BottomRight, new Vector2(-470, 380), 120, "Climb");
-        Round(root, "Interact", SpriteFactory.Check(64), BottomRight, new Vector2(-470, 230), 120, "Interact");
-        Round(root, "Melee", SpriteFactory.Knife(128, 64), BottomLeft, new Vector2(500, 40), 120, "Melee");
+        Round(root, "Jump", SpriteFactory.Chevron(90), BottomRight, new Vector2(-40, 40), 150, "Jump", "JUMP");
+        Round(root, "Reload", SpriteFactory.Replay(64), BottomRight, new Vector2(-230, 60), 140, "Reload", "RELOAD");
+        Round(root, "Cover", SpriteFactory.Shield(64), BottomRight, new Vector2(-300, 230), 130, "Cover", "COVER");
+        Round(root, "Zoom", SpriteFactory.Plus(64), BottomRight, new Vector2(-300, 400), 140, "Zoom", "ZOOM");
+        Round(root, "Grenade", SpriteFactory.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade", "GRENADE");
+        Round(root, "Climb", SpriteFactory.Arrow(90), BottomRight, new Vector2(-470, 380), 120, "Climb", "CLIMB");
+        Round(root, "Interact", SpriteFactory.Check(64), BottomRight, new Vector2(-470, 230), 120, "Interact", "USE");
+        Round(root, "Melee", SpriteFactory.Knife(128, 64), BottomLeft, new Vector2(500, 40), 120, "Melee", "PUNCH");
 
-        var sprint = Round(root, "Sprint", SpriteFactory.Arrow(90), BottomLeft, new Vector2(500, 200), 110, "Sprint");
+        var sprint = Round(root, "Sprint", SpriteFactory.Arrow(90), BottomLeft, new Vector2(500, 200), 110, "Sprint", "SPRINT");
         // Child 0 shows while the character sprints by itself.
         var on = UiFactory.Image(sprint, SpriteFactory.Ring(128, 10), new Vector2(124, 124), UiFactory.AccentColor, "On");
         on.RaycastTarget = false;
@@ -128,10 +128,19 @@ public static class PlayerHudBuilder
         hud.autoFireButton = AutoFireSwitch(root);
     }
 
-    static OnScreenButton Round(RectTransform root, string button, Sprite icon, Vector2 anchor, Vector2 position, float size, string name)
+    static OnScreenButton Round(RectTransform root, string button, Sprite icon, Vector2 anchor, Vector2 position, float size, string name,
+        string? label = null)
     {
         var b = UiFactory.ScreenButton(root, button, icon, size, name);
-        RectTransform.Of(b.GameObject).Place(anchor, position, new Vector2(size, size));
+        var rt = RectTransform.Of(b.GameObject);
+        rt.Place(anchor, position, new Vector2(size, size));
+        if (label is not null)
+        {
+            var t = UiFactory.Text(rt, label, 22, UiFactory.TextColor, TextAnchor.MiddleCenter, "Label");
+            t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(size + 40, 28));
+            t.Bold = true;
+            t.RaycastTarget = false;
+        }
         return b;
     }
 
@@ -139,7 +148,7 @@ public static class PlayerHudBuilder
     static Button AutoFireSwitch(RectTransform root)
     {
         var rt = UiFactory.Element(root, "AutoFire");
-        rt.Place(BottomRight, new Vector2(-300, 540), new Vector2(230, 80));
+        rt.Place(BottomRight, new Vector2(-300, 560), new Vector2(240, 80));
         var manual = UiFactory.Image(rt, SpriteFactory.Bullet(64), new Vector2(56, 56), Color.White, "Manual");
         manual.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(56, 56));
         manual.RaycastTarget = false;
@@ -147,7 +156,8 @@ public static class PlayerHudBuilder
         auto.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(56, 56));
         auto.RaycastTarget = false;
         var label = UiFactory.Text(rt, "Manual Fire", 26, UiFactory.TextColor, TextAnchor.MiddleLeft, "Label");
-        label.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(150, 60));
+        label.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(160, 60));
+        label.Wrap = false;
         label.RaycastTarget = false;
         var back = rt.GameObject.AddComponent<Image>();
         back.Sprite = SpriteFactory.RoundedRect(16);

@@ -59,6 +59,27 @@ public class WeaponFiringTests
     }
 
     [Fact]
+    public void Shot_looks_through_sensing_volumes_and_the_movement_capsule_to_the_hit_box()
+    {
+        using var r = Range(fireRate: 5f);
+        r.Head.DamageMultiplier = 5f;
+        var sight = new GameObject("Sight");
+        sight.Transform.Position = new Vector3(0f, 1f, CombatRange.TargetZ);
+        var sphere = sight.AddComponent<SphereCollider>();
+        sphere.Radius = 6f;
+        sphere.IsTrigger = true;
+        var capsule = r.Target.GameObject.AddComponent<CharacterController>();
+        capsule.Height = 2f;
+        capsule.Radius = 0.5f;
+        capsule.Center = new Vector3(0f, 1f, 0f);
+        r.AimAt(1.7f);
+        r.Host.Frame();
+        r.Trigger(true);
+        r.Host.RunFrames(5);
+        Assert.Equal(75f, r.Target.health, 3);
+    }
+
+    [Fact]
     public void Own_hit_box_in_the_line_of_fire_takes_nothing()
     {
         using var r = Range();

@@ -140,6 +140,19 @@ public sealed class RenderBench : IBench
             src.WalkRadius = i % 3 == 2 ? 0 : 1.5f;
             src.WalkCenter = go.Transform.Position;
             go.AddComponent<HumanoidRenderer>().Weapon = HeldWeapon.Rifle;
+            var plate = go.AddComponent<WorldText>();
+            plate.Text = "Bot " + i;
+            plate.Offset = new Vector3(0, 2.2f, 0);
+            var marker = go.AddComponent<Billboard>();
+            marker.Offset = new Vector3(0, 2.7f, 0);
+            marker.Shape = BillboardShape.Circle;
         }
+        // The rest of what a match draws: smoke, a tracer, bursts.
+        var smoke = new GameObject("Smoke");
+        smoke.Transform.Position = new Vector3(0, 1, 0);
+        smoke.AddComponent<ParticleEmitter>().Rate = 20f;
+        var line = new GameObject("Tracer").AddComponent<LineRenderer>();
+        line.SetPositions(new[] { new Vector3(-10, 1, -14), new Vector3(10, 1, 10), new Vector3(20, 3, 15) });
+        new GameObject("Sparks").AddComponent<BenchSparks>();
     }
 }

@@ -135,6 +135,18 @@ public static class DemoScene
         var barrel = MeshRenderer.Create("Barrel", PrimitiveShape.Cylinder, new Vector3(6, 0.6f, 3.5f), new Vector3(0.8f, 0.6f, 0.8f), Rgb(170, 40, 34));
         barrel.CastShadows = true;
         MeshRenderer.Create("Ball", PrimitiveShape.Sphere, new Vector3(7.5f, 0.35f, 3.2f), new Vector3(0.7f), Rgb(230, 230, 240));
+        for (int i = 0; i < 4; i++)
+        {
+            var x = -16f + i * 10f;
+            MeshRenderer.Create("Lamp Post", PrimitiveShape.Cylinder, new Vector3(x, 2.2f, -4.9f), new Vector3(0.14f, 2.2f, 0.14f), Rgb(60, 62, 66)).CastShadows = false;
+            MeshRenderer.Create("Lamp Head", PrimitiveShape.Box, new Vector3(x, 4.5f, -4.9f), new Vector3(0.5f, 0.16f, 0.3f), Rgb(60, 62, 66)).CastShadows = false;
+            var lamp = new GameObject("Lamp");
+            lamp.Transform.Position = new Vector3(x, 4.36f, -4.9f);
+            var light = lamp.AddComponent<Light>();
+            light.Type = LightType.Point;
+            light.Color = Rgb(255, 214, 140);
+            light.Range = 8f;
+        }
         MeshRenderer.Create("Post", PrimitiveShape.Capsule, new Vector3(8.5f, 0.6f, -3.5f), new Vector3(0.3f, 0.6f, 0.3f), Rgb(240, 200, 60));
     }
 

@@ -15,7 +15,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 {
     readonly LitShader _shader = new();
     readonly VertexBatch _opaque = new(), _alpha = new(), _glow = new();
-    readonly TextBuffers _texts = new();
+    readonly WorldTextPainter _labels = new();
 
     public int DrawnObjects { get; private set; }
     public int Vertices { get; private set; }
@@ -38,7 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRl(RenderSettings.SkyHorizonColor));
             return;
         }
-        DrawBackground(cam, width, height);
+        SkyBackground.Draw(cam, width, height);
 
         var view = cam.ViewMatrix;
         var camPos = cam.Transform.Position;
@@ -65,6 +65,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GatherParticles(reg, cam, view, drawDistance, right, up);
         GatherLines(reg, camPos);
         GatherBillboards(reg, cam, view, drawDistance, right, up);
+        GatherLamps(reg, cam, view, drawDistance, right, up);
         DrawnObjects = drawn;
         Vertices = _opaque.VertexCount + _alpha.VertexCount + _glow.VertexCount;
         Triangles = _opaque.TriangleCount + _alpha.TriangleCount + _glow.TriangleCount;
@@ -95,8 +96,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetCullFace(1);
         Raylib.EndMode3D();
 
-        DrawTexts(reg, cam);
-        _texts.EndFrame();
+        _labels.Draw(reg, cam);
         SubmitMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
@@ -109,34 +109,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             0, f, 0, 0,
             0, 0, (far + near) / (near - far), -1,
             0, 0, 2f * far * near / (near - far), 0);
-    }
-
-    void DrawBackground(Camera cam, int w, int h)
-    {
-        if (cam.ClearFlags == CameraClearFlags.SolidColor)
-        {
-            Raylib.ClearBackground(ToRl(cam.BackgroundColor));
-            return;
-        }
-        var top = ToRl(RenderSettings.SkyTopColor);
-        var horizon = ToRl(RenderSettings.SkyHorizonColor);
-        var ground = ToRl(RenderSettings.SkyGroundColor);
-        // Where the horizon crosses the screen: the height of a far point straight ahead at eye level.
-        var fwd = cam.Transform.Forward;
-        var flat = new Vector3(fwd.X, 0, fwd.Z);
-        float hy;
-        if (flat.LengthSquared() < 1e-4f) hy = fwd.Y < 0 ? -h : 2 * h;
-        else
-        {
-            var p = cam.WorldToScreenPoint(cam.Transform.Position + Vector3.Normalize(flat) * 10000f);
-            hy = p.Z > 0 ? p.Y : (fwd.Y < 0 ? -h : 2 * h);
-        }
-        Raylib.ClearBackground(top);
-        int iy = (int)Math.Clamp(hy, -4f * h, 5f * h);
-        int band = h;
-        Raylib.DrawRectangleGradientV(0, iy - band, w, band, top, horizon);
-        Raylib.DrawRectangleGradientV(0, iy, w, h / 3 + 1, horizon, ground);
-        if (iy + h / 3 < h) Raylib.DrawRectangle(0, iy + h / 3, w, h - (iy + h / 3) + 1, ground);
     }
 
     int GatherMeshes(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, ShadowDetail shadows)
@@ -251,6 +223,28 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Point lights light nothing; they show as a soft glow of their colour.</summary>
+    void GatherLamps(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, Vector3 right, Vector3 up)
+    {
+        var list = reg.Lights;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var l = list[i];
+            if (l.Type != LightType.Point) continue;
+            var p = l.Transform.Position;
+            float r = Math.Clamp(l.Range * 0.025f, 0.08f, 1.5f);
+            if (!cam.SphereVisible(view, p, r, drawDistance)) continue;
+            float k = Math.Clamp(l.Intensity, 0f, 2f) * 0.45f;
+            uint core = VertexBatch.Pack(new EColor(l.Color.R * k, l.Color.G * k, l.Color.B * k, 1f));
+            var rr = right * r; var uu = up * r;
+            for (int s = 0; s < 8; s++)
+            {
+                var a = BlobRing[s]; var b = BlobRing[(s + 1) & 7];
+                _glow.Triangle(p, p + rr * b.X + uu * b.Y, p + rr * a.X + uu * a.Y, core, true);
+            }
+        }
+    }
+
     void GatherBillboards(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, Vector3 right, Vector3 up)
     {
         var list = reg.Billboards;
@@ -314,47 +308,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
             _alpha.Triangle(first, next, prev, rgba, true);
             prev = next;
         }
-    }
-
-    void DrawTexts(RenderRegistry reg, Camera cam)
-    {
-        var list = reg.Texts;
-        for (int i = 0; i < list.Count; i++)
-        {
-            var t = list[i];
-            if (!t.Visible || string.IsNullOrEmpty(t.Text)) continue;
-            var sp = cam.WorldToScreenPoint(t.WorldPosition);
-            if (sp.Z <= cam.NearClipPlane) continue;
-            int size = (int)t.ScreenHeight(cam, sp.Z);
-            if (size <= 0) continue;
-            // Far labels stay legible down to a small fixed size rather than shrinking away.
-            size = Math.Max(size, 10);
-            size = Math.Min(size, 96);
-            var bytes = _texts.Get(t, t.Text);
-            fixed (byte* b = bytes)
-            {
-                var s = (sbyte*)b;
-                bool custom = LabelFont.IsSet;
-                var font = LabelFont.Font;
-                float spacing = size / 10f;
-                int w = custom ? (int)Raylib.MeasureTextEx(font, s, size, spacing).X : Raylib.MeasureText(s, size);
-                int x = (int)sp.X - w / 2, y = (int)sp.Y - size / 2;
-                if (t.Outline)
-                {
-                    var o = new RColor((byte)0, (byte)0, (byte)0, (byte)(200 * Math.Clamp(t.Color.A, 0f, 1f)));
-                    int d = Math.Max(1, size / 14);
-                    Label(s, x - d, y, size, o, custom, font, spacing); Label(s, x + d, y, size, o, custom, font, spacing);
-                    Label(s, x, y - d, size, o, custom, font, spacing); Label(s, x, y + d, size, o, custom, font, spacing);
-                }
-                Label(s, x, y, size, ToRl(t.Color), custom, font, spacing);
-            }
-        }
-    }
-
-    static void Label(sbyte* text, int x, int y, int size, RColor color, bool custom, Font font, float spacing)
-    {
-        if (custom) Raylib.DrawTextEx(font, text, new Vector2(x, y), size, spacing, color);
-        else Raylib.DrawText(text, x, y, size, color);
     }
 
     static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);

@@ -1,7 +1,7 @@
 namespace Tarvos.Engine;
 
 /// <summary>A flat coloured shape that always faces the camera: markers, icons over objectives.</summary>
-public sealed class Billboard : Component
+public sealed class Billboard : Component, IRenderer
 {
     public Vector2 Size { get; set; } = new(0.5f, 0.5f);
     public Color Color { get; set; } = Color.White;

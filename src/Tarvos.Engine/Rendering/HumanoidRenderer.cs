@@ -4,7 +4,7 @@ namespace Tarvos.Engine;
 /// Draws a low-poly figure posed from the <see cref="IPoseSource"/> on its object or a parent (the animator);
 /// without one it stands idle. The figure's feet are at the object's position and it faces the object's +Z.
 /// </summary>
-public sealed class HumanoidRenderer : Component
+public sealed class HumanoidRenderer : Component, IRenderer
 {
     readonly Matrix4x4[] _local = new Matrix4x4[HumanoidSkeleton.PartCount];
     readonly Matrix4x4[] _world = new Matrix4x4[HumanoidSkeleton.PartCount];
@@ -22,6 +22,8 @@ public sealed class HumanoidRenderer : Component
     public Color BottomColor { get; set; } = new(0.22f, 0.22f, 0.28f);
     public Color ShoeColor { get; set; } = new(0.12f, 0.1f, 0.08f);
     public Color WeaponColor { get; set; } = new(0.13f, 0.13f, 0.14f);
+    /// <summary>Multiplies every part's colour (a red flash when hit, grey when dead).</summary>
+    public Color Tint { get; set; } = Color.White;
     public HeldWeapon Weapon { get; set; }
     public bool Visible { get; set; } = true;
     public bool CastShadows { get; set; } = true;
@@ -78,7 +80,9 @@ public sealed class HumanoidRenderer : Component
     public ReadOnlySpan<Matrix4x4> WorldParts => _world;
     public ReadOnlySpan<Matrix4x4> LocalParts => _local;
 
-    public Color GetPartColor(HumanoidPart part) => part switch
+    public Color GetPartColor(HumanoidPart part) => BaseColor(part) * Tint;
+
+    Color BaseColor(HumanoidPart part) => part switch
     {
         HumanoidPart.Head or HumanoidPart.LeftHand or HumanoidPart.RightHand or HumanoidPart.LeftForearm or HumanoidPart.RightForearm => SkinColor,
         HumanoidPart.Hair => HairColor,

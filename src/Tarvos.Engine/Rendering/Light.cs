@@ -1,8 +1,14 @@
 namespace Tarvos.Engine;
 
-/// <summary>A directional light shining along its object's forward axis (+Z).</summary>
+/// <summary>
+/// A light. Directional: the sun, shining along its object's forward axis (+Z); the first enabled one lights the
+/// scene. Point: a lamp drawn as a glow of its colour where it stands (street lights, muzzle glow).
+/// </summary>
 public sealed class Light : Component
 {
+    public LightType Type { get; set; } = LightType.Directional;
+    /// <summary>Reach of a point light in metres (the size of its glow).</summary>
+    public float Range { get; set; } = 10f;
     public Color Color { get; set; } = new(1f, 0.96f, 0.88f);
     public float Intensity { get; set; } = 0.8f;
     /// <summary>Whether objects cast shadows from this light (as far as the quality level allows).</summary>

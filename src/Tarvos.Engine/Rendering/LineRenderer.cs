@@ -1,7 +1,7 @@
 namespace Tarvos.Engine;
 
 /// <summary>A line through points, drawn as a flat ribbon of <see cref="Width"/> metres facing the camera.</summary>
-public sealed class LineRenderer : Component
+public sealed class LineRenderer : Component, IRenderer
 {
     Vector3[] _points = new Vector3[2];
     int _count;

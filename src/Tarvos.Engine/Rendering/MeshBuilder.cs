@@ -157,6 +157,9 @@ public sealed class MeshBuilder
         return b.ToMesh("Ramp");
     }
 
+    /// <summary>The same solid as <see cref="Ramp"/>, by its other name.</summary>
+    public static Mesh Wedge(float width, float height, float depth) => Ramp(width, height, depth);
+
     /// <summary>Solid stairs climbing along +Z: <paramref name="steps"/> steps over the given size, centred in X.</summary>
     public static Mesh Stairs(int steps, float width, float height, float depth)
     {

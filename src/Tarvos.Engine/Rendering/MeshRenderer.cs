@@ -1,7 +1,7 @@
 namespace Tarvos.Engine;
 
 /// <summary>Draws a primitive shape, or a mesh of its own, flat-shaded in one colour with its object's transform.</summary>
-public sealed class MeshRenderer : Component
+public sealed class MeshRenderer : Component, IRenderer
 {
     PrimitiveShape _shape;
     Mesh? _mesh;

@@ -26,8 +26,21 @@ public sealed class ParticleBurst : Component
     public ParticleBurst() { Settings = ParticleSettings.For(_preset); }
 
     protected internal override void OnCreate() => _rng = (uint)InstanceId * 2654435761u | 1u;
-    protected internal override void OnEnabled() => RenderRegistry.Of(World).Particles.Add(this);
+    /// <summary>Emits one burst from the object each time it becomes active ("show the effect").</summary>
+    public bool PlayOnEnable { get; set; }
+
+    protected internal override void OnEnabled()
+    {
+        RenderRegistry.Of(World).Particles.Add(this);
+        if (PlayOnEnable) Emit();
+    }
     protected internal override void OnDisabled() => RenderRegistry.Of(World).Particles.Remove(this);
+
+    /// <summary>One burst from the object along its up axis.</summary>
+    public void Emit() => Emit(Transform.Position, Transform.Up, Settings.Count);
+
+    /// <summary>A given number of particles (before the quality scale) from the object along its up axis.</summary>
+    public void Emit(int count) => Emit(Transform.Position, Transform.Up, count);
 
     /// <summary>Throws out one burst from a point, around a direction (zero = upwards).</summary>
     public void Emit(Vector3 position, Vector3 direction) => Emit(position, direction, Settings.Count);
@@ -103,6 +116,7 @@ public sealed class ParticleBurst : Component
 
     float Next01()
     {
+        if (_rng == 0) _rng = 0x9E3779B9u;
         _rng ^= _rng << 13; _rng ^= _rng >> 17; _rng ^= _rng << 5;
         return (_rng >> 8) * (1f / 16777216f);
     }

@@ -13,6 +13,8 @@ public static class QualitySettings
     public static IReadOnlyList<string> Names => _names;
     public static int GetQualityLevel() => _level;
     public static void SetQualityLevel(int level) => _level = Math.Clamp(level, Low, High);
+    /// <summary>Every setting here takes effect on the next frame, so the expensive changes are always applied.</summary>
+    public static void SetQualityLevel(int level, bool applyExpensiveChanges) => SetQualityLevel(level);
     public static string LevelName => _names[_level];
 
     /// <summary>Metres beyond which nothing is drawn (the camera's far plane still applies).</summary>

@@ -35,8 +35,15 @@ public sealed class RenderRegistry : EngineSystem
         }
     }
 
-    /// <summary>The first enabled light, or null (the renderer then uses a default sun).</summary>
-    public Light? MainLight => Lights.Count > 0 ? Lights[0] : null;
+    /// <summary>The first enabled directional light, or null (the renderer then uses a default sun).</summary>
+    public Light? MainLight
+    {
+        get
+        {
+            for (int i = 0; i < Lights.Count; i++) if (Lights[i].Type == LightType.Directional) return Lights[i];
+            return null;
+        }
+    }
 
     /// <summary>A burst of a preset shared by the whole world, made on first use and kept across scene loads.</summary>
     internal ParticleBurst SharedBurst(ParticlePreset preset)

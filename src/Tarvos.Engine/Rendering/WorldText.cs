@@ -1,7 +1,7 @@
 namespace Tarvos.Engine;
 
 /// <summary>Text at a point in the world that always faces the camera: name plates, distance markers.</summary>
-public sealed class WorldText : Component
+public sealed class WorldText : Component, IRenderer
 {
     public string Text { get; set; } = "";
     /// <summary>Height of the letters in metres; ignored when <see cref="PixelSize"/> is set.</summary>

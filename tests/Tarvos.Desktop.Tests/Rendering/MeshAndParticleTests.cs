@@ -1,4 +1,5 @@
 using Tarvos.Engine;
+using EColor = Tarvos.Engine.Color;
 
 namespace Tarvos.Desktop.Tests.Rendering;
 
@@ -110,5 +111,65 @@ public class MeshAndParticleTests
         Assert.Equal(0, RenderSettings.FogAmount(RenderSettings.FogStart - 1));
         Assert.Equal(1, RenderSettings.FogAmount(RenderSettings.FogEnd + 1));
         Assert.Equal(0.5f, RenderSettings.FogAmount((RenderSettings.FogStart + RenderSettings.FogEnd) / 2), 1e-4f);
+    }
+
+    [Fact]
+    public void Drawables_are_listed_only_while_live()
+    {
+        using var host = new HeadlessHost();
+        var reg = RenderRegistry.Of(host.World);
+        var a = MeshRenderer.Create("a", PrimitiveShape.Box, Vector3.Zero, Vector3.One, EColor.White);
+        var b = MeshRenderer.Create("b", PrimitiveShape.Sphere, Vector3.Zero, Vector3.One, EColor.White);
+        var template = GameObject.CreateTemplate("crate");
+        template.AddComponent<MeshRenderer>();
+        Assert.Equal(2, reg.Meshes.Count);
+        a.Enabled = false;
+        Assert.Equal(1, reg.Meshes.Count);
+        Assert.Same(b, reg.Meshes[0]);
+        var copy = EngineObject.Instantiate(template);
+        Assert.Equal(2, reg.Meshes.Count);
+        EngineObject.Destroy(b.GameObject);
+        EngineObject.Destroy(copy);
+        host.Frame();
+        Assert.Equal(0, reg.Meshes.Count);
+        a.Enabled = true;
+        Assert.Same(a, reg.Meshes[0]);
+    }
+
+    [Fact]
+    public void Lamps_do_not_become_the_sun_and_models_hide_through_their_renderers()
+    {
+        using var host = new HeadlessHost();
+        var reg = RenderRegistry.Of(host.World);
+        var lamp = new GameObject("lamp").AddComponent<Light>();
+        lamp.Type = LightType.Point;
+        Assert.Null(reg.MainLight);
+        var sun = new GameObject("sun").AddComponent<Light>();
+        Assert.Same(sun, reg.MainLight);
+
+        var model = new GameObject("model");
+        var part = MeshRenderer.Create("part", PrimitiveShape.Box, Vector3.Zero, Vector3.One, EColor.White, model.Transform);
+        var body = model.AddComponent<HumanoidRenderer>();
+        var found = new List<IRenderer>();
+        model.GetComponentsInChildren(found);
+        Assert.Equal(2, found.Count);
+        foreach (var r in found) r.Visible = false;
+        Assert.False(part.Visible || body.Visible);
+    }
+
+    [Fact]
+    public void Effect_objects_burst_when_shown()
+    {
+        using var host = new HeadlessHost();
+        var go = new GameObject("effect");
+        var burst = go.AddComponent<ParticleBurst>();
+        burst.PlayOnEnable = true;
+        go.SetActive(false);
+        burst.Clear();
+        go.SetActive(true);
+        Assert.Equal(burst.Settings.Count, burst.AliveCount);
+        burst.Clear();
+        burst.Emit(15);
+        Assert.Equal(15, burst.AliveCount);
     }
 }

@@ -4,16 +4,19 @@ namespace Tarvos.Game.Tests.Animation;
 
 public class PlayerAnimatorControllerTests
 {
-    [Fact]
-    public void Fire_gate_stays_shut_while_aiming_and_opens_two_frames_after_fire()
+    [Theory]
+    [InlineData(30f)]
+    [InlineData(60f)]
+    [InlineData(144f)]
+    public void Fire_gate_stays_shut_while_aiming_and_opens_within_50_ms_of_fire(float fps)
     {
-        using var host = new HeadlessHost();   // 60 fps
+        using var host = new HeadlessHost(framesPerSecond: fps);
         var anim = AnimationTestRig.Character("Player");
         anim.SetBool("RIFLE", true);
         host.RunFrames(10);
         // As the input controller holds "Fire1": aim from its 4th frame, fire from its 6th.
         int opened = -1;
-        for (int frame = 1; frame <= 12 && opened < 0; frame++)
+        for (int frame = 1; frame <= 30 && opened < 0; frame++)
         {
             anim.SetBool("Aim", frame >= 4);
             anim.SetBool("Fire", frame >= 6);
@@ -22,15 +25,18 @@ public class PlayerAnimatorControllerTests
             if (frame < 6) Assert.Equal(0f, gate);
             if (gate > 0.5f) opened = frame;
         }
-        Assert.Equal(7, opened);   // the weapon's next frame (8) takes the first shot
-        host.RunFrames(5);
+        Assert.True(opened > 0);
+        // Within 50 ms, or the very next frame where a frame is longer (the weapon shoots the frame after).
+        Assert.True(opened - 6 <= Math.Max(1, (int)MathF.Ceiling(0.05f * fps)), $"gate opened at input frame {opened}");
+        if (fps == 60f) Assert.Equal(7, opened);
+        host.RunSeconds(0.1f);
         Assert.True(anim.Is(2, "Shoot Rifle"));
         Assert.Equal(1f, anim.GetFloat("FireFree"));
 
         anim.SetBool("Fire", false);
-        host.RunFrames(2);
-        Assert.True(anim.GetFloat("FireFree") < 0.5f);   // shut again the frame after next
-        host.RunFrames(5);
+        host.RunFrames(Math.Max(2, (int)MathF.Ceiling(0.035f * fps)));
+        Assert.True(anim.GetFloat("FireFree") < 0.5f);   // shut again within two frames or 35 ms
+        host.RunSeconds(0.1f);
         Assert.Equal(0f, anim.GetFloat("FireFree"));
         Assert.True(anim.Is(2, "Aim"));
     }
@@ -103,8 +109,15 @@ public class PlayerAnimatorControllerTests
         if (trigger) anim.SetTrigger(start); else anim.SetBool(start, true);
         host.Frame();
         if (!trigger) anim.SetBool(start, false);   // the parkour flags are one-frame pulses
-        float high = 0f;
-        Assert.True(host.RunUntil(() => { high = MathF.Max(high, t.Position.Y); return anim.Is(0, "Idle") && !anim.IsInTransition(0); }, 5f));
+        float high = 0f, smallestCollider = float.MaxValue;
+        Assert.True(host.RunUntil(() =>
+        {
+            high = MathF.Max(high, t.Position.Y);
+            // The collider takes these while ParkourState is up; fading in must not shrink it to nothing.
+            if (anim.GetFloat("ParkourState") > 0f) smallestCollider = MathF.Min(smallestCollider, anim.GetFloat("ColH"));
+            return anim.Is(0, "Idle") && !anim.IsInTransition(0);
+        }, 5f));
+        Assert.True(smallestCollider >= 1.2f, $"collider height fell to {smallestCollider}");
         host.RunSeconds(0.3f);
         Assert.InRange(t.Position.X, forward - 0.08f, forward + 0.08f);
         Assert.InRange(t.Position.Y, rise - 0.05f, rise + 0.05f);

@@ -15,7 +15,13 @@ namespace Tarvos;
 /// only aiming), "BZWep" (1 while an upper-body action holds the hands, 0 when they are free), "ParkourState"
 /// (above 0 while a move carries the character and gravity must wait: 1 for vault, climb, get-up, long jump and
 /// ladder exit, 0.5 on the ladder), "ColY", "ColH" (collider centre height and height during those moves),
-/// "ColOff" (above 0 while the collider must be off).</para>
+/// "ColOff" (above 0 while the collider must be off). Outside those moves ColY/ColH read the standing 0.88/1.76.</para>
+/// <para><b>How they drive it.</b> "Fire" (with "RIFLE" choosing the state) opens "FireFree" above 0.5 on the second
+/// update and closes it within two; "BZWep" above 0.1 also closes it. "Vault"/"Climb"/"GetUp" start their move when
+/// "ParkourState" is below 0.05 (climb before get-up before vault). "StartCover" needs "InCover"; the cover poses
+/// last while "InCover" holds ("CloseCCall" skips the slide, "CoverFull" stands, "RHS" picks the slide side).
+/// "Dead" takes layer 0 to "Die" from any state and the other layers to "Empty"; "Reset" with "Dead" cleared gets
+/// up through "Revive". On the diver, "Jump" free-falls, "Parachute" opens, "Ground" lands ("Crash" from free fall).</para>
 /// <para><b>Layer 0 "Base"</b>: "Idle", "Walk", "Run", "Sprint", "Taunt", "Roll", "BigJump", "Fall", "Land", "Slide",
 /// "Vault1", "Climb", "GetUp" (tag "Parkour"), "SlideRHS", "SlideLHS", "CoverLow", "CoverHigh" (tag "Cover"),
 /// "Ladder", "LadderOff" (tag "Ladder"), "Skydive", "Parachute" (tag "Skydive"), "Crash" and "Die" (tag "Dead"),
@@ -105,22 +111,22 @@ public static class PlayerAnimatorController
     static void BaseLayer0(AnimatorControllerBuilder b)
     {
         b.Layer("Base")
-            .State("Idle", ClipKind.Idle).Length(2f).Loop().Tag("Locomotion").Default()
-            .State("Walk", ClipKind.Walk).Length(1f).Loop().Tag("Locomotion").RootMotion(a => Gait(a, WalkSpeed, 1f))
+            .State("Idle", ClipKind.Idle).Length(2f).Loop().Tag("Locomotion").Default().Standing()
+            .State("Walk", ClipKind.Walk).Length(1f).Loop().Tag("Locomotion").RootMotion(a => Gait(a, WalkSpeed, 1f)).Standing()
                 .Event(0.25f, "FootStep", 0.5f).Event(0.75f, "FootStep", 0.5f)
-            .State("Run", ClipKind.Run).Length(0.72f).Loop().Tag("Locomotion").RootMotion(a => Gait(a, RunSpeed, 2f))
+            .State("Run", ClipKind.Run).Length(0.72f).Loop().Tag("Locomotion").RootMotion(a => Gait(a, RunSpeed, 2f)).Standing()
                 .Event(0.25f, "FootStep", 0.75f).Event(0.75f, "FootStep", 0.75f)
-            .State("Sprint", ClipKind.Sprint).Length(0.6f).Loop().Tag("Locomotion").RootMotion(Sprinting)
+            .State("Sprint", ClipKind.Sprint).Length(0.6f).Loop().Tag("Locomotion").RootMotion(Sprinting).Standing()
                 .Event(0.25f, "FootStep", 1f).Event(0.75f, "FootStep", 1f)
-            .State("Taunt", ClipKind.Taunt).Length(2f).Loop()
+            .State("Taunt", ClipKind.Taunt).Length(2f).Loop().Standing()
             // The roll keeps ParkourState at 0: gravity goes on, and "Jump" pressed during it queues the next roll.
-            .State("Roll", ClipKind.Roll).Length(RollSeconds).Tag("Roll").RootMotion(RollForward.For("Roll", RollSeconds))
+            .State("Roll", ClipKind.Roll).Length(RollSeconds).Tag("Roll").RootMotion(RollForward.For("Roll", RollSeconds)).Standing()
             .State("BigJump", ClipKind.Jump).Length(BigJumpSeconds).RootMotion(LongJump.For("BigJump", BigJumpSeconds))
                 .Curve("ParkourState", (0f, 1f), (0.9f, 1f), (0.95f, 0f))
                 .Curve("ColY", (0f, 1.0f)).Curve("ColH", (0f, 1.5f))
-            .State("Fall", ClipKind.Fall).Length(0.8f).Loop()
-            .State("Land", ClipKind.Land).Length(0.35f)
-            .State("Slide", ClipKind.Slide).Length(1f).Loop().Tag("Slide").RootMotion(new Vector3(0f, 0f, 4.5f))
+            .State("Fall", ClipKind.Fall).Length(0.8f).Loop().Standing()
+            .State("Land", ClipKind.Land).Length(0.35f).Standing()
+            .State("Slide", ClipKind.Slide).Length(1f).Loop().Tag("Slide").RootMotion(new Vector3(0f, 0f, 4.5f)).Standing()
             .State("Vault1", ClipKind.Vault).Length(VaultSeconds).Tag("Parkour").RootMotion(Vault.For("Vault1", VaultSeconds))
                 .Curve("ParkourState", (0f, 1f), (0.9f, 1f), (0.95f, 0f))
                 .Curve("ColOff", (0f, 0f), (0.1f, 1f), (0.85f, 1f), (0.9f, 0f))
@@ -128,30 +134,30 @@ public static class PlayerAnimatorController
             .State("Climb", ClipKind.Climb).Length(ClimbSeconds).Tag("Parkour").RootMotion(ClimbUp.For("Climb", ClimbSeconds))
                 .Curve("ParkourState", (0f, 1f), (0.92f, 1f), (0.97f, 0f))
                 .Curve("ColOff", (0f, 0f), (0.05f, 1f), (0.85f, 1f), (0.9f, 0f))
-                .Curve("ColY", (0f, StandY)).Curve("ColH", (0f, StandH))
+                .Standing()
             .State("GetUp", ClipKind.Climb).Length(GetUpSeconds).Tag("Parkour").RootMotion(HopUp.For("GetUp", GetUpSeconds))
                 .Curve("ParkourState", (0f, 1f), (0.92f, 1f), (0.97f, 0f))
                 .Curve("ColOff", (0f, 0f), (0.05f, 1f), (0.85f, 1f), (0.9f, 0f))
-                .Curve("ColY", (0f, StandY)).Curve("ColH", (0f, StandH))
-            .State("SlideRHS", ClipKind.Slide).Length(CoverSlideSeconds).Tag("Cover").RootMotion(CoverSlide.For("SlideRHS", CoverSlideSeconds))
+                .Standing()
+            .State("SlideRHS", ClipKind.Slide).Length(CoverSlideSeconds).Tag("Cover").RootMotion(CoverSlide.For("SlideRHS", CoverSlideSeconds)).Standing()
                 .Event(0.95f, "DonePSlidin")
-            .State("SlideLHS", ClipKind.Slide).Length(CoverSlideSeconds).Tag("Cover").RootMotion(CoverSlide.For("SlideLHS", CoverSlideSeconds))
+            .State("SlideLHS", ClipKind.Slide).Length(CoverSlideSeconds).Tag("Cover").RootMotion(CoverSlide.For("SlideLHS", CoverSlideSeconds)).Standing()
                 .Event(0.95f, "DonePSlidin")
-            .State("CoverLow", ClipKind.Crouch).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle)
-            .State("CoverHigh", ClipKind.Cover).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle)
+            .State("CoverLow", ClipKind.Crouch).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle).Standing()
+            .State("CoverHigh", ClipKind.Cover).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle).Standing()
             // The ladder follower holds the character on the climbing line; the animation only lifts it.
             .State("Ladder", ClipKind.Ladder).Length(1f).Loop().Tag("Ladder").RootMotion(new Vector3(0f, LadderSpeed, 0f))
-                .Curve("ParkourState", (0f, 0.5f)).Curve("ColY", (0f, StandY)).Curve("ColH", (0f, StandH))
+                .Curve("ParkourState", (0f, 0.5f)).Standing()
             .State("LadderOff", ClipKind.Climb).Length(LadderOffSeconds).Tag("Ladder").RootMotion(StepOffLadder.For("LadderOff", LadderOffSeconds))
                 .Curve("ParkourState", (0f, 1f), (0.9f, 1f), (0.95f, 0f))
                 .Curve("ColOff", (0f, 0f), (0.05f, 1f), (0.8f, 1f), (0.85f, 0f))
-                .Curve("ColY", (0f, StandY)).Curve("ColH", (0f, StandH))
+                .Standing()
             // Physics carries the diver; these states only pose it.
-            .State("Skydive", ClipKind.Skydive).Length(1.2f).Loop().Tag("Skydive")
-            .State("Parachute", ClipKind.Parachute).Length(2f).Loop().Tag("Skydive")
-            .State("Crash", ClipKind.Die).Length(DieSeconds).Tag("Dead")
-            .State("Die", ClipKind.Die).Length(DieSeconds).Tag("Dead")
-            .State("Revive", ClipKind.GetUp).Length(1.2f);
+            .State("Skydive", ClipKind.Skydive).Length(1.2f).Loop().Tag("Skydive").Standing()
+            .State("Parachute", ClipKind.Parachute).Length(2f).Loop().Tag("Skydive").Standing()
+            .State("Crash", ClipKind.Die).Length(DieSeconds).Tag("Dead").Standing()
+            .State("Die", ClipKind.Die).Length(DieSeconds).Tag("Dead").Standing()
+            .State("Revive", ClipKind.GetUp).Length(1.2f).Standing();
 
         // Death first: it takes the body from any state and keeps it until revived.
         b.AnyState("Die").If("Dead").Duration(0.15f);
@@ -293,6 +299,11 @@ public static class PlayerAnimatorController
         b.Transition("Shoot Rifle", "Aim").IfNot("RIFLE").Duration(0.05f);
         b.Transition("Shoot Pistol", "Aim").If("RIFLE").Duration(0.05f);
     }
+
+    // Every body state carries the standing collider, so fading into a move's own collider curves blends from
+    // the standing size instead of from zero (the collider follows these while ParkourState is above 0).
+    static AnimatorControllerBuilder Standing(this AnimatorControllerBuilder b)
+        => b.Curve("ColY", (0f, StandY)).Curve("ColH", (0f, StandH));
 
     // Walk and run follow the stick in character space; a diagonal is no faster than straight ahead.
     static Vector3 Gait(Animator a, float speed, float maxInput)

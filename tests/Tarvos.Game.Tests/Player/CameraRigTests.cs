@@ -14,11 +14,19 @@ public class CameraRigTests
         Assert.True(cam.Z < PlayerFixture.WallZ - 0.05f, $"camera at {cam}");
         Assert.True(cam.Z > f.Position.Z, "the camera stays behind the player");
 
+        var figure = f.Player.GetComponent<HumanoidRenderer>()!;
+        Assert.True(figure.Visible);
+        // Right against the wall the camera is in the head: the figure is hidden until the camera has room again.
+        f.Player.Transform.Position = new Vector3(0, 0, PlayerFixture.WallZ - 0.35f);
+        f.Host.RunSeconds(1f);
+        Assert.False(figure.Visible);
+
         // Free of the wall it goes back to its shoulder offset.
         f.Player.Transform.Position = new Vector3(0, 0, 0);
         f.Host.RunSeconds(2f);
         var local = f.Rig.Holder!.LocalPosition;
         Assert.True(Vector3.Distance(local, f.Rig.cameraSettings.camPositionOffsetRight) < 0.05f, $"holder at {local}");
+        Assert.True(figure.Visible);
     }
 
     [Fact]

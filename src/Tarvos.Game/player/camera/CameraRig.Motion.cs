@@ -62,7 +62,7 @@ public sealed partial class CameraRig
         holder.LocalPosition = Vector3.Lerp(holder.LocalPosition, offset, Mathx.Clamp01(dt * movement.movementLerpSpeed));
     }
 
-    /// <summary>Hides the character when the camera is pushed into its head, so the view is not a wall of cloth.</summary>
+    /// <summary>Hides the character when the camera is pushed into its head by a wall, so the view is not a wall of cloth.</summary>
     void ShowTargetWhenFar()
     {
         var holder = Holder;
@@ -70,16 +70,15 @@ public sealed partial class CameraRig
         if (_hiddenFor != target)
         {
             _hiddenFor = target;
-            target.GameObject.GetComponentsInChildren(_figures, true);
-            target.GameObject.GetComponentsInChildren(_meshes, true);
+            target.GameObject.GetComponentsInChildren(_renderers, true);
             _meshShown = true;
         }
-        var head = target.Position + target.Up;
+        // Measured from the point the camera orbits (head height), where a camera pushed in sees only the inside of the head.
+        var head = pivot is { IsDestroyed: false } p ? p.Position : target.Position + target.Up;
         bool show = Vector3.Distance(holder.Position, head) > cameraSettings.hideMeshWhenDistance;
         if (show == _meshShown) return;
         _meshShown = show;
-        for (int i = 0; i < _figures.Count; i++) if (!_figures[i].IsDestroyed) _figures[i].Visible = show;
-        for (int i = 0; i < _meshes.Count; i++) if (!_meshes[i].IsDestroyed) _meshes[i].Visible = show;
+        for (int i = 0; i < _renderers.Count; i++) _renderers[i].Visible = show;
     }
 
     /// <summary>The ray through the middle of the screen (under the crosshair), from the main camera.</summary>

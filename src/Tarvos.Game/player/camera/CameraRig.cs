@@ -30,8 +30,7 @@ public sealed partial class CameraRig : Component
     [NonSerialized] bool _zoomSet;
     [NonSerialized] Transform? _hiddenFor;
     [NonSerialized] bool _meshShown = true;
-    [NonSerialized] readonly List<HumanoidRenderer> _figures = new();
-    [NonSerialized] readonly List<MeshRenderer> _meshes = new();
+    [NonSerialized] readonly List<IRenderer> _renderers = new();
 
     public static CameraRig? Instance => EngineObject.FindFirst<CameraRig>();
 

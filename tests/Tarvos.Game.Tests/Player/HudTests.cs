@@ -68,8 +68,25 @@ public class HudTests
         Assert.Equal(0, f.Host.World.Prefs.GetInt(PlayerHud.TouchControlsKey, 1));
         Assert.True(Input.CursorLocked);
 
+        // The pause key frees the cursor; a click into the view takes it again.
+        f.Tap("Pause");
+        f.Host.Frame();
+        Assert.False(Input.CursorLocked);
+        f.Tap("Fire1");
+        f.Host.Frame();
+        Assert.True(Input.CursorLocked);
+
         hud.GameObject.SetActive(false);
         Assert.False(Input.CursorLocked);
+        hud.GameObject.SetActive(true);
+        f.Host.Frame();
+        var label = hud.controlsModeButton!.GetComponentInChildren<Text>()!;
+        Assert.Equal(PlayerHud.TouchLabel, label.Value);
+        hud.controlsModeButton.OnClick.Invoke();
+        f.Host.Frame();
+        Assert.True(hud.touchControls.ActiveSelf);
+        Assert.False(Input.CursorLocked);
+        Assert.Equal(PlayerHud.MouseLookLabel, label.Value);
     }
 
     [Fact]

@@ -21,10 +21,18 @@ public sealed class PlayerHud : Component, IHealthDisplay
     public Text? killText;
     public GameObject? touchControls;
     public Button? autoFireButton;
+    /// <summary>Switches between the on-screen controls and mouse look; its label names the other mode.</summary>
+    public Button? controlsModeButton;
+
+    public const string MouseLookLabel = "MOUSE LOOK";
+    public const string TouchLabel = "TOUCH CONTROLS";
 
     [NonSerialized] int _kills = -1, _ammo = -1, _magazines = -1;
     [NonSerialized] bool _touch = true;
     [NonSerialized] bool _lockedByHud;
+    // Set by the pause key in mouse-look mode: the cursor stays free until the player clicks into the view.
+    [NonSerialized] bool _cursorSuspended;
+    [NonSerialized] Action? _toggleMode;
 
     public static PlayerHud? Instance => EngineObject.FindFirst<PlayerHud>();
 
@@ -56,6 +64,21 @@ public sealed class PlayerHud : Component, IHealthDisplay
     void ApplyTouchControls()
     {
         if (touchControls is { IsDestroyed: false } t && t.ActiveSelf != _touch) t.SetActive(_touch);
+        if (controlsModeButton is { IsDestroyed: false } b)
+        {
+            if (_toggleMode is null)
+            {
+                _toggleMode = ToggleControlsMode;
+                b.OnClick.AddListener(_toggleMode);
+            }
+            if (b.GetComponentInChildren<Text>() is { } label) label.Value = _touch ? MouseLookLabel : TouchLabel;
+        }
+    }
+
+    public void ToggleControlsMode()
+    {
+        ShowTouchControls = !_touch;
+        _cursorSuspended = false;
     }
 
     protected override void OnUpdate()
@@ -63,10 +86,12 @@ public sealed class PlayerHud : Component, IHealthDisplay
         // The pause screen needs the pointer; it takes this screen away, which frees the cursor for good.
         if (Input.GetButtonDown("Pause"))
         {
+            _cursorSuspended = true;
             ReleaseCursor();
             return;
         }
-        bool wantLock = !_touch && Time.TimeScale > 0f && player is { IsDestroyed: false, AssignInput: true };
+        if (_cursorSuspended && Input.GetButtonDown("Fire1")) _cursorSuspended = false;
+        bool wantLock = !_touch && !_cursorSuspended && Time.TimeScale > 0f && player is { IsDestroyed: false, AssignInput: true };
         if (wantLock != _lockedByHud)
         {
             _lockedByHud = wantLock;
@@ -76,7 +101,11 @@ public sealed class PlayerHud : Component, IHealthDisplay
         PlayerHudLinks.Refresh(this);
     }
 
-    protected override void OnDisabled() => ReleaseCursor();
+    protected override void OnDisabled()
+    {
+        _cursorSuspended = false;
+        ReleaseCursor();
+    }
 
     void ReleaseCursor()
     {

@@ -36,6 +36,10 @@ public static class PlayerHudBuilder
         hud.crosshair = cross;
 
         Bars(root, hud);
+        var mode = UiFactory.Button(root, PlayerHud.MouseLookLabel, null, new Vector2(300, 64), "ControlsMode");
+        RectTransform.Of(mode.GameObject).Place(TopLeft, new Vector2(30, -290), new Vector2(300, 64));
+        if (mode.TargetGraphic is Image modeBack) modeBack.Color = UiFactory.PanelColor;
+        hud.controlsModeButton = mode;
         GunPanel(root, hud);
         var controls = UiFactory.Container(root, "TouchControls");
         hud.touchControls = controls.GameObject;

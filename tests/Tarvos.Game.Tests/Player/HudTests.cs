@@ -106,6 +106,9 @@ public class HudTests
         Assert.Equal("30", hud.ammoText!.Value);
         Assert.Equal("04", hud.magazineText!.Value);
 
+        Assert.Same(f.Input.HealthPackButton, hud.touchControls!.Transform.Find("HealthPack")!.GameObject.GetComponent<Button>());
+        Assert.Equal("00", f.Input.healthPackCount!.Value);
+
         var label = hud.autoFireButton!.Transform.GetChild(2).GameObject.GetComponent<Text>()!;
         Assert.Equal("Manual Fire", label.Value);
         hud.autoFireButton.OnClick.Invoke();

@@ -130,6 +130,25 @@ public static class PlayerHudBuilder
         if (input is not null) input.sprintButton = sprint.Transform;
 
         hud.autoFireButton = AutoFireSwitch(root);
+        var pack = HealthPackButton(root);
+        if (input is not null)
+        {
+            input.HealthPackButton = pack;
+            input.healthPackCount = pack.GetComponentInChildren<Text>();
+            input.HealthPackStart();
+        }
+    }
+
+    /// <summary>A round button with the medkit and the count of packs.</summary>
+    static Button HealthPackButton(RectTransform root)
+    {
+        var b = UiFactory.IconButton(root, SpriteFactory.Medkit(64), null, 110, new Color(1, 1, 1, 0.35f), "HealthPack");
+        RectTransform.Of(b.GameObject).Place(BottomLeft, new Vector2(320, 580), new Vector2(110, 110));
+        var count = UiFactory.Text(b, "00", 28, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Count");
+        count.RectTransform.Place(new Vector2(1f, 1f), new Vector2(10, 10), new Vector2(56, 36));
+        count.Bold = true;
+        count.RaycastTarget = false;
+        return b;
     }
 
     static OnScreenButton Round(RectTransform root, string button, Sprite icon, Vector2 anchor, Vector2 position, float size, string name,

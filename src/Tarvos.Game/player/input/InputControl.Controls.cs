@@ -60,6 +60,8 @@ public sealed partial class InputControl
         PlaceScopedCamera(s);
         ReadFire(parkour);
         if (Input.GetButtonDown("Zoom")) Zoom();
+        // The grenade button of the screen and the desktop key both arrive here as "Grenade".
+        if (Input.GetButtonDown("Grenade")) Weap_Script?.OnGrenadeButton();
 
         if (aim || AnimParams.Get(anim, AnimParams.BZWep) != 0f) return;
         if (Input.GetButtonDown("NextWeapon"))

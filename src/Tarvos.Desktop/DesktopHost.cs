@@ -31,6 +31,7 @@ public static class DesktopHost
         world.App.PageOpener = OpenPage;
         var times = new FrameTimes();
         int exitCode = 0;
+        double firstSceneFrameMs = -1;
         using (var renderer = new SceneRenderer())
         using (var passes = DesktopPasses.Discover())
         {
@@ -38,7 +39,7 @@ public static class DesktopHost
             catch (Exception e) { Log.Exception("start", e); }
             passes.Initialise(world);
 
-            bool paused = false, shot = false;
+            bool paused = false, shot = false, drewScene = false;
             long started = Stopwatch.GetTimestamp();
             while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
             {
@@ -65,13 +66,17 @@ public static class DesktopHost
                     world.App.Quit();
                 }
                 Raylib.EndDrawing();
+                if (firstSceneFrameMs < 0 && drewScene) firstSceneFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+                drewScene = world.Scenes.ActiveScene is not null; // built at the end of this step, drawn by the next frame
                 if (options.Seconds > 0 && Stopwatch.GetElapsedTime(started).TotalSeconds >= options.Seconds) world.App.Quit();
                 times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
             }
             try { world.Shutdown(); }
             catch (Exception e) { Log.Exception("shutdown", e); }
+            GameStarter.Stop(world);
         }
         Raylib.CloseWindow();
+        if (options.FrameReport && firstSceneFrameMs >= 0) Console.WriteLine($"first scene frame drawn {firstSceneFrameMs:0} ms after the process started");
         if (options.FrameReport) Console.WriteLine($"{times.Report()} ({GraphicsDevice.Renderer}, {(GraphicsDevice.Multisampled ? "4x MSAA" : "no MSAA")})");
         return exitCode;
     }

@@ -32,4 +32,14 @@ public static class GameStarter
         }
         GameSetup.Boot(world);
     }
+
+    /// <summary>After the world shut down (its objects may still have saved): close the preference file cleanly.</summary>
+    public static void Stop(World world)
+    {
+        if (world.Prefs is IDisposable store)
+        {
+            try { store.Dispose(); }
+            catch (Exception e) { Log.Exception("preferences", e); }
+        }
+    }
 }

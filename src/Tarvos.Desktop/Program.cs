@@ -40,6 +40,8 @@ public static class Program
             catch (Exception e) { Log.Exception("frame", e); }
             times.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
         }
+        host.Dispose();
+        GameStarter.Stop(world);
         if (options.FrameReport) Console.WriteLine(times.Report());
         return 0;
     }

@@ -214,11 +214,11 @@ public static class DemoScene
         return go;
     }
 
-    /// <summary>
-    /// LEAD: the interface widget panel goes here: call DemoWidgets.Build() once the interface toolkit is merged.
-    /// </summary>
+    /// <summary>The widget panel over the scene; Tab shows or hides it to see the scene behind.</summary>
     static void AddWidgets()
     {
+        var canvas = DemoWidgets.Build();
+        new GameObject("Widget Toggle").AddComponent<DemoWidgetToggle>().Panel = canvas.GameObject;
     }
 
     static MeshRenderer Box(string name, Vector3 center, Vector3 size, EColor color)

@@ -29,7 +29,7 @@ internal sealed unsafe class WorldTextPainter
                 var s = (sbyte*)b;
                 bool custom = LabelFont.IsSet;
                 var font = LabelFont.Font;
-                float spacing = size / 10f;
+                float spacing = custom ? 0f : size / 10f; // a real font carries its own spacing
                 int w = custom ? (int)Raylib.MeasureTextEx(font, s, size, spacing).X : Raylib.MeasureText(s, size);
                 int x = (int)sp.X - w / 2, y = (int)sp.Y - size / 2;
                 if (t.Outline)

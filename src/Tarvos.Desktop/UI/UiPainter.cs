@@ -39,6 +39,8 @@ public sealed unsafe class UiPainter : IDesktopPass
         var codepoints = Codepoints();
         _regular = LoadFonts(UiFont.Regular.Path, codepoints);
         _bold = LoadFonts(UiFont.Bold.Path, codepoints);
+        // Name plates and markers in the world use the same face as the interface.
+        if (!UiFont.Bold.IsFallback) LabelFont.Font = _bold[2];
         _ready = true;
     }
 
@@ -114,9 +116,11 @@ public sealed unsafe class UiPainter : IDesktopPass
         float size = cmd.FontSize * ky;
         if (size < 1) return;
         var fonts = cmd.Bold ? _bold : _regular;
-        var font = fonts[^1];
-        for (int i = 0; i < AtlasSizes.Length; i++) if (AtlasSizes[i] >= size) { font = fonts[i]; break; }
         var metrics = cmd.Bold ? UiFont.Bold : UiFont.Regular;
+        // The layout measures in ems; the window library sizes glyphs by ascent-to-descent height instead.
+        float glyphSize = metrics.IsFallback ? size : size * (metrics.Ascender - metrics.Descender);
+        var font = fonts[^1];
+        for (int i = 0; i < AtlasSizes.Length; i++) if (AtlasSizes[i] >= glyphSize) { font = fonts[i]; break; }
         var color = ToColor(cmd.Color);
         float x = cmd.Rect.X * kx, y = cmd.Rect.Y * ky;
         bool turned = cmd.Rotation != 0;
@@ -132,7 +136,7 @@ public sealed unsafe class UiPainter : IDesktopPass
         for (int i = cmd.TextStart, end = cmd.TextStart + cmd.TextLength; i < end; i++)
         {
             char c = text[i];
-            if (c != ' ') Raylib.DrawTextCodepoint(font, c, turned ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y)), size, color);
+            if (c != ' ') Raylib.DrawTextCodepoint(font, c, turned ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y)), glyphSize, color);
             x += metrics.Advance(c, size);
         }
         if (turned) Rlgl.PopMatrix();

@@ -33,10 +33,16 @@ public sealed class GameTutorial : Component
     /// <summary>Objects hidden while the tutorial runs.</summary>
     public List<GameObject?> initialList = new();
     public GameObject? tutorialGroup;
+    public Button? skipButton;
     public StepType currentType = StepType.None;
 
     public void StartTutorial()
     {
+        if (skipButton is not null)
+        {
+            skipButton.OnClick.RemoveAllListeners();
+            skipButton.OnClick.AddListener(SkipeTutorial);
+        }
         SetAll(initialList, false);
         stepCount = -1;
         maxSteps = steps.Count;

@@ -44,7 +44,6 @@ public sealed class StartMessage : Component
         var rt = Card;
         if (rt is null) return;
         Tween.Cancel(GameObject);
-        var from = new Vector3(rt.AnchoredPosition, 0);
-        Tween.Value(from, new Vector3(to, 0), seconds, p => rt.AnchoredPosition = new Vector2(p.X, p.Y), GameObject).SetEase(Ease.InOutBack);
+        Tween.MoveAnchored(rt, to, seconds, GameObject).SetEase(Ease.InOutBack);
     }
 }

@@ -111,7 +111,7 @@ public sealed class XPs : Component
             if (rt is not null)
             {
                 rt.AnchoredPosition = new Vector2(tempStart.X, tempStart.Y);
-                Tween.Value(tempStart, tempEnd, speed, p => rt.AnchoredPosition = new Vector2(p.X, p.Y), updateAnimObj);
+                Tween.MoveAnchored(rt, new Vector2(tempEnd.X, tempEnd.Y), speed, updateAnimObj);
             }
             else
             {

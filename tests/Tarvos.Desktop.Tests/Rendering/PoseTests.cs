@@ -17,9 +17,9 @@ public class PoseTests
     [Fact]
     public void Every_clip_gives_a_finite_pose_at_any_time()
     {
-        foreach (var clip in Enum.GetValues<ClipKind>())
+        foreach (var clip in System.Enum.GetValues<ClipKind>())
             foreach (var t in new[] { 0f, 0.37f, 5f, 1000f, float.NaN })
-                foreach (var w in Enum.GetValues<HeldWeapon>())
+                foreach (var w in System.Enum.GetValues<HeldWeapon>())
                 {
                     var pose = HumanoidPoser.Sample(clip, t, w);
                     Assert.True(pose.IsFinite(), $"{clip} at {t}");

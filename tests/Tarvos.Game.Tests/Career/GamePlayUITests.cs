@@ -90,3 +90,21 @@ public class GamePlayUITests
         Assert.True(GameWorld.Panel(ui, GamePlayUI.Type.Player).ActiveSelf);
     }
 }
+
+public class PauseKeyTests
+{
+    [Fact]
+    public void The_pause_key_pauses_while_playing_and_resumes_while_paused()
+    {
+        using var game = new GameWorld();
+        var gc = game.StartGameplay();
+        gc.StartGame();
+        var input = game.World.GetSystem<InputSystem>();
+        void Tap() { input.PressButton(PauseOnKey.PauseButton); game.Host.Frame(); input.ReleaseButton(PauseOnKey.PauseButton); game.Host.Frame(); }
+        Tap();
+        Assert.True(GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.GamePaused).ActiveSelf);
+        Assert.False(GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.Player).ActiveSelf);
+        Tap();
+        Assert.True(GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.Player).ActiveSelf);
+    }
+}

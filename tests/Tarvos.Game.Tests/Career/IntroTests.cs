@@ -38,3 +38,35 @@ public class IntroTests
         Assert.Null(EngineObject.FindFirst<StartCamera>(true));
     }
 }
+
+public class TutorialSkipTests
+{
+    [Fact]
+    public void Skip_during_the_move_on_step_advances_the_wave_and_otherwise_ends_the_tutorial()
+    {
+        using var game = new GameWorld();
+        var gc = game.StartGameplay(no: 2);
+        gc.StartGame();
+        var tutorial = gc.gameTutorial!;
+        tutorial.stepCount = 3;
+        tutorial.NextStep();
+        Assert.Equal(GameTutorial.StepType.Next, tutorial.currentType);
+        var wave = gc.missionHandler!.currentWave;
+        tutorial.skipButton!.OnClick.Invoke();
+        Assert.Equal(wave + 1, gc.missionHandler.currentWave);
+        // Reaching the point was the last step's signal, so the tutorial is done as well.
+        Assert.True(gc.IsTutorialCompleted);
+
+        var fresh = new GameWorld();
+        using (fresh)
+        {
+            var gc2 = fresh.StartGameplay(no: 1);
+            gc2.StartGame();
+            Assert.True(gc2.gameplayUI!.controlsDialog!.ActiveSelf);
+            gc2.gameTutorial!.skipButton!.OnClick.Invoke();
+            Assert.True(gc2.IsTutorialCompleted);
+            Assert.Equal(1, fresh.Prefs.GetInt(GameController.TutorialKey));
+            Assert.False(gc2.gameTutorial.tutorialGroup!.ActiveSelf);
+        }
+    }
+}

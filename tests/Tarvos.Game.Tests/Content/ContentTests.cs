@@ -134,3 +134,40 @@ public class ContentErrorScreenTests
         finally { Directory.Delete(folder, true); }
     }
 }
+
+public class DesignerMissionTests
+{
+    [Fact]
+    public void A_mission_added_to_the_data_alone_is_playable()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "tarvos-more-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(folder);
+        try
+        {
+            foreach (var f in Directory.GetFiles(GameContent.DefaultFolder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+            var path = Path.Combine(folder, GameContent.MissionsFileName);
+            var root = JsonNode.Parse(File.ReadAllText(path))!;
+            var career = root["career"]!.AsArray();
+            var extra = JsonNode.Parse(career[^1]!.ToJsonString())!;
+            extra["no"] = career.Count + 1;
+            extra["title"] = "Encore";
+            career.Add(extra);
+            File.WriteAllText(path, root.ToJsonString());
+
+            using var host = new HeadlessHost();
+            GameSetup.Configure(host.World, folder);
+            PersistentObjects.Ensure(GameSetup.Content!);
+            host.Frame();
+            var data = Generic.Instance!.gameData!;
+            Assert.Equal(13, data.TotalMissions);
+            data.SelectedMission = GameSetup.Content!.FindMission(Enum.GameType.Mission, 13);
+            host.World.Scenes.Load(Loading.GameplayScene);
+            host.RunFrames(2);
+            var gc = GameController.Instance!;
+            Assert.Equal(13, gc.missionNo);
+            Assert.Same(gc.missions[12], gc.missionHandler);
+            Assert.Equal(28, gc.missionHandler!.totalEnemies);
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+}

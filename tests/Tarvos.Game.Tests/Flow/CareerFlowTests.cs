@@ -61,3 +61,27 @@ public class CareerFlowTests
         Assert.Equal(survival, game.Prefs.GetInt("SurvivalTime"));
     }
 }
+
+public class ResultPanelTests
+{
+    [Fact]
+    public void Home_on_the_complete_screen_restores_time_and_loads_the_menu_once()
+    {
+        using var game = new GameWorld();
+        var gc = game.StartGameplay();
+        gc.OnMissionCompleted();
+        game.Host.RunSeconds(1.2f);
+        Time.TimeScale = 0f;
+        var home = GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.MissionComplete).GetComponentInChildren<Button>()!;
+        var loads = 0;
+        void Count(Scene s) { if (s.Name == Loading.MainMenuScene) loads++; }
+        game.World.Scenes.SceneLoaded += Count;
+        home.OnClick.Invoke();
+        home.OnClick.Invoke();
+        Assert.Equal(1f, Time.TimeScale);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
+        Assert.Equal(1, loads);
+        game.World.Scenes.SceneLoaded -= Count;
+    }
+}

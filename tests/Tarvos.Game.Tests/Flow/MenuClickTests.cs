@@ -43,3 +43,24 @@ public class MenuClickTests
         Assert.Equal(1, GameController.Instance!.missionNo);
     }
 }
+
+public class MenuStatsTests
+{
+    [Fact]
+    public void The_stats_button_lists_the_lifetime_totals()
+    {
+        using var game = new GameWorld();
+        game.Prefs.SetInt("EnemyKill", 42);
+        game.Prefs.SetInt("SurvivalTime", 3725);
+        GameSetup.Boot(game.World);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.MainMenuScene, 5f));
+        game.Host.Frame();
+        GameObject.Find("MainMenu/Background/StatsButton")!.GetComponent<Button>()!.OnClick.Invoke();
+        game.Host.Frame();
+        var stats = EngineObject.FindFirst<Statistics.GameStats>()!;
+        Assert.Equal(5, stats.Rows.Count);
+        Assert.Equal("42", stats.Rows[0].count!.Value);
+        Assert.Equal("01 : 02 : 05", stats.Rows[4].count!.Value);
+        Assert.Equal("Survival Time", stats.Rows[4].title!.Value);
+    }
+}

@@ -50,10 +50,44 @@ public static class MainMenuSceneBuilder
         view.missionDetail = Ui.Label(detail, "", new Vector2(0f, 1f), new Vector2(40, -95), new Vector2(1320, 110), 36, null, TextAnchor.UpperLeft, name: "MissionDetail");
         view.missionFigures = Ui.Label(detail, "", new Vector2(0f, 0f), new Vector2(40, 20), new Vector2(1320, 60), 34, Ui.Muted with { R = 0.75f, G = 0.8f, B = 0.9f }, TextAnchor.MiddleLeft, name: "MissionFigures");
 
+        BuildStats(bg);
+        ControlsScreenBuilder.Build(bg);
+
         view.playButton = Ui.Button(bg, "PLAY", view.Play, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(420, 300), Ui.Good, "Play");
         var label = view.playButton.GetComponentInChildren<Text>()!;
         label.BestFitMaxSize = 90;
         label.FontSize = 90;
+    }
+
+    /// <summary>The statistics screen behind a button of the top bar: one row per lifetime statistic.</summary>
+    static void BuildStats(Image bg)
+    {
+        var screen = Ui.Screen(bg, "Statistics", false);
+        UiFactory.Panel(screen, Ui.Backdrop, "Background");
+        Ui.Label(screen, "STATISTICS", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(1200, 110), 90, UiFactory.AccentColor, bold: true, name: "Title");
+        var rows = UiFactory.Element(screen, "Rows");
+        rows.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(1400, 700));
+        var layout = rows.GameObject.AddComponent<VerticalLayoutGroup>();
+        layout.Spacing = 16;
+        layout.ChildAlignment = TextAnchor.UpperCenter;
+
+        var row = GameObject.CreateTemplate("StatRow");
+        var rt = row.AddComponent<RectTransform>();
+        rt.SizeDelta = new Vector2(1400, 110);
+        var back = row.AddComponent<Image>();
+        back.Sprite = SpriteFactory.RoundedRect(24);
+        back.Type = ImageType.Sliced;
+        back.Color = UiFactory.PanelColor;
+        var item = row.AddComponent<Statistics.ItemStats>();
+        item.title = Ui.Label(rt, "", new Vector2(0f, 1f), new Vector2(30, -8), new Vector2(900, 56), 44, null, TextAnchor.MiddleLeft, bold: true, name: "Title");
+        item.description = Ui.Label(rt, "", new Vector2(0f, 0f), new Vector2(30, 8), new Vector2(1000, 44), 30, Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f }, TextAnchor.MiddleLeft, name: "Description");
+        item.count = Ui.Label(rt, "", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(360, 80), 56, UiFactory.AccentColor, TextAnchor.MiddleRight, bold: true, name: "Count");
+
+        var stats = screen.GameObject.AddComponent<Statistics.GameStats>();
+        stats.itemTemplate = row;
+        stats.uiGroup = rows.GameObject;
+        Ui.Button(screen, "BACK", () => screen.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 120), name: "Back");
+        Ui.Button(bg, "STATS", () => ControlsScreenBuilder.Open(screen), new Vector2(0.5f, 1f), new Vector2(-180, -10), new Vector2(240, 100), name: "StatsButton");
     }
 
     static void BuildTopBar(Image bg, MainMenuView view)

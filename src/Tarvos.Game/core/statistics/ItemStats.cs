@@ -5,6 +5,9 @@ namespace Tarvos.Statistics;
 /// <summary>One row of the statistics screen.</summary>
 public sealed class ItemStats : Component
 {
+    public Text? title;
+    public Text? description;
+    public Text? count;
     public TimeSpan timeSpan;
 
     public string TitleText { get; private set; } = "";
@@ -24,6 +27,9 @@ public sealed class ItemStats : Component
         {
             CountText = data.current.ToString("00");
         }
+        if (title is not null) title.Value = TitleText;
+        if (description is not null) description.Value = DescriptionText;
+        if (count is not null) count.Value = CountText;
     }
 
     /// <summary>Hours, minutes and seconds, two digits each, joined by " : " (3725 gives 01 : 02 : 05).</summary>

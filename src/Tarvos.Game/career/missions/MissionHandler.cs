@@ -1,4 +1,5 @@
 using Tarvos.Engine;
+using Tarvos.Inventory;
 
 namespace Tarvos.Missions;
 
@@ -32,6 +33,15 @@ public sealed class MissionHandler : Component
         public List<Transform?> waveEnemies = new();
     }
 
+    /// <summary>An enemy placement record kept with the wave data; nothing reads it.</summary>
+    [Serializable]
+    public sealed class WaveEnemy
+    {
+        public string name = "";
+        public Transform? spawnPoint;
+        public GameObject? enemyTemplate;
+    }
+
     public const float CompleteDelay = 6f;
     public const float BombPlantTime = 60f;
 
@@ -39,6 +49,7 @@ public sealed class MissionHandler : Component
     public int killedEnemies;
     public int totalEnemies;
     public Transform? playerStartPoint;
+    public MissionRescueVehicle? rescueVehicle;
     public Transform? vehicleStartPoint;
     public Transform? vehicleCompletePoint;
     public bool OnLastWaveRescue;
@@ -47,6 +58,9 @@ public sealed class MissionHandler : Component
     public int nextWaveCount;
     public int maxWaves = 1;
     public GamePlayUI? UI;
+    public GameBox.Parameters? parameters;
+
+    [NonSerialized] GameBox? _gameBox;
 
     public int KillCount => killedEnemies;
 
@@ -99,6 +113,7 @@ public sealed class MissionHandler : Component
             else MoveToNextPoint();
         }
         UI?.ShowEnemyKill(killedEnemies, totalEnemies);
+        Tarvos.Achievements.AchievementsManager.Instance?.UpdateAchievements(Tarvos.Achievements.Type.EnemyKill, 1);
     }
 
     public void ReachedOnPoint()
@@ -113,8 +128,13 @@ public sealed class MissionHandler : Component
     {
         GameController.Instance?.TutorialCompleted(GameTutorial.StepType.Fire);
         UI?.ShowMessage("next", "move to target point", true);
-        // Past the last wave there is no further point: the marker stays where it is.
-        if (currentWave < waves.Count) PlaceMarker(waves[currentWave].indicatorPoint);
+        // Past the last wave there is no further point: the marker stays where it is. The first wave hides the
+        // marker, so it is shown here: the player is asked to walk to it.
+        if (currentWave < waves.Count)
+        {
+            PlaceMarker(waves[currentWave].indicatorPoint);
+            if (indicator is not null && waves[currentWave].indicatorPoint is not null) indicator.SetActive(true);
+        }
     }
 
     public void AutoMissionComplete()
@@ -149,7 +169,10 @@ public sealed class MissionHandler : Component
         {
             var last = maxWaves > 0 ? waves[maxWaves - 1].currentType : WaveType.Simple;
             if (last is WaveType.Simple or WaveType.Sniper or WaveType.RPG)
+            {
                 UI?.ShowMessage("Well Done ", " Freind  reached for your help in SUV", false);
+                BringRescueVehicle();
+            }
             Invoke(nameof(AutoMissionComplete), CompleteDelay);
             if (indicator is not null) indicator.SetActive(false);
             return;
@@ -164,12 +187,15 @@ public sealed class MissionHandler : Component
                 if (currentWave > 0) UI?.ShowMessage("next", "move to target point", true);
                 break;
             case WaveType.BombPlant:
+                ShowBox("Bomb", "Bomb Plant", SpriteFactory.Grenade(), "Plant bomb on target point wiht in 45 seconds ");
                 if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
                 GamePlayUI.TimerEvent -= GamePlayUI_TimerEvent;
                 GamePlayUI.TimerEvent += GamePlayUI_TimerEvent;
                 UI?.StartTimer(BombPlantTime);
                 break;
             case WaveType.BombDefuse:
+                ShowBox("Defuse Kit", "Defuse Enemy Bomb", SpriteFactory.Cross(), "defuse enemy bomb befor it blast ");
+                break;
             case WaveType.Escape:
                 break;
             case WaveType.Hostage:
@@ -187,7 +213,24 @@ public sealed class MissionHandler : Component
 
         PlaceMarker(wave.indicatorPoint);
         if (indicator is not null) indicator.SetActive(currentWave > 0);
+        if (OnLastWaveRescue && maxWaves == currentWave + 1) BringRescueVehicle();
         currentWave++;
+    }
+
+    /// <summary>Activates the rescue vehicle and starts its run; the vehicle ignores a second start.</summary>
+    void BringRescueVehicle()
+    {
+        if (rescueVehicle is null || vehicleStartPoint is null || vehicleCompletePoint is null) return;
+        if (!rescueVehicle.GameObject.ActiveSelf) rescueVehicle.GameObject.SetActive(true);
+        rescueVehicle.RescueMission(vehicleStartPoint, vehicleCompletePoint);
+    }
+
+    /// <summary>The in-game message box with a title, top bar, icon and text and no actions.</summary>
+    void ShowBox(string title, string topBar, Sprite icon, string detail)
+    {
+        parameters = new GameBox.Parameters { Title = title, TopBar = topBar, Icon = icon, Detail = detail, Positive = "", Negative = "" };
+        _gameBox ??= FindFirst<GameBox>(includeInactive: true);
+        _gameBox?.Show(parameters);
     }
 
     void ActivatePlaced(Wave wave)
@@ -205,6 +248,14 @@ public sealed class MissionHandler : Component
             var point = wave.waveEnemies[i];
             if (point is null) continue;
             var copy = Instantiate(wave.enemyTemplate, point.Position, System.Numerics.Quaternion.Identity);
+            var brain = copy.GetComponentInChildren<TDKAI_Brain>(true);
+            var parent = wave.wayPointParent;
+            if (brain is not null && parent is not null)
+            {
+                brain.waypoint = i < parent.ChildCount ? parent.GetChild(i) : parent;
+                brain.waypointParent = parent;
+                brain.SetWaypointIndex(i);
+            }
             copy.SetActive(true);
         }
     }

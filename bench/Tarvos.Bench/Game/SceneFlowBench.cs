@@ -1,0 +1,55 @@
+using System.Diagnostics;
+using Tarvos.Engine;
+using Tarvos.Enum;
+
+namespace Tarvos.Bench.Game;
+
+/// <summary>
+/// The game's own scene flow on the headless host: booting the start scene, and loading "Gameplay" from the menu.
+/// The fixed clock makes the loading screen's timed holds cost no wall time, so what is measured is the work.
+/// </summary>
+public sealed class SceneFlowBench : IBench
+{
+    public string Name => "scene-flow";
+    public string Description => "wall time of booting the start scene and of loading Gameplay from MainMenu (work beyond the holds)";
+
+    public void Run(BenchReport report)
+    {
+        var boots = new List<double>();
+        var loads = new List<double>();
+        var frames = new List<double>();
+        for (int run = 0; run < 6; run++)
+        {
+            using var host = new HeadlessHost(run + 1);
+            World.Current = host.World;
+            long t0 = Stopwatch.GetTimestamp();
+            GameSetup.Configure(host.World);
+            GameSetup.Boot(host.World);
+            host.Frame();
+            host.Frame();
+            if (run > 0) boots.Add(Stopwatch.GetElapsedTime(t0).TotalMilliseconds);
+
+            host.RunUntil(() => host.World.Scenes.ActiveScene?.Name == Loading.MainMenuScene, 10f);
+            host.RunSeconds(2f);
+            var menu = EngineObject.FindFirst<MainMenuScreen>()!;
+            menu.ChooseMode(GameType.Mission);
+            menu.SelectMission(1);
+            long t1 = Stopwatch.GetTimestamp();
+            menu.Play();
+            host.RunUntil(() => host.World.Scenes.ActiveScene?.Name == Loading.GameplayScene, 30f);
+            host.Frame();
+            if (run > 0) loads.Add(Stopwatch.GetElapsedTime(t1).TotalMilliseconds);
+
+            if (run == 5)
+            {
+                var stats = FrameStats.Measure(host.Frame, 120, 600);
+                report.Add("gameplay frame", stats);
+            }
+        }
+        boots.Sort();
+        loads.Sort();
+        report.Add("boot: configure + start scene built and stepped, median", boots[boots.Count / 2], "ms");
+        report.Add("MainMenu -> Gameplay, work beyond holds, median", loads[loads.Count / 2], "ms");
+        report.Add("MainMenu -> Gameplay, work beyond holds, worst", loads[^1], "ms");
+    }
+}

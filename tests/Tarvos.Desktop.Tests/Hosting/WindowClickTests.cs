@@ -1,0 +1,68 @@
+using Tarvos.Desktop;
+using Tarvos.Engine;
+
+namespace Tarvos.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The whole pointer path in a real window: the X server's mouse, the window library, the desktop input pass,
+/// the interface events and the button's action.
+/// </summary>
+public class WindowClickTests
+{
+    // Starts the game, waits for its window, then presses and releases the left button over a point of it.
+    const string ClickScript = """
+        x=$1; y=$2; delay=$3; shift 3
+        "$@" &
+        pid=$!
+        sleep "$delay"
+        win=$(xdotool search --sync --onlyvisible --name Tarvos | head -1)
+        xdotool mousemove --window "$win" "$x" "$y"
+        sleep 0.3
+        xdotool mousedown 1
+        sleep 0.25
+        xdotool mouseup 1
+        wait $pid
+        """;
+
+    [Fact]
+    public void A_mouse_click_in_the_window_presses_the_demo_button()
+    {
+        var xvfb = ExecutableRun.FindOnPath("xvfb-run");
+        var xdotool = ExecutableRun.FindOnPath("xdotool");
+        if (xvfb is null || xdotool is null)
+        {
+            Console.WriteLine("SKIPPED window click test: xvfb-run or xdotool is not installed");
+            return;
+        }
+
+        var at = DemoButtonCentre(1280, 720);
+        var dir = Directory.CreateTempSubdirectory("tarvos-click");
+        try
+        {
+            var script = Path.Combine(dir.FullName, "click.sh");
+            File.WriteAllText(script, ClickScript);
+            var png = Path.Combine(dir.FullName, "clicked.png");
+            var (code, output, _) = ExecutableRun.Run(xvfb,
+                new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", script, ((int)at.X).ToString(), ((int)at.Y).ToString(), "3" },
+                new[] { "--scene", "Demo", "--width", "1280", "--height", "720", "--screenshot", png, "--screenshot-after", "6", "--data-dir", dir.FullName },
+                TimeSpan.FromSeconds(120));
+            Assert.True(code == 0, output);
+            Assert.Contains(DemoWidgets.ClickedLine, output);
+            Assert.True(File.Exists(png), output);
+        }
+        finally { dir.Delete(true); }
+    }
+
+    /// <summary>Where the demo button sits in a window of that size, from the same layout the game computes.</summary>
+    static Vector2 DemoButtonCentre(int width, int height)
+    {
+        using var host = new HeadlessHost();
+        host.World.ScreenWidth = width;
+        host.World.ScreenHeight = height;
+        World.Current = host.World;
+        DemoWidgets.Build();
+        host.Frame();
+        var button = GameObject.Find(DemoWidgets.ButtonLabel)!;
+        return button.GetComponent<RectTransform>()!.ScreenRect.Center;
+    }
+}

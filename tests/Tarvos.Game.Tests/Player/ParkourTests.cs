@@ -50,4 +50,43 @@ public class ParkourTests
         f.Host.RunFrames(10);
         Assert.False(f.States.Vaulting || f.States.Climbing);
     }
+
+    [Theory]
+    // obstacle height, the move it gives, where the character ends up standing
+    [InlineData(1.0f, "Vault1", 0f)]
+    [InlineData(1.3f, "GetUp", 1.3f)]
+    [InlineData(2.0f, "Climb", 2.0f)]
+    public void The_obstacle_height_picks_the_move(float height, string state, float endHeight)
+    {
+        using var f = new PlayerFixture(new Vector3(12f, 0, 0));
+        // Deep enough to stand on, except the low wall which is vaulted.
+        float depth = height <= 1.0f ? 0.5f : 3f;
+        var block = PlayerFixture.Box("Obstacle", new Vector3(12f, height * 0.5f, 0.2f + PlayerCharacter.LowDetector.Z + depth * 0.5f),
+            new Vector3(3f, height, depth));
+        block.Tag = ParkourDetecter.ParkourTag;
+        f.Host.Frame();
+        f.Tap("Climb");
+        f.Host.RunFrames(8);
+        Assert.True(f.Anim.GetCurrentStateInfo(0).IsName(state), $"plays {state}? " + f.Anim.GetCurrentStateInfo(0).NameHash);
+        f.Host.RunSeconds(3f);
+        Assert.InRange(f.Position.Y, endHeight - 0.05f, endHeight + 0.15f);
+        Assert.True(f.Controller.Enabled);
+    }
+
+    [Fact]
+    public void A_slide_surface_turns_the_character_along_it_and_sets_the_slide()
+    {
+        using var f = new PlayerFixture(new Vector3(26f, 0, 0));
+        var ramp = PlayerFixture.Box("Ramp", new Vector3(20f, 0.25f, 0), new Vector3(3f, 0.5f, 3f));
+        ramp.Tag = ParkourDetecter.SlideTag;
+        ramp.Transform.Rotation = Mathx.Euler(0f, 90f, 0f);
+        f.Host.Frame();
+        f.Player.Transform.Position = new Vector3(19f, 0.55f, -1f);
+        f.Host.RunFrames(10);
+        var pd = f.Player.GetComponent<ParkourDetecter>()!;
+        Assert.True(pd.PJump, $"not grounded at {f.Position}");
+        Assert.True(pd.Sliding, $"at {f.Position}");
+        Assert.True(f.Anim.GetBool("Slide"));
+        Assert.True(f.Player.Transform.Forward.X > 0.5f, $"faces {f.Player.Transform.Forward}");
+    }
 }

@@ -36,7 +36,7 @@ public sealed partial class InputControl : Component
     public bool AutoFire;
     public Button? autoFireButton;
 
-    /// <summary>Stamina ran out: the drinks offer opens (its screen listens here).</summary>
+    /// <summary>Stamina ran out (the drinks offer has just been asked for); for screens and tutorials that react.</summary>
     public static event Action<InputControl>? StaminaEmpty;
 
     [NonSerialized] LadderControl? _ladder;

@@ -3,7 +3,7 @@ using Tarvos.Engine;
 namespace Tarvos;
 
 /// <summary>
-/// The trigger of an explosion: whatever character enters it takes 500, and every body within the radius is
+/// The trigger of an explosion: whatever character enters it (by its body or a hit box) takes 500, and every body within the radius is
 /// thrown. It carries a kinematic body of its own so that it also reports characters and props standing still.
 /// </summary>
 public sealed class ExplosionDeath : Component
@@ -14,6 +14,8 @@ public sealed class ExplosionDeath : Component
     public ForceMode forcemode = ForceMode.Force;
 
     readonly Collider[] _near = new Collider[64];
+    // A character entering with several hit boxes is killed once, not once per box.
+    readonly List<Health> _struck = new(8);
 
     protected override void OnCreate()
     {
@@ -27,8 +29,12 @@ public sealed class ExplosionDeath : Component
 
     protected override void OnTriggerEnter(Collider other)
     {
-        var victim = other.GetComponent<Health>();
-        victim?.Takedamage(Health.ExplosionDamage);
+        var victim = other.GetComponent<Health>() ?? other.GetComponent<Hitmark>()?.Owner;
+        if (victim is not null && !_struck.Contains(victim))
+        {
+            _struck.Add(victim);
+            victim.Takedamage(Health.ExplosionDamage);
+        }
 
         var at = Transform.Position;
         int n = Physics.OverlapSphereNonAlloc(at, radius, _near);

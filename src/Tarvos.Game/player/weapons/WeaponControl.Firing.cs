@@ -96,19 +96,20 @@ public sealed partial class WeaponControl
     /// <summary>One ray against the gun's layers; the first matching kind of target takes the hit.</summary>
     void Shoot(WeaponDetail d, WeaponInfo w, Vector3 origin, Vector3 direction)
     {
-        if (!Physics.Raycast(origin, direction, out var hit, WeaponInfo.ShotLength, w.DetectLayer)) return;
+        if (!ShotRay.Cast(origin, direction, WeaponInfo.ShotLength, w.DetectLayer, GameObject, out var hit)) return;
         var col = hit.Collider;
 
+        // A character without hit boxes is struck on its body, with no bonus.
         var mark = col.GetComponent<Hitmark>();
-        if (mark is not null)
+        var victim = mark is not null ? mark.Owner : col.GetComponent<Health>();
+        if (mark is not null || victim is not null)
         {
-            var victim = mark.Owner;
             if (victim is null || ReferenceEquals(victim, _ownHealth ??= GetComponent<Health>())) return;
             SpawnAt(hitEffect, ParticlePreset.Blood, hit.Point, Transform.Rotation, -direction);
             if (victim.alive)
             {
                 damage = w.Damage;
-                victim.Takedamage(damage + mark.DamageMultiplier);
+                victim.Takedamage(damage + (mark is null ? 0f : mark.DamageMultiplier));
             }
             return;
         }

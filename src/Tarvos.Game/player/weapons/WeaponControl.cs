@@ -63,6 +63,19 @@ public sealed partial class WeaponControl : Component
         CurrentWeapon = null;
         var inventory = InventorySystem.Instance;
         SwitchWeapon(inventory is not null ? (int)inventory.quickPrimary : WeaponIndex);
+        WarmEffects();
+    }
+
+    static readonly System.Numerics.Vector3 OutOfSight = new(0f, -10000f, 0f);
+
+    /// <summary>
+    /// The shared particle bursts are made on first use; touching them now, far out of sight, keeps the first shot
+    /// at each kind of surface from allocating in play.
+    /// </summary>
+    static void WarmEffects()
+    {
+        for (var p = ParticlePreset.MuzzleFlash; p <= ParticlePreset.Explosion; p++)
+            ParticleBurst.Play(p, OutOfSight, Mathx.Up);
     }
 
     protected override void OnUpdate()

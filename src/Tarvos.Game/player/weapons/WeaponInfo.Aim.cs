@@ -23,10 +23,10 @@ public sealed partial class WeaponInfo
         if (cam is null) return;
         var forward = cam.Forward;
         var start = cam.Position + forward * AimRayStart;
-        if (Physics.Raycast(start, forward, out var hit, ShotLength, DetectLayer))
+        if (ShotRay.Cast(start, forward, ShotLength, DetectLayer, GunUser, out var hit))
         {
             var mark = hit.Collider.GetComponent<Hitmark>();
-            var owner = mark?.Owner;
+            var owner = mark is not null ? mark.Owner : hit.Collider.GetComponent<Health>();
             bool otherCharacter = false;
             if (owner is not null && !ReferenceEquals(owner, _userHealth))
             {

@@ -24,8 +24,8 @@ public sealed partial class WeaponControl
         float freeToFire = anim is null ? 0f : anim.GetFloat(FireFreeHash);
         bool gate = freeToFire > 0.5f || (Zoomed && freeToFire > 0.1f);
         // A semi-automatic gun needs the trigger let go between shots (automatic fire mode paces it instead).
+        if (!Input.GetButton("Fire1")) _triggerHeldSinceShot = false;
         if (gate && !w.isAutomatic && !w.IsAutoFire && _triggerHeldSinceShot) gate = false;
-        else if (!Input.GetButton("Fire1")) _triggerHeldSinceShot = false;
 
         if (gate)
         {

@@ -162,3 +162,30 @@ public class HealthTests
         Assert.True(cc.Enabled);
     }
 }
+
+public class HumanoidHitBoxTests
+{
+    [Theory]
+    [InlineData(1.64f, 20f + CharacterHitBoxes.HeadBonus)]
+    [InlineData(1.2f, 20f)]
+    [InlineData(0.4f, 20f)]
+    public void Humanoid_boxes_take_the_head_bonus_only_at_the_head(float height, float expected)
+    {
+        using var r = new CombatRange();
+        r.Target.GameObject.SetActive(false);
+        var man = new GameObject("Man");
+        man.Transform.Position = new Vector3(0f, 0f, CombatRange.TargetZ);
+        var h = man.AddComponent<Tarvos.Health>();
+        CharacterHitBoxes.Build(man, h);
+        var flash = DamageFlash.Attach(UiFactory.Canvas("Hud"), h);
+        r.Gun.Damage = 20f;
+        r.Gun.fireRate = 5f;
+        r.AimAt(height);
+        r.Host.Frame();
+        r.Trigger(true);
+        r.Host.RunFrames(3);
+        Assert.Equal(100f - expected, h.health, 3);
+        Assert.True(flash.Color.A > 0.05f);
+        Assert.False(flash.RaycastTarget);
+    }
+}

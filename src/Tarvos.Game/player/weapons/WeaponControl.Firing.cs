@@ -24,8 +24,8 @@ public sealed partial class WeaponControl
         float freeToFire = anim is null ? 0f : anim.GetFloat(FireFreeHash);
         bool gate = freeToFire > 0.5f || (Zoomed && freeToFire > 0.1f);
         // A semi-automatic gun needs the trigger let go between shots (automatic fire mode paces it instead).
+        if (!Input.GetButton("Fire1")) _triggerHeldSinceShot = false;
         if (gate && !w.isAutomatic && !w.IsAutoFire && _triggerHeldSinceShot) gate = false;
-        else if (!Input.GetButton("Fire1")) _triggerHeldSinceShot = false;
 
         if (gate)
         {
@@ -96,7 +96,9 @@ public sealed partial class WeaponControl
     /// <summary>One ray against the gun's layers; the first matching kind of target takes the hit.</summary>
     void Shoot(WeaponDetail d, WeaponInfo w, Vector3 origin, Vector3 direction)
     {
-        if (!ShotRay.Cast(origin, direction, WeaponInfo.ShotLength, w.DetectLayer, GameObject, out var hit)) return;
+        bool struck = ShotRay.Cast(origin, direction, WeaponInfo.ShotLength, w.DetectLayer, GameObject, out var hit);
+        ShowTracer(origin, struck ? hit.Point : origin + direction * WeaponInfo.AimMissDistance);
+        if (!struck) return;
         var col = hit.Collider;
 
         // A character without hit boxes is struck on its body, with no bonus.

@@ -62,6 +62,7 @@ public sealed partial class WeaponControl : Component
             if (weaponList[i] is not null) weaponList[i].GameObject.SetActive(false);
         CurrentWeapon = null;
         var inventory = InventorySystem.Instance;
+        CreateTracer();
         SwitchWeapon(inventory is not null ? (int)inventory.quickPrimary : WeaponIndex);
         WarmEffects();
     }
@@ -80,6 +81,7 @@ public sealed partial class WeaponControl : Component
 
     protected override void OnUpdate()
     {
+        FadeTracer();
         if (CurrentWeapon?.Info is null) return;
         if (!BlockedAim) FireDetect();
         GunPositioning();
@@ -103,6 +105,7 @@ public sealed partial class WeaponControl : Component
         CurrentWeapon.GameObject.SetActive(true);
         anim?.SetTrigger(SwitchWeaponHash);
         anim?.SetBool(RifleHash, !CurrentWeapon.IsPistol);
+        ShowHeldWeapon(CurrentWeapon.ivType);
         cameraPosition?.SetWeaponOffsets(CurrentWeapon.AimOffset, CurrentWeapon.ZoomOffset, CurrentWeapon.ZoomFOV);
     }
 

@@ -8,6 +8,7 @@ namespace Tarvos;
 public sealed partial class WeaponInfo
 {
     IOverheadHealthBar? _aimedBar;
+    bool _autoHolding;
 
     protected override void OnFixedUpdate()
     {
@@ -64,7 +65,12 @@ public sealed partial class WeaponInfo
         if (inputControl is null || !inputControl.AutoFire) return;
         if (onTarget && Setreload)
         {
-            Input.PressButton("Fire1");
+            // Virtual buttons count their holders, so automatic fire holds "Fire1" once, not once per step.
+            if (!_autoHolding)
+            {
+                Input.PressButton("Fire1");
+                _autoHolding = true;
+            }
             IsAutoFire = true;
             CancelInvoke(nameof(FireCancel));
         }
@@ -73,6 +79,15 @@ public sealed partial class WeaponInfo
             Invoke(nameof(FireCancel), 1f);
             IsAutoFire = false;
         }
+    }
+
+    // A gun put away lets go of the trigger it was holding for automatic fire.
+    protected override void OnDisabled()
+    {
+        CancelInvoke(nameof(FireCancel));
+        FireCancel();
+        IsAutoFire = false;
+        BarOff();
     }
 
     void BarOff()

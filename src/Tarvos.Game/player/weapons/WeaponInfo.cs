@@ -182,7 +182,13 @@ public sealed partial class WeaponInfo : Component
     /// <summary>The ammunition crate: seven spare magazines.</summary>
     public void Restock() => megazine = RestockMagazines;
 
-    public void FireCancel() => Input.ReleaseButton("Fire1");
+    /// <summary>Lets go of "Fire1" where automatic fire held it; a finger still on the button keeps it down.</summary>
+    public void FireCancel()
+    {
+        if (!_autoHolding) return;
+        _autoHolding = false;
+        Input.ReleaseButton("Fire1");
+    }
 
     /// <summary>Brings the player's animation back to full speed and shows or hides the loaded rocket.</summary>
     public void NormalObjects(bool value)

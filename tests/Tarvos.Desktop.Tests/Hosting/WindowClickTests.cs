@@ -15,12 +15,22 @@ public class WindowClickTests
         "$@" &
         pid=$!
         sleep "$delay"
-        win=$(xdotool search --sync --onlyvisible --name Tarvos | head -1)
-        xdotool mousemove --window "$win" "$x" "$y"
-        sleep 0.3
-        xdotool mousedown 1
-        sleep 0.25
-        xdotool mouseup 1
+        win=""
+        for i in $(seq 1 40); do
+          win=$(xdotool search --onlyvisible --name Tarvos 2>/dev/null | head -1)
+          [ -n "$win" ] && break
+          kill -0 $pid 2>/dev/null || break
+          sleep 0.25
+        done
+        if [ -n "$win" ]; then
+          xdotool mousemove --window "$win" "$x" "$y"
+          sleep 0.3
+          xdotool mousedown 1
+          sleep 0.25
+          xdotool mouseup 1
+        else
+          echo "no game window to click"
+        fi
         wait $pid
         """;
 

@@ -7,7 +7,7 @@ namespace Tarvos.Desktop;
 /// <summary>
 /// The window loop: one world, stepped with the real frame time, drawn through the main camera, with the desktop
 /// passes (input, audio, interface) around it. Vsync paces the frames; a frame-rate cap backs it up where the
-/// display ignores vsync (virtual screens), so the loop never spins flat out.
+/// display ignores vsync (virtual screens), so the loop never spins flat out. 4x multisampling on a GPU.
 /// </summary>
 public static class DesktopHost
 {
@@ -15,12 +15,8 @@ public static class DesktopHost
 
     public static int Run(CommandLineOptions options)
     {
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint | ConfigFlags.VSyncHint;
-        if (options.Fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(options.Width, options.Height, "Tarvos");
-        if (!Raylib.IsWindowReady())
+        Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("TARVOS_GL_LOG") is null ? TraceLogLevel.Warning : TraceLogLevel.Info);
+        if (!GraphicsDevice.OpenWindow(options.Width, options.Height, "Tarvos", options.Fullscreen))
         {
             Console.Error.WriteLine("Could not open a window; run with --headless where there is no display");
             return 1;
@@ -76,7 +72,7 @@ public static class DesktopHost
             catch (Exception e) { Log.Exception("shutdown", e); }
         }
         Raylib.CloseWindow();
-        if (options.FrameReport) Console.WriteLine(times.Report());
+        if (options.FrameReport) Console.WriteLine($"{times.Report()} ({GraphicsDevice.Renderer}, {(GraphicsDevice.Multisampled ? "4x MSAA" : "no MSAA")})");
         return exitCode;
     }
 

@@ -4,7 +4,8 @@ namespace Tarvos.Desktop;
 
 /// <summary>
 /// One sun, ambient light with a little sky bounce, and distance fog, per pixel from the batch's face normals.
-/// Vertices with a zero normal skip lighting (particles, lines, markers).
+/// The normal attribute only carries a lit flag in x: faces are shaded flat from the
+/// screen-space slope of the position, so meshes can share corners.
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
@@ -44,10 +45,11 @@ internal sealed unsafe class LitShader : IDisposable
         {
             vec3 base = fragColor.rgb * colDiffuse.rgb;
             vec3 lit = base;
-            float len = length(fragNormal);
-            if (len > 0.5)
+            if (fragNormal.x > 0.5)
             {
-                vec3 n = fragNormal / len;
+                // Flat shading: the face's own plane, turned towards the eye (only front faces are drawn).
+                vec3 n = normalize(cross(dFdx(fragPosition), dFdy(fragPosition)));
+                if (dot(n, viewPosition - fragPosition) < 0.0) n = -n;
                 float sun = max(dot(n, -sunDirection), 0.0);
                 float sky = 0.8 + 0.2 * n.y;
                 lit = base * (ambientColor * sky + sunColor * sun);

@@ -19,6 +19,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     public int DrawnObjects { get; private set; }
     public int Vertices { get; private set; }
+    public int Triangles { get; private set; }
+    /// <summary>Milliseconds spent last frame gathering triangles, and handing them to the GPU.</summary>
+    public double GatherMs { get; private set; }
+    public double SubmitMs { get; private set; }
+
+    Vector3 _shadowAxis = Vector3.UnitX;
+    float _shadowSlope;
 
     static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
 
@@ -43,6 +50,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var light = reg.MainLight;
         if (light is not null && !light.Shadows) shadows = ShadowDetail.Off;
 
+        var sunDir = light is not null ? Mathx.NormalizeSafe(light.Direction) : DefaultSun;
+        if (sunDir == Vector3.Zero) sunDir = DefaultSun;
+        // Shadows fall away from the sun: metres along the ground per metre of height, capped for a low sun.
+        var flat = new Vector3(sunDir.X, 0, sunDir.Z);
+        float flatLen = flat.Length();
+        _shadowAxis = flatLen > 1e-4f ? flat / flatLen : Vector3.UnitX;
+        _shadowSlope = MathF.Min(flatLen / MathF.Max(-sunDir.Y, 0.05f), 3f) * 0.5f;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _opaque.Begin(); _alpha.Begin(); _glow.Begin();
         int drawn = 0;
         drawn += GatherMeshes(reg, cam, view, drawDistance, shadows);
@@ -52,7 +67,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         GatherBillboards(reg, cam, view, drawDistance, right, up);
         DrawnObjects = drawn;
         Vertices = _opaque.VertexCount + _alpha.VertexCount + _glow.VertexCount;
+        Triangles = _opaque.TriangleCount + _alpha.TriangleCount + _glow.TriangleCount;
 
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        GatherMs = (t1 - t0) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
         // Camera, then our own matrices in place of the ones BeginMode3D made.
         var rc = new Camera3D(camPos, camPos + cam.Transform.Forward, up, cam.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rc);
@@ -60,8 +78,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, MathF.Min(cam.FarClipPlane, drawDistance + 50f))));
         Rlgl.SetCullFace(0);
 
-        var sunDir = light is not null ? Mathx.NormalizeSafe(light.Direction) : DefaultSun;
-        if (sunDir == Vector3.Zero) sunDir = DefaultSun;
         var sunCol = light is not null ? Rgb(light.Color) * light.Intensity : new Vector3(0.8f, 0.77f, 0.7f);
         var ambient = Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
         float fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
@@ -81,6 +97,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         DrawTexts(reg, cam);
         _texts.EndFrame();
+        SubmitMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
     }
 
     /// <summary>OpenGL perspective (looking down -Z, depth -1..1) in row-vector form.</summary>
@@ -126,6 +143,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         var list = reg.Meshes;
         int drawn = 0;
+        float shadowDistance = QualitySettings.ShadowDistance;
+        float detail = QualitySettings.DetailDistance;
+        var camPos = cam.Transform.Position;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -136,16 +156,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var rgba = VertexBatch.Pack(color);
             var batch = color.A < 0.999f ? _alpha : _opaque;
             var model = r.Transform.LocalToWorldMatrix;
-            if (r.Mesh is null && r.Shape == PrimitiveShape.Box) Box(batch, model, rgba, r.Unlit);
+            if (r.Mesh is null && r.Shape == PrimitiveShape.Box) batch.Box(model, rgba, r.Unlit);
+            else if (r.Mesh is null && Vector3.DistanceSquared(center, camPos) > detail * detail) batch.Mesh(MeshBuilder.CoarsePrimitive(r.Shape), model, rgba, r.Unlit);
             else batch.Mesh(r.DrawnMesh, model, rgba, r.Unlit);
             drawn++;
-            if (shadows == ShadowDetail.Full && r.CastShadows && radius < 2.5f && r.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad))
+            if (shadows == ShadowDetail.Full && r.CastShadows && radius < 2.5f && r.Shape is not (PrimitiveShape.Plane or PrimitiveShape.Quad)
+                && Vector3.DistanceSquared(center, camPos) < shadowDistance * shadowDistance)
             {
                 var b = r.DrawnMesh.Bounds;
                 var s = r.Transform.LossyScale;
                 float footprint = MathF.Max(MathF.Abs(b.Extents.X * s.X), MathF.Abs(b.Extents.Z * s.Z));
                 float bottom = center.Y - MathF.Abs(b.Extents.Y * s.Y);
-                Blob(new Vector3(center.X, bottom + 0.015f, center.Z), footprint * 1.25f, 0.4f);
+                Blob(new Vector3(center.X, bottom + 0.015f, center.Z), footprint * 1.2f, 0.4f, 2f * MathF.Abs(b.Extents.Y * s.Y));
             }
         }
         return drawn;
@@ -167,12 +189,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int p = 0; p < parts.Length; p++)
             {
                 if (!HumanoidSkeleton.IsDrawn(parts[p])) continue;
-                Box(_opaque, parts[p], VertexBatch.Pack(h.GetPartColor((HumanoidPart)p)), false);
+                _opaque.Box(parts[p], VertexBatch.Pack(h.GetPartColor((HumanoidPart)p)), false);
             }
             if (shadows != ShadowDetail.Off && h.CastShadows)
             {
                 var pelvis = parts[(int)HumanoidPart.Pelvis].Translation;
-                Blob(new Vector3(pelvis.X, pos.Y + 0.015f, pelvis.Z), 0.42f, shadows == ShadowDetail.Full ? 0.45f : 0.35f);
+                Blob(new Vector3(pelvis.X, pos.Y + 0.015f, pelvis.Z), 0.38f, shadows == ShadowDetail.Full ? 0.45f : 0.35f, MathF.Max(0.3f, parts[(int)HumanoidPart.Head].Translation.Y - pos.Y));
             }
             drawn++;
         }
@@ -263,37 +285,34 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    static readonly Vector3[] Corners =
-    {
-        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
-        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f),
-    };
+    static readonly Vector2[] BlobRing = MakeRing(8);
 
-    /// <summary>A unit cube through a matrix: eight corners transformed once, six faces wound as the engine's meshes are.</summary>
-    static void Box(VertexBatch batch, in Matrix4x4 m, uint rgba, bool unlit)
+    static Vector2[] MakeRing(int n)
     {
-        var c0 = Vector3.Transform(Corners[0], m); var c1 = Vector3.Transform(Corners[1], m);
-        var c2 = Vector3.Transform(Corners[2], m); var c3 = Vector3.Transform(Corners[3], m);
-        var c4 = Vector3.Transform(Corners[4], m); var c5 = Vector3.Transform(Corners[5], m);
-        var c6 = Vector3.Transform(Corners[6], m); var c7 = Vector3.Transform(Corners[7], m);
-        batch.Quad(c3, c7, c6, c2, rgba, unlit); // top
-        batch.Quad(c0, c1, c5, c4, rgba, unlit); // bottom
-        batch.Quad(c4, c5, c6, c7, rgba, unlit); // +Z
-        batch.Quad(c1, c0, c3, c2, rgba, unlit); // -Z
-        batch.Quad(c5, c1, c2, c6, rgba, unlit); // +X
-        batch.Quad(c0, c4, c7, c3, rgba, unlit); // -X
+        var r = new Vector2[n];
+        for (int i = 0; i < n; i++) r[i] = new Vector2(MathF.Cos(MathF.Tau * i / n), MathF.Sin(MathF.Tau * i / n));
+        return r;
     }
 
-    void Blob(Vector3 center, float radius, float darkness)
+    /// <summary>
+    /// A soft dark octagon on the ground under something <paramref name="height"/> metres tall, stretched and
+    /// shifted away from the sun so it reads as that object's shadow.
+    /// </summary>
+    void Blob(Vector3 center, float radius, float darkness, float height)
     {
         uint rgba = VertexBatch.Pack(new EColor(0.02f, 0.02f, 0.03f, darkness));
-        const int Sides = 12;
-        for (int s = 0; s < Sides; s++)
+        float reach = MathF.Min(_shadowSlope * height, 2.5f * radius + height);
+        var u = _shadowAxis * (radius + reach * 0.5f);
+        var v = new Vector3(-_shadowAxis.Z, 0, _shadowAxis.X) * radius;
+        var c = center + _shadowAxis * (reach * 0.45f);
+        // An octagon as a fan of six triangles from its first corner.
+        var first = c + u;
+        var prev = c + u * BlobRing[1].X + v * BlobRing[1].Y;
+        for (int s = 2; s < 8; s++)
         {
-            float a0 = MathF.Tau * s / Sides, a1 = MathF.Tau * (s + 1) / Sides;
-            var p0 = center + new Vector3(MathF.Cos(a0) * radius, 0, MathF.Sin(a0) * radius);
-            var p1 = center + new Vector3(MathF.Cos(a1) * radius, 0, MathF.Sin(a1) * radius);
-            _alpha.Triangle(center, p1, p0, rgba, true);
+            var next = c + u * BlobRing[s].X + v * BlobRing[s].Y;
+            _alpha.Triangle(first, next, prev, rgba, true);
+            prev = next;
         }
     }
 
@@ -315,18 +334,27 @@ internal sealed unsafe class SceneRenderer : IDisposable
             fixed (byte* b = bytes)
             {
                 var s = (sbyte*)b;
-                int w = Raylib.MeasureText(s, size);
+                bool custom = LabelFont.IsSet;
+                var font = LabelFont.Font;
+                float spacing = size / 10f;
+                int w = custom ? (int)Raylib.MeasureTextEx(font, s, size, spacing).X : Raylib.MeasureText(s, size);
                 int x = (int)sp.X - w / 2, y = (int)sp.Y - size / 2;
                 if (t.Outline)
                 {
                     var o = new RColor((byte)0, (byte)0, (byte)0, (byte)(200 * Math.Clamp(t.Color.A, 0f, 1f)));
                     int d = Math.Max(1, size / 14);
-                    Raylib.DrawText(s, x - d, y, size, o); Raylib.DrawText(s, x + d, y, size, o);
-                    Raylib.DrawText(s, x, y - d, size, o); Raylib.DrawText(s, x, y + d, size, o);
+                    Label(s, x - d, y, size, o, custom, font, spacing); Label(s, x + d, y, size, o, custom, font, spacing);
+                    Label(s, x, y - d, size, o, custom, font, spacing); Label(s, x, y + d, size, o, custom, font, spacing);
                 }
-                Raylib.DrawText(s, x, y, size, ToRl(t.Color));
+                Label(s, x, y, size, ToRl(t.Color), custom, font, spacing);
             }
         }
+    }
+
+    static void Label(sbyte* text, int x, int y, int size, RColor color, bool custom, Font font, float spacing)
+    {
+        if (custom) Raylib.DrawTextEx(font, text, new Vector2(x, y), size, spacing, color);
+        else Raylib.DrawText(text, x, y, size, color);
     }
 
     static Vector3 Rgb(EColor c) => new(c.R, c.G, c.B);

@@ -4,25 +4,27 @@ using EColor = Tarvos.Engine.Color;
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// Triangles gathered in world space for the frame and drawn with a few large draw calls: positions, face
-/// normals (zero = unlit) and colours go straight into the native buffers of dynamic meshes, one chunk at a time.
+/// Triangles gathered in world space for the frame and drawn with a few large indexed draw calls. Corners that
+/// meshes share are transformed and sent once; faces are shaded flat in the shader from screen-space derivatives,
+/// so no per-face normal is needed. Each vertex carries a lit flag (unlit: particles, lines, markers) and a colour.
 /// Nothing is allocated once the chunks exist.
 /// </summary>
 internal sealed unsafe class VertexBatch : IDisposable
 {
-    public const int ChunkVertices = 3 * 16384;
+    public const int ChunkVertices = 65000, ChunkIndices = 3 * 40000;
 
     readonly List<Raylib_cs.Mesh> _chunks = new();
-    int _chunk;      // chunk being filled
-    int _count;      // vertices in it
-    float* _pos, _nrm;
+    int _chunk, _vertices, _indices;
+    float* _pos, _flag;
     byte* _col;
+    ushort* _idx;
 
     public int VertexCount { get; private set; }
+    public int TriangleCount { get; private set; }
 
     public void Begin()
     {
-        _chunk = 0; _count = 0; VertexCount = 0;
+        _chunk = 0; _vertices = 0; _indices = 0; VertexCount = 0; TriangleCount = 0;
         Select(0);
     }
 
@@ -30,36 +32,44 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         while (_chunks.Count <= index) _chunks.Add(MakeChunk());
         var m = _chunks[index];
-        _pos = m.Vertices; _nrm = m.Normals; _col = m.Colors;
+        _pos = m.Vertices; _flag = m.Normals; _col = m.Colors; _idx = m.Indices;
     }
 
     static Raylib_cs.Mesh MakeChunk()
     {
-        var m = new Raylib_cs.Mesh(ChunkVertices, ChunkVertices / 3);
+        var m = new Raylib_cs.Mesh(ChunkVertices, ChunkIndices / 3);
         m.AllocVertices();
         m.AllocNormals();
         m.AllocColors();
+        m.AllocIndices();
         Raylib.UploadMesh(ref m, true);
         return m;
     }
 
-    /// <summary>Room for n more vertices in the current chunk; moves to the next chunk when full.</summary>
-    void Reserve(int n)
+    /// <summary>Makes room for a piece of geometry; starts the next chunk when this one is full. Returns the first vertex index.</summary>
+    int Reserve(int vertices, int indices)
     {
-        if (_count + n <= ChunkVertices) return;
-        _chunk++;
-        _count = 0;
-        Select(_chunk);
+        if (_vertices + vertices > ChunkVertices || _indices + indices > ChunkIndices)
+        {
+            _chunk++;
+            _vertices = 0; _indices = 0;
+            Select(_chunk);
+        }
+        VertexCount += vertices;
+        TriangleCount += indices / 3;
+        return _vertices;
     }
 
-    void Put(Vector3 p, Vector3 n, uint rgba)
+    void Put(Vector3 p, float lit, uint rgba)
     {
-        int i = _count * 3;
+        int i = _vertices * 3;
         _pos[i] = p.X; _pos[i + 1] = p.Y; _pos[i + 2] = p.Z;
-        _nrm[i] = n.X; _nrm[i + 1] = n.Y; _nrm[i + 2] = n.Z;
-        *(uint*)(_col + _count * 4) = rgba;
-        _count++;
+        _flag[i] = lit; _flag[i + 1] = 0; _flag[i + 2] = 0;
+        *(uint*)(_col + _vertices * 4) = rgba;
+        _vertices++;
     }
+
+    void Index(int i) => _idx[_indices++] = (ushort)i;
 
     public static uint Pack(EColor c)
     {
@@ -70,36 +80,61 @@ internal sealed unsafe class VertexBatch : IDisposable
         return r | g << 8 | b << 16 | a << 24;
     }
 
-    /// <summary>One triangle, lit by its face normal unless <paramref name="unlit"/>.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, uint rgba, bool unlit)
     {
-        Reserve(3);
-        var n = Vector3.Zero;
-        if (!unlit)
-        {
-            n = Vector3.Cross(b - a, c - a);
-            float l = n.Length();
-            n = l > 1e-12f ? n / l : Vector3.UnitY;
-        }
-        Put(a, n, rgba); Put(b, n, rgba); Put(c, n, rgba);
-        VertexCount += 3;
+        int o = Reserve(3, 3);
+        float lit = unlit ? 0f : 1f;
+        Put(a, lit, rgba); Put(b, lit, rgba); Put(c, lit, rgba);
+        Index(o); Index(o + 1); Index(o + 2);
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, uint rgba, bool unlit)
     {
-        Triangle(a, b, c, rgba, unlit);
-        Triangle(a, c, d, rgba, unlit);
+        int o = Reserve(4, 6);
+        float lit = unlit ? 0f : 1f;
+        Put(a, lit, rgba); Put(b, lit, rgba); Put(c, lit, rgba); Put(d, lit, rgba);
+        Index(o); Index(o + 1); Index(o + 2);
+        Index(o); Index(o + 2); Index(o + 3);
     }
 
-    /// <summary>A mesh's triangles through a model matrix.</summary>
+    /// <summary>A mesh through a model matrix: its corners once each, its triangles as indices.</summary>
     public void Mesh(Tarvos.Engine.Mesh mesh, in Matrix4x4 model, uint rgba, bool unlit)
     {
         var v = mesh.Vertices;
         var t = mesh.Triangles;
-        for (int i = 0; i + 2 < t.Length; i += 3)
+        if (v.Length > ChunkVertices || t.Length > ChunkIndices)
         {
-            Triangle(Vector3.Transform(v[t[i]], model), Vector3.Transform(v[t[i + 1]], model), Vector3.Transform(v[t[i + 2]], model), rgba, unlit);
+            // Too big for one chunk: send it triangle by triangle.
+            for (int i = 0; i + 2 < t.Length; i += 3)
+                Triangle(Vector3.Transform(v[t[i]], model), Vector3.Transform(v[t[i + 1]], model), Vector3.Transform(v[t[i + 2]], model), rgba, unlit);
+            return;
         }
+        int o = Reserve(v.Length, t.Length);
+        float lit = unlit ? 0f : 1f;
+        for (int i = 0; i < v.Length; i++) Put(Vector3.Transform(v[i], model), lit, rgba);
+        for (int i = 0; i < t.Length; i++) Index(o + t[i]);
+    }
+
+    static readonly Vector3[] Corners =
+    {
+        new(-0.5f, -0.5f, -0.5f), new(0.5f, -0.5f, -0.5f), new(0.5f, 0.5f, -0.5f), new(-0.5f, 0.5f, -0.5f),
+        new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f),
+    };
+
+    // Six faces wound as the engine's meshes are (clockwise seen from outside).
+    static readonly int[] BoxIndices =
+    {
+        3, 7, 6, 3, 6, 2,   0, 1, 5, 0, 5, 4,   4, 5, 6, 4, 6, 7,
+        1, 0, 3, 1, 3, 2,   5, 1, 2, 5, 2, 6,   0, 4, 7, 0, 7, 3,
+    };
+
+    /// <summary>A unit cube through a matrix: eight corners, twelve triangles.</summary>
+    public void Box(in Matrix4x4 m, uint rgba, bool unlit)
+    {
+        int o = Reserve(8, 36);
+        float lit = unlit ? 0f : 1f;
+        for (int i = 0; i < 8; i++) Put(Vector3.Transform(Corners[i], m), lit, rgba);
+        for (int i = 0; i < 36; i++) Index(o + BoxIndices[i]);
     }
 
     /// <summary>Uploads what was gathered and draws it with the material's shader.</summary>
@@ -107,14 +142,17 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         for (int c = 0; c <= _chunk && c < _chunks.Count; c++)
         {
-            int n = c < _chunk ? ChunkVertices : _count;
-            if (n == 0) continue;
             var m = _chunks[c];
-            Raylib.UpdateMeshBuffer(m, 0, m.Vertices, n * 12, 0);
-            Raylib.UpdateMeshBuffer(m, 2, m.Normals, n * 12, 0);
-            Raylib.UpdateMeshBuffer(m, 3, m.Colors, n * 4, 0);
-            m.VertexCount = n;
-            m.TriangleCount = n / 3;
+            int nv, ni;
+            if (c < _chunk) { nv = ChunkVertices; ni = ChunkIndices; }
+            else { nv = _vertices; ni = _indices; }
+            if (ni == 0) continue;
+            Raylib.UpdateMeshBuffer(m, 0, m.Vertices, nv * 12, 0);
+            Raylib.UpdateMeshBuffer(m, 2, m.Normals, nv * 12, 0);
+            Raylib.UpdateMeshBuffer(m, 3, m.Colors, nv * 4, 0);
+            Raylib.UpdateMeshBuffer(m, 6, m.Indices, ni * 2, 0);
+            m.VertexCount = nv;
+            m.TriangleCount = ni / 3;
             Raylib.DrawMesh(m, material, Matrix4x4.Identity);
         }
     }

@@ -8,9 +8,10 @@ public sealed class HumanoidRenderer : Component
 {
     readonly Matrix4x4[] _local = new Matrix4x4[HumanoidSkeleton.PartCount];
     readonly Matrix4x4[] _world = new Matrix4x4[HumanoidSkeleton.PartCount];
-    IPoseSource? _source;
-    bool _searched;
-    int _posedFrame = -1;
+    // Caches of this frame's work: a copy finds its own source and poses itself afresh.
+    [NonSerialized] IPoseSource? _source;
+    [NonSerialized] bool _searched;
+    [NonSerialized] int _posedFrame = -1;
     float _idleTime;
 
     public Color SkinColor { get; set; } = new(0.87f, 0.68f, 0.53f);

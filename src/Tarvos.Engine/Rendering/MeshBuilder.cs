@@ -8,12 +8,25 @@ public sealed class MeshBuilder
 {
     readonly List<Vector3> _v = new();
     readonly List<int> _t = new();
+    readonly Dictionary<Vector3, int> _index = new();
 
+    /// <summary>Corners at the same place are shared: faces are shaded flat whatever the sharing.</summary>
     public void Triangle(Vector3 a, Vector3 b, Vector3 c)
     {
-        int i = _v.Count;
-        _v.Add(a); _v.Add(b); _v.Add(c);
-        _t.Add(i); _t.Add(i + 1); _t.Add(i + 2);
+        if (Vector3.Cross(b - a, c - a).LengthSquared() < 1e-14f) return;
+        _t.Add(Corner(a)); _t.Add(Corner(b)); _t.Add(Corner(c));
+    }
+
+    int Corner(Vector3 p)
+    {
+        // Round away float noise so corners computed twice by trigonometry still meet.
+        var key = new Vector3(MathF.Round(p.X, 5), MathF.Round(p.Y, 5), MathF.Round(p.Z, 5));
+        if (key.X == 0) key.X = 0; if (key.Y == 0) key.Y = 0; if (key.Z == 0) key.Z = 0;
+        if (_index.TryGetValue(key, out int i)) return i;
+        i = _v.Count;
+        _v.Add(p);
+        _index[key] = i;
+        return i;
     }
 
     /// <summary>A quad a-b-c-d going clockwise seen from its front.</summary>
@@ -47,7 +60,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A low-poly sphere of radius 0.5.</summary>
-    public static Mesh Sphere(int segments = 12, int rings = 7)
+    public static Mesh Sphere(int segments = 10, int rings = 6)
     {
         var b = new MeshBuilder();
         for (int r = 0; r < rings; r++)
@@ -70,7 +83,7 @@ public sealed class MeshBuilder
         => new(0.5f * MathF.Sin(polar) * MathF.Cos(azimuth), 0.5f * MathF.Cos(polar), 0.5f * MathF.Sin(polar) * MathF.Sin(azimuth));
 
     /// <summary>A cylinder of radius 0.5 from y -1 to 1.</summary>
-    public static Mesh Cylinder(int segments = 12)
+    public static Mesh Cylinder(int segments = 10)
     {
         var b = new MeshBuilder();
         for (int s = 0; s < segments; s++)
@@ -87,7 +100,7 @@ public sealed class MeshBuilder
     }
 
     /// <summary>A capsule of radius 0.5 and total height 2 along Y.</summary>
-    public static Mesh Capsule(int segments = 12, int capRings = 3)
+    public static Mesh Capsule(int segments = 10, int capRings = 2)
     {
         var b = new MeshBuilder();
         int rings = capRings * 2;
@@ -156,6 +169,21 @@ public sealed class MeshBuilder
     }
 
     static readonly Mesh?[] _primitives = new Mesh?[6];
+    static readonly Mesh?[] _coarse = new Mesh?[6];
+
+    /// <summary>A coarser version of a round primitive for drawing far away (boxes, planes and quads are already minimal).</summary>
+    public static Mesh CoarsePrimitive(PrimitiveShape shape)
+    {
+        int i = (int)shape;
+        if ((uint)i >= _coarse.Length) i = 0;
+        return _coarse[i] ??= shape switch
+        {
+            PrimitiveShape.Sphere => Sphere(6, 4),
+            PrimitiveShape.Cylinder => Cylinder(6),
+            PrimitiveShape.Capsule => Capsule(6, 1),
+            _ => Primitive(shape),
+        };
+    }
 
     /// <summary>The shared mesh of a primitive shape.</summary>
     public static Mesh Primitive(PrimitiveShape shape)

@@ -8,8 +8,9 @@ public sealed class ParticleBurst : Component
 {
     ParticlePreset _preset = ParticlePreset.Sparks;
     Particle[] _pool = new Particle[128];
-    int _alive;
-    uint _rng;
+    // A copy of a burst starts empty, with a random sequence of its own.
+    [NonSerialized] int _alive;
+    [NonSerialized] uint _rng;
 
     public ParticleSettings Settings;
     public ParticlePreset Preset { get => _preset; set { _preset = value; Settings = ParticleSettings.For(value); } }

@@ -25,7 +25,7 @@ public sealed class ParticleEmitter : Component
         if (_owed < 1f) return;
         int n = (int)_owed;
         _owed -= n;
-        // Counts are scaled by quality inside Emit; keep the rate's own scale by emitting the whole amount.
+        // Emit scales the count by the quality level.
         _burst.Emit(Transform.Position, Transform.Up, n);
     }
 }

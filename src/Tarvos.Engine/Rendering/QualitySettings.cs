@@ -19,5 +19,9 @@ public static class QualitySettings
     public static float DrawDistance => _level switch { Low => 90f, Medium => 160f, _ => 300f };
     /// <summary>Multiplier on the number of particles a burst emits.</summary>
     public static float ParticleScale => _level switch { Low => 0.35f, Medium => 0.7f, _ => 1f };
+    /// <summary>Metres beyond which round primitives are drawn with fewer faces.</summary>
+    public static float DetailDistance => _level switch { Low => 12f, Medium => 20f, _ => 30f };
+    /// <summary>Metres from the camera within which objects other than characters get shadows.</summary>
+    public static float ShadowDistance => _level switch { Low => 0f, Medium => 25f, _ => 45f };
     public static ShadowDetail ShadowDetail => _level switch { Low => ShadowDetail.Off, Medium => ShadowDetail.Blobs, _ => ShadowDetail.Full };
 }

@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Tarvos.Maps;
+
+/// <summary>Checks across entries: unique names that missions refer to, and everything inside the map's extent.</summary>
+internal static class MapChecks
+{
+    public static void Run(JsonFields f, MapData map)
+    {
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        for (int i = 0; i < map.Points.Count; i++)
+        {
+            var p = map.Points[i];
+            if (p.Name.Length > 0 && !names.Add(p.Name)) f.Problem($"points[{i}] \"{p.Name}\"", "name", "is used twice");
+            Inside(f, map, $"points[{i}] \"{p.Name}\"", "position", new Vector2(p.Position.X, p.Position.Z));
+        }
+        for (int i = 0; i < map.Routes.Count; i++)
+        {
+            var r = map.Routes[i];
+            if (r.Name.Length > 0 && !names.Add(r.Name)) f.Problem($"routes[{i}] \"{r.Name}\"", "name", "is used twice (points and routes share names)");
+            for (int k = 0; k < r.Points.Count; k++)
+                Inside(f, map, $"routes[{i}] \"{r.Name}\"", $"points[{k}]", new Vector2(r.Points[k].X, r.Points[k].Z));
+        }
+        for (int i = 0; i < map.Buildings.Count; i++)
+            Inside(f, map, $"buildings[{i}] \"{map.Buildings[i].Name}\"", "position", map.Buildings[i].Position);
+        for (int i = 0; i < map.Crates.Count; i++)
+            Inside(f, map, $"crates[{i}] \"{map.Crates[i].Name}\"", "position", new Vector2(map.Crates[i].Position.X, map.Crates[i].Position.Z));
+        for (int i = 0; i < map.Walls.Count; i++)
+        {
+            Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "from", map.Walls[i].From);
+            Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "to", map.Walls[i].To);
+        }
+    }
+
+    static void Inside(JsonFields f, MapData map, string entry, string field, Vector2 p)
+    {
+        var half = map.Size * 0.5f;
+        if (MathF.Abs(p.X) > half.X + 0.01f || MathF.Abs(p.Y) > half.Y + 0.01f)
+            f.Problem(entry, field, $"({p.X:0.##}, {p.Y:0.##}) lies outside the {map.Size.X:0} x {map.Size.Y:0} m map");
+    }
+}

@@ -1,3 +1,4 @@
+using Tarvos.Content;
 using Tarvos.Engine;
 
 namespace Tarvos;
@@ -7,13 +8,50 @@ public static class GameSetup
 {
     public const string StartScene = "Start";
 
-    public static void Configure(World world)
+    /// <summary>The content of the last configured world, or none when it was broken.</summary>
+    public static GameContent? Content { get; private set; }
+    /// <summary>Why the content could not be loaded: the file, entry and field of every problem.</summary>
+    public static string? ContentError { get; private set; }
+
+    public static void Configure(World world) => Configure(world, GameContent.DefaultFolder);
+
+    public static void Configure(World world, string contentFolder)
     {
         world.App.ProductName = "Tarvos";
-        if (!world.Scenes.IsRegistered(StartScene))
-            world.Scenes.Register(StartScene, static _ => new GameObject("Start"));
+        Content = null;
+        ContentError = null;
+        try
+        {
+            Content = GameContent.Load(contentFolder);
+        }
+        catch (ContentException e)
+        {
+            ContentError = e.Message;
+            Log.Line(e.Message);
+            // Nothing of the broken content is used: the window only explains what is wrong.
+            var message = e.Message;
+            Register(world, StartScene, s => ContentErrorSceneBuilder.Build(s, message));
+            return;
+        }
+        var content = Content;
+        Register(world, StartScene, s => StartSceneBuilder.Build(s, content));
+        Register(world, Loading.MainMenuScene, s => MainMenuSceneBuilder.Build(s, content));
+        Register(world, Loading.GameplayScene, s => GameplaySceneBuilder.Build(s, content));
     }
 
-    /// <summary>Loads the first scene of the build.</summary>
-    public static void Boot(World world) => world.Scenes.Load(StartScene);
+    static void Register(World world, string name, Action<Scene> build)
+    {
+        if (!world.Scenes.IsRegistered(name)) world.Scenes.Register(name, build);
+    }
+
+    /// <summary>Loads the first scene of the build. With broken content a window shows the problems and a headless run stops.</summary>
+    public static void Boot(World world)
+    {
+        if (ContentError is not null && !world.HasDisplay)
+        {
+            world.App.Quit();
+            return;
+        }
+        world.Scenes.Load(StartScene);
+    }
 }

@@ -20,7 +20,7 @@ public sealed class MediaBench : IBench
         mixer.DeviceDriven = true;
         new GameObject("camera").AddComponent<AudioListener>();
 
-        var eases = Enum.GetValues<Ease>();
+        var eases = System.Enum.GetValues<Ease>();
         for (int i = 0; i < Tweens; i++)
         {
             var go = new GameObject("tweened " + i);

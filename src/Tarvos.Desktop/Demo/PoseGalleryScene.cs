@@ -16,7 +16,7 @@ public static class PoseGalleryScene
     static void Build()
     {
         RenderSettings.Reset();
-        var clips = Enum.GetValues<ClipKind>();
+        var clips = System.Enum.GetValues<ClipKind>();
         int perRow = 8;
         var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().FieldOfView = 50f;
@@ -24,7 +24,7 @@ public static class PoseGalleryScene
         camera.Transform.LookAt(new Vector3(3f, 0f, 8.5f));
         new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Mathx.Euler(50f, 60f, 0f);
         MeshRenderer.Create("Ground", PrimitiveShape.Box, new Vector3(0, -0.1f, 8), new Vector3(40, 0.2f, 40), EColor.FromBytes(104, 140, 84));
-        var weapons = Enum.GetValues<HeldWeapon>();
+        var weapons = System.Enum.GetValues<HeldWeapon>();
         for (int i = 0; i < clips.Length; i++)
         {
             var go = new GameObject(clips[i].ToString());

@@ -1,0 +1,93 @@
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>
+/// The guided tutorial of the first career game: a list of steps, each showing its object and hint and
+/// waiting for one kind of player action. It runs until completed once.
+/// </summary>
+public sealed class GameTutorial : Component
+{
+    public enum StepType
+    {
+        None = 0,
+        Controls = 1,
+        Zoom = 2,
+        Aim = 3,
+        Fire = 4,
+        Next = 5,
+    }
+
+    [Serializable]
+    public sealed class Step
+    {
+        public string name = "";
+        public GameObject? Object;
+        public GameObject? hintObject;
+        public StepType type;
+    }
+
+    public int stepCount;
+    public int maxSteps = 1;
+    public List<Step> steps = new();
+    /// <summary>Objects hidden while the tutorial runs.</summary>
+    public List<GameObject?> initialList = new();
+    public GameObject? tutorialGroup;
+    public StepType currentType = StepType.None;
+
+    public void StartTutorial()
+    {
+        SetAll(initialList, false);
+        stepCount = -1;
+        maxSteps = steps.Count;
+        if (tutorialGroup is not null) tutorialGroup.SetActive(true);
+        NextStep();
+    }
+
+    public void NextStep()
+    {
+        stepCount++;
+        if (stepCount >= maxSteps)
+        {
+            EndTutorial();
+            return;
+        }
+        var previous = steps[Math.Max(0, stepCount - 1)];
+        if (previous.hintObject is not null) previous.hintObject.SetActive(false);
+        var step = steps[stepCount];
+        if (step.Object is not null) step.Object.SetActive(true);
+        if (step.hintObject is not null) step.hintObject.SetActive(true);
+        currentType = step.type;
+    }
+
+    public void Zoom()
+    {
+        if (currentType == StepType.Zoom) NextStep();
+    }
+
+    /// <summary>The skip button: during a "move on" step it only advances the wave, otherwise it ends the tutorial.</summary>
+    public void SkipeTutorial()
+    {
+        var gc = GameController.Instance;
+        if (currentType == StepType.Next)
+        {
+            gc?.missionHandler?.ReachedOnPoint();
+            return;
+        }
+        EndTutorial();
+    }
+
+    void EndTutorial()
+    {
+        if (tutorialGroup is not null) tutorialGroup.SetActive(false);
+        var gc = GameController.Instance;
+        if (gc is not null) gc.IsTutorialCompleted = true;
+        SetAll(initialList, true);
+    }
+
+    static void SetAll(List<GameObject?> list, bool active)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] is { } go && go != null) go.SetActive(active);
+    }
+}

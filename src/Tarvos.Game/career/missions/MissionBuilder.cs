@@ -1,0 +1,123 @@
+using System.Numerics;
+using Tarvos.Engine;
+using Tarvos.Enum;
+
+namespace Tarvos.Missions;
+
+/// <summary>
+/// Turns one mission's wave file into its wave runner: the start point, the target-point marker, per wave the
+/// marker point, the waypoint parent with its patrol points and the spawn points, the planting site of a bomb wave,
+/// and the rescue vehicle. The runner is left inactive; the game controller activates and starts it.
+/// </summary>
+public static class MissionBuilder
+{
+    /// <param name="enemyTemplate">The soldier template of a gun (Simple waves); null spawns nothing for that wave.</param>
+    /// <param name="placePost">Builds a Sniper or RPG wave's pre-placed post at a point (returns it inactive), or null.</param>
+    public static MissionHandler Build(MissionWaves data, Transform? parent, Func<InventoryType, GameObject?> enemyTemplate,
+        Func<WaveRecord, WavePoint, GameObject?>? placePost = null)
+    {
+        var go = new GameObject("Mission " + data.No);
+        if (parent is not null) go.Transform.SetParent(parent, false);
+        go.SetActive(false);
+        var handler = go.AddComponent<MissionHandler>();
+        handler.playerStartPoint = Point(go.Transform, "PlayerStart", data.PlayerStart);
+        handler.indicator = Marker(go.Transform);
+        handler.OnLastWaveRescue = data.OnLastWaveRescue;
+        if (data.VehicleStart is { } vs && data.VehicleComplete is { } vc)
+        {
+            handler.vehicleStartPoint = Point(go.Transform, "VehicleStart", vs);
+            handler.vehicleCompletePoint = Point(go.Transform, "VehicleComplete", vc);
+            handler.rescueVehicle = Vehicle(go.Transform);
+        }
+        for (int w = 0; w < data.Waves.Count; w++)
+        {
+            var wd = data.Waves[w];
+            var waveGo = new GameObject("Wave " + (w + 1) + " " + wd.Name);
+            waveGo.Transform.SetParent(go.Transform, false);
+            var wave = new MissionHandler.Wave
+            {
+                name = wd.Name,
+                currentType = wd.Type,
+                indicatorPoint = Point(waveGo.Transform, "Target", wd.Indicator),
+            };
+            var waypoints = new GameObject("Waypoints");
+            waypoints.Transform.SetParent(waveGo.Transform, false);
+            for (int i = 0; i < wd.Waypoints.Count; i++) Point(waypoints.Transform, "Waypoint " + (i + 1), wd.Waypoints[i]);
+            wave.wayPointParent = waypoints.Transform;
+            switch (wd.Type)
+            {
+                case MissionHandler.WaveType.Simple:
+                    wave.enemyTemplate = enemyTemplate(wd.Gun);
+                    for (int i = 0; i < wd.Enemies.Count; i++) wave.waveEnemies.Add(Point(waveGo.Transform, "Spawn " + (i + 1), wd.Enemies[i]));
+                    break;
+                case MissionHandler.WaveType.Sniper:
+                case MissionHandler.WaveType.RPG:
+                    for (int i = 0; i < wd.Enemies.Count; i++)
+                    {
+                        var post = placePost?.Invoke(wd, wd.Enemies[i]);
+                        if (post is not null)
+                        {
+                            post.Transform.SetParent(waveGo.Transform, true);
+                            post.SetActive(false);
+                        }
+                        // An empty entry still counts toward the kill counter; the runner skips it when activating.
+                        wave.waveEnemies.Add(post?.Transform);
+                    }
+                    break;
+                case MissionHandler.WaveType.BombPlant:
+                    if (wd.Site is { } site)
+                    {
+                        var s = Point(waveGo.Transform, "BombSite", site).GameObject;
+                        s.SetActive(false);
+                        wave.enemyTemplate = s;
+                    }
+                    break;
+            }
+            handler.waves.Add(wave);
+        }
+        return handler;
+    }
+
+    static Transform Point(Transform parent, string name, WavePoint p)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.Position = p.Position;
+        go.Transform.Rotation = p.Rotation;
+        return go.Transform;
+    }
+
+    static GameObject Marker(Transform parent)
+    {
+        var go = new GameObject("TargetPoint");
+        go.Transform.SetParent(parent, false);
+        go.SetActive(false);
+        var marker = go.AddComponent<Indicator>();
+        marker.hitLayer = 1 << 0;
+        var label = new GameObject("Distance");
+        label.Transform.SetParent(go.Transform, false);
+        label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
+        var text = label.AddComponent<WorldText>();
+        text.Color = new Color(1f, 0.8f, 0.2f);
+        marker.distanceText = text;
+        return go;
+    }
+
+    static MissionRescueVehicle Vehicle(Transform parent)
+    {
+        var go = new GameObject("RescueVehicle");
+        go.Transform.SetParent(parent, false);
+        go.SetActive(false);
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.Radius = 1.2f;
+        agent.StoppingDistance = 1f;
+        var obstacle = go.AddComponent<NavMeshObstacle>();
+        obstacle.Size = new Vector3(2.2f, 1.8f, 4.6f);
+        obstacle.Carving = true;
+        obstacle.Enabled = false;
+        var vehicle = go.AddComponent<MissionRescueVehicle>();
+        vehicle.agent = agent;
+        vehicle.agentObstacle = obstacle;
+        return vehicle;
+    }
+}

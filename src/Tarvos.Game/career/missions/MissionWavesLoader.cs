@@ -1,0 +1,199 @@
+using System.Numerics;
+using System.Text.Json;
+using Tarvos.Content;
+using Tarvos.Enum;
+
+namespace Tarvos.Missions;
+
+/// <summary>
+/// Reads the career missions' wave files (content/missions/*.json, one file per mission) and checks them. A broken
+/// file is reported with its name, the entry and the field, and then nothing of the folder is taken into use.
+/// <code>
+/// {
+///   "mission": 1,                                   // the mission's number, 1 and up, unique in the folder
+///   "playerStart": { "position": [0, 0, -30], "yaw": 0 },
+///   "onLastWaveRescue": false,                      // optional (false): the vehicle comes when the last wave starts
+///   "rescueVehicle": {                              // optional; required when onLastWaveRescue is true
+///     "start": { "position": [60, 0, 0], "yaw": 270 },
+///     "complete": { "position": [20, 0, 0], "yaw": 270 }
+///   },
+///   "waves": [                                      // 1 to 32 waves, run in this order
+///     {
+///       "name": "Market",                           // optional label (defaults to "Wave n")
+///       "type": "Simple",                           // Simple | BombPlant | BombDefuse | Hostage | Escape | Sniper | RPG
+///       "indicator": { "position": [25, 0, 0] },    // the target-point marker (not shown for the first wave)
+///       "gun": "AK47",                              // optional (AK47): the soldiers' gun, one of the guns Revolver .. RPG
+///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
+///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
+///                                                     // soldier i walks to waypoint i first
+///       "site": { "position": [10, 0, 5] }          // BombPlant only (required there): the planting site
+///     }
+///   ]
+/// }
+/// </code>
+/// A point is an object with "position" ([x, y, z] in metres, y up) and an optional "yaw" (degrees about the up
+/// axis, 0 faces +z). Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
+/// </summary>
+public static class MissionWavesLoader
+{
+    public const int MaxWaves = 32;
+    public const int MaxEnemiesPerWave = 64;
+    public const float MaxCoordinate = 10000f;
+    const long MaxFileBytes = 1 << 20;
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 16,
+    };
+
+    /// <summary>
+    /// Every wave file of <paramref name="folder"/>, ordered by mission number. Any error empties the result, so a
+    /// broken folder never half-loads; a missing folder is an error too.
+    /// </summary>
+    public static IReadOnlyList<MissionWaves> LoadFolder(string folder, List<ContentError> errors)
+    {
+        var list = new List<MissionWaves>();
+        var before = errors.Count;
+        string[] files;
+        try { files = Directory.GetFiles(folder, "*.json"); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        {
+            errors.Add(new ContentError(Path.GetFileName(folder.TrimEnd('/', '\\')), "", "", "the mission folder cannot be read (" + e.Message + ")"));
+            return list;
+        }
+        Array.Sort(files, StringComparer.Ordinal);
+        for (int i = 0; i < files.Length; i++)
+        {
+            var name = Path.GetFileName(files[i]);
+            string text;
+            try
+            {
+                if (new FileInfo(files[i]).Length > MaxFileBytes) { errors.Add(new ContentError(name, "", "", "the file is larger than 1 MB")); continue; }
+                text = File.ReadAllText(files[i]);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                errors.Add(new ContentError(name, "", "", "the file cannot be read (" + e.Message + ")"));
+                continue;
+            }
+            var m = Parse(name, text, errors);
+            if (m is null) continue;
+            for (int k = 0; k < list.Count; k++)
+                if (list[k].No == m.No) errors.Add(new ContentError(name, "", "mission", $"mission {m.No} is also given by {list[k].File}"));
+            list.Add(m);
+        }
+        if (errors.Count > before) { list.Clear(); return list; }
+        list.Sort(static (a, b) => a.No.CompareTo(b.No));
+        return list;
+    }
+
+    /// <summary>One wave file's text; null (with the problems added to <paramref name="errors"/>) when it is broken.</summary>
+    public static MissionWaves? Parse(string fileName, string json, List<ContentError> errors)
+    {
+        MissionWavesDto? dto;
+        try { dto = JsonSerializer.Deserialize<MissionWavesDto>(json, Options); }
+        catch (JsonException e)
+        {
+            var (entry, field) = GameContent.SplitPath(e.Path);
+            var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
+            var problem = e.Message.Contains("could not be mapped", StringComparison.Ordinal) ? "is not a known field"
+                : e.Message.Contains("could not be converted", StringComparison.Ordinal) ? "has a value of the wrong kind"
+                : "is not valid JSON";
+            errors.Add(new ContentError(fileName, entry, field, problem + where));
+            return null;
+        }
+        if (dto is null) { errors.Add(new ContentError(fileName, "", "", "the file holds no data")); return null; }
+
+        var before = errors.Count;
+        var c = new Check(errors, fileName);
+        var no = c.Int("", "mission", dto.Mission, 1, 999);
+        var start = PointOf(c, "", "playerStart", dto.PlayerStart);
+        var lastRescue = dto.OnLastWaveRescue ?? false;
+        WavePoint? vStart = null, vDone = null;
+        if (dto.RescueVehicle is { } v)
+        {
+            vStart = PointOf(c, "rescueVehicle", "start", v.Start);
+            vDone = PointOf(c, "rescueVehicle", "complete", v.Complete);
+        }
+        else if (lastRescue) c.Fail("", "rescueVehicle", "is missing (onLastWaveRescue needs a rescue vehicle)");
+
+        var waves = new List<WaveRecord>();
+        var dtoWaves = c.Required("", "waves", dto.Waves);
+        if (dtoWaves is not null)
+        {
+            if (dtoWaves.Count == 0 || dtoWaves.Count > MaxWaves) c.Fail("", "waves", $"must list 1 to {MaxWaves} waves (lists {dtoWaves.Count})");
+            for (int w = 0; w < dtoWaves.Count && w < MaxWaves; w++)
+            {
+                var entry = $"waves[{w}]";
+                if (dtoWaves[w] is not { } wd) { c.Fail(entry, "", "is empty"); continue; }
+                waves.Add(WaveOf(c, errors, entry, w, wd));
+            }
+        }
+        if (errors.Count > before) return null;
+        return new MissionWaves
+        {
+            No = no, File = fileName, PlayerStart = start, OnLastWaveRescue = lastRescue,
+            VehicleStart = vStart, VehicleComplete = vDone, Waves = waves,
+        };
+    }
+
+    static WaveRecord WaveOf(Check c, List<ContentError> errors, string entry, int index, WaveDto wd)
+    {
+        var errorsBefore = errors.Count;
+        var type = c.Enum<MissionHandler.WaveType>(entry, "type", wd.Type);
+        // The checks that depend on the kind only make sense for a kind that was read.
+        var known = errors.Count == errorsBefore;
+        var gun = InventoryType.AK47;
+        if (wd.Gun is not null)
+        {
+            gun = c.Enum<InventoryType>(entry, "gun", wd.Gun);
+            if ((int)gun > (int)InventoryType.RPG) c.Fail(entry, "gun", $"\"{wd.Gun}\" is not a gun");
+        }
+        var enemies = Points(c, entry, "enemies", wd.Enemies);
+        var waypoints = Points(c, entry, "waypoints", wd.Waypoints);
+        var placed = type is MissionHandler.WaveType.Simple or MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG;
+        if (placed && known && enemies.Count == 0) c.Fail(entry, "enemies", $"a {wd.Type} wave needs at least one enemy");
+        if (type == MissionHandler.WaveType.Simple && known && waypoints.Count < enemies.Count)
+            c.Fail(entry, "waypoints", $"lists {waypoints.Count} but the wave spawns {enemies.Count} enemies (one waypoint per enemy at least)");
+        WavePoint? site = null;
+        if (type == MissionHandler.WaveType.BombPlant && known) site = PointOf(c, entry, "site", wd.Site);
+        else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant waves");
+        return new WaveRecord
+        {
+            Name = wd.Name is null ? "Wave " + (index + 1) : c.Text(entry, "name", wd.Name),
+            Type = type,
+            Indicator = PointOf(c, entry, "indicator", wd.Indicator),
+            Gun = gun,
+            Site = site,
+            Enemies = enemies,
+            Waypoints = waypoints,
+        };
+    }
+
+    static List<WavePoint> Points(Check c, string entry, string field, List<WavePointDto?>? list)
+    {
+        var points = new List<WavePoint>();
+        if (list is null) return points;
+        if (list.Count > MaxEnemiesPerWave) { c.Fail(entry, field, $"must list at most {MaxEnemiesPerWave} points (lists {list.Count})"); return points; }
+        for (int i = 0; i < list.Count; i++) points.Add(PointOf(c, entry, $"{field}[{i}]", list[i]));
+        return points;
+    }
+
+    static WavePoint PointOf(Check c, string entry, string field, WavePointDto? p)
+    {
+        if (p is null) { c.Fail(entry, field, "is missing"); return default; }
+        var pos = Vector3.Zero;
+        if (p.Position is not { } a) c.Fail(entry, field + ".position", "is missing");
+        else if (a.Length != 3) c.Fail(entry, field + ".position", "must be [x, y, z]");
+        else if (!Finite(a[0]) || !Finite(a[1]) || !Finite(a[2])) c.Fail(entry, field + ".position", $"holds a coordinate out of range (±{MaxCoordinate})");
+        else pos = new Vector3(a[0], a[1], a[2]);
+        var yaw = p.Yaw ?? 0f;
+        if (!float.IsFinite(yaw) || MathF.Abs(yaw) > 360f) { c.Fail(entry, field + ".yaw", "must lie between -360 and 360"); yaw = 0f; }
+        return new WavePoint(pos, yaw);
+    }
+
+    static bool Finite(float v) => float.IsFinite(v) && MathF.Abs(v) <= MaxCoordinate;
+}

@@ -1,0 +1,138 @@
+using System.Text.Json;
+using Tarvos.BattleRoyal;
+using Tarvos.Statistics;
+
+namespace Tarvos.Content;
+
+/// <summary>
+/// The authored data of the game, read from the content folder and checked as a whole: either every file is
+/// valid and the content is returned, or a <see cref="ContentException"/> names every problem and nothing is used.
+/// </summary>
+public sealed class GameContent
+{
+    public const string GameDataFileName = "gamedata.json";
+    public const string MissionsFileName = "missions.json";
+    public const string SoundsFileName = "sounds.json";
+
+    GameData _authored = new();
+
+    public IReadOnlyList<CareerMissionData> Career { get; private set; } = [];
+    public IReadOnlyList<BattleMissionData> BattleRoyale { get; private set; } = [];
+    /// <summary>Flag pictures the bots' identities are drawn from.</summary>
+    public IReadOnlyList<string> Flags { get; private set; } = [];
+    /// <summary>The sound controller's clip table.</summary>
+    public IReadOnlyList<SoundEntry> Sounds { get; private set; } = [];
+
+    public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
+
+    static readonly JsonSerializerOptions Options = new()
+    {
+        // Unknown fields are mistakes (a misspelt name would otherwise be ignored).
+        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
+        ReadCommentHandling = JsonCommentHandling.Skip,
+        AllowTrailingCommas = true,
+        MaxDepth = 16,
+    };
+
+    public static GameContent Load(string folder)
+    {
+        var errors = new List<ContentError>();
+        var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
+        var missions = Read<MissionsFile>(folder, MissionsFileName, errors);
+        var sounds = Read<SoundsFile>(folder, SoundsFileName, errors);
+        var content = new GameContent();
+        if (gameData is not null)
+        {
+            content._authored = GameDataReader.Build(gameData, errors, out var flags);
+            content.Flags = flags;
+        }
+        if (missions is not null)
+        {
+            content.Career = MissionReader.Career(missions, errors);
+            content.BattleRoyale = MissionReader.Battle(missions, errors);
+        }
+        if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
+        if (errors.Count > 0) throw new ContentException(errors);
+        content._authored.detail.totalMissions = content.Career.Count;
+        return content;
+    }
+
+    static T? Read<T>(string folder, string file, List<ContentError> errors) where T : class
+    {
+        var path = Path.Combine(folder, file);
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            errors.Add(new ContentError(file, "", "", "the file cannot be read (" + e.Message + ")"));
+            return null;
+        }
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(text, Options);
+            if (value is null) errors.Add(new ContentError(file, "", "", "the file holds no data"));
+            return value;
+        }
+        catch (JsonException e)
+        {
+            var (entry, field) = SplitPath(e.Path);
+            var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
+            errors.Add(new ContentError(file, entry, field, Describe(e) + where));
+            return null;
+        }
+    }
+
+    static string Describe(JsonException e)
+    {
+        var m = e.Message;
+        if (m.Contains("could not be mapped", StringComparison.Ordinal)) return "is not a known field";
+        if (m.Contains("could not be converted", StringComparison.Ordinal)) return "has a value of the wrong kind";
+        return "is not valid JSON";
+    }
+
+    /// <summary>"$.career[3].cash" becomes entry "career[3]" and field "cash".</summary>
+    internal static (string Entry, string Field) SplitPath(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path == "$") return ("", "");
+        var p = path.StartsWith("$.", StringComparison.Ordinal) ? path[2..] : path.TrimStart('$');
+        var dot = p.LastIndexOf('.');
+        var bracket = p.LastIndexOf(']');
+        if (dot > bracket) return (p[..dot], p[(dot + 1)..]);
+        if (bracket == p.Length - 1) return (p, "");
+        return ("", p);
+    }
+
+    /// <summary>A fresh game-data asset with the authored values; each run starts from these.</summary>
+    public GameData CreateGameData()
+    {
+        var a = _authored;
+        var d = new GameData
+        {
+            IsHeliMissionCompleted = a.IsHeliMissionCompleted,
+            IsTutorialCompleted = a.IsTutorialCompleted,
+            playerType = a.playerType,
+            detail = a.detail.Clone(),
+            playerInfo = new CharacterDB.Info { name = a.playerInfo.name, flag = a.playerInfo.flag },
+            gameType = a.gameType,
+            minMapHeight = a.minMapHeight,
+        };
+        foreach (var s in a.gameStats) d.gameStats.Add(s.Clone());
+        foreach (var m in a.itemsList)
+            d.itemsList.Add(new MiniMap.MapItem { name = m.name, Type = m.Type, Icon = m.Icon, Size = m.Size, IconColor = m.IconColor, Info = m.Info });
+        return d;
+    }
+
+    /// <summary>The record of a mission of a mode by number, or none.</summary>
+    public MissionDetail.Mission? FindMission(Enum.GameType type, int no)
+    {
+        if (type == Enum.GameType.BattleRoyal)
+        {
+            foreach (var m in BattleRoyale) if (m.Mission.No == no) return m.Mission.Clone();
+        }
+        else
+        {
+            foreach (var m in Career) if (m.Mission.No == no) return m.Mission.Clone();
+        }
+        return null;
+    }
+}

@@ -1,0 +1,25 @@
+using System.Numerics;
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>The loading screen: the game's name, a progress bar and the percentage, on its own canvas above everything.</summary>
+public static class LoadingScreenBuilder
+{
+    public const int SortOrder = 50;
+
+    /// <summary>Builds the screen live (the start scene) or as the template the ads manager copies for scene changes.</summary>
+    public static Loading Build(bool asTemplate)
+    {
+        var root = asTemplate ? GameObject.CreateTemplate("Loading") : new GameObject("Loading");
+        var canvas = Ui.Canvas(root, SortOrder);
+        var loading = root.AddComponent<Loading>();
+        var bg = UiFactory.Panel(canvas.RectTransform, Ui.Backdrop, "Background");
+        loading.gameNameText = Ui.Label(bg, "", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1400, 180), 140, UiFactory.AccentColor, bold: true, name: "GameName");
+        loading.missionNameText = Ui.Label(bg, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 80), 56, name: "MissionName");
+        loading.LoadingFiller = Ui.Bar(bg, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1100, 44), UiFactory.AccentColor);
+        loading.LoadingPercentage = Ui.Label(bg, "", new Vector2(0.5f, 0.22f), new Vector2(0, 70), new Vector2(600, 60), 44, name: "Percentage");
+        UiFactory.Text(bg, "LOADING", 36, Ui.Muted, TextAnchor.MiddleCenter, "Hint").RectTransform.Place(new Vector2(0.5f, 0.22f), new Vector2(0, -70), new Vector2(600, 50));
+        return loading;
+    }
+}

@@ -1,0 +1,23 @@
+using Tarvos.Content;
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>The objects that survive scene loads: the profile with its game data and the ads manager with its loading-screen template.</summary>
+public static class PersistentObjects
+{
+    /// <summary>Creates whichever of the two does not exist yet, so any scene can be opened first.</summary>
+    public static void Ensure(GameContent content)
+    {
+        if (Generic.Instance == null)
+        {
+            var profile = new GameObject("Generic").AddComponent<Generic>();
+            profile.gameData = content.CreateGameData();
+        }
+        if (AdsManager.Instance == null)
+        {
+            var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
+            ads.Loading = LoadingScreenBuilder.Build(asTemplate: true).GameObject;
+        }
+    }
+}

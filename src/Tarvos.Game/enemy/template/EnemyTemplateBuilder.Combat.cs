@@ -1,0 +1,60 @@
+using System.Numerics;
+using Tarvos.Engine;
+using Tarvos.Enum;
+
+namespace Tarvos;
+
+public static partial class EnemyTemplateBuilder
+{
+    /// <summary>Gun figures of the soldiers' guns; the player's guns come from the weapons file.</summary>
+    static (float Damage, float FireRate, int Clip, int Magazines) GunFigures(InventoryType gun) => gun switch
+    {
+        InventoryType.Revolver => (25f, 0.9f, 6, 6),
+        InventoryType.Pistol => (18f, 0.7f, 12, 5),
+        InventoryType.MP5 => (12f, 0.25f, 30, 4),
+        InventoryType.M249 => (14f, 0.2f, 60, 3),
+        InventoryType.AWP48 or InventoryType.AWP or InventoryType.M107 => (45f, 1.8f, 5, 5),
+        InventoryType.BenelliM4 or InventoryType.Remington870 => (30f, 1.1f, 6, 5),
+        _ => (16f, 0.45f, 30, 4),
+    };
+
+    static partial void AddCombat(GameObject root, TDKAI_Brain brain, GameObject model, GameObject hand, InventoryType gun)
+    {
+        var health = root.AddComponent<Health>();
+        health.health = 100f;
+        brain.health = health;
+        // The body capsule is the main hit box; the head takes a bonus.
+        root.AddComponent<Hitmark>().HealthScript = health;
+        var head = Child(root, "Head", new Vector3(0f, 1.62f, 0.02f));
+        var headBox = head.AddComponent<SphereCollider>();
+        headBox.Radius = 0.16f;
+        var headMark = head.AddComponent<Hitmark>();
+        headMark.HealthScript = health;
+        headMark.DamageMultiplier = HeadBonus;
+
+        var gunObject = Child(hand, "Gun", Vector3.Zero);
+        var pivot = Child(gunObject, "BulletSpawner", Vector3.Zero);
+        var muzzle = Child(pivot, "Muzzle", new Vector3(0f, 0f, IsRifle(gun) ? 0.6f : 0.25f));
+        var info = gunObject.AddComponent<WeaponInfo>();
+        var f = GunFigures(gun);
+        info.Damage = f.Damage;
+        info.fireRate = f.FireRate;
+        info.Totalammo = info.AmmoLeft = f.Clip;
+        info.megazine = f.Magazines;
+        info.Setreload = true;
+        info.BulletSpawner = pivot.Transform;
+        info.bulletspawn = muzzle.Transform;
+        info.GunUser = root;
+        info.gunShot = SoundLibrary.GetClip(IsRifle(gun) ? SoundLibrary.RifleShot : SoundLibrary.PistolShot);
+        brain.Gun = gunObject.Transform;
+        brain.audioSource = root.AddComponent<AudioSource>();
+
+        var bar = Child(root, "HeadGUI", new Vector3(0f, 2.15f, 0f));
+        var gui = root.AddComponent<AIGUI>();
+        gui.HeadGUI = bar.Transform;
+        gui.health = health;
+
+        var manager = root.AddComponent<TDKAI_Manager>();
+        manager.health = health;
+    }
+}

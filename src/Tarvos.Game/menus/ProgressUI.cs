@@ -1,0 +1,39 @@
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>A progress bar with an optional title and a count.</summary>
+public sealed class ProgressUI : Component
+{
+    public Text? title;
+    public Text? count;
+    public Image? filler;
+
+    public float Fill { get; private set; }
+
+    public void Show(float min, float max, string title)
+    {
+        if (this.title is not null) this.title.Value = title;
+        Show(min, max);
+    }
+
+    /// <summary>The fill, and the count as a percentage.</summary>
+    public void Show(float min, float max)
+    {
+        SetFill(min, max);
+        if (count is not null) count.Value = NumberText.Two((int)(Fill * 100));
+    }
+
+    /// <summary>The fill, and the count as "min / max".</summary>
+    public void Show(int min, int max, int value)
+    {
+        SetFill(min, max);
+        if (count is not null) count.Value = NumberText.Two(min) + " / " + NumberText.Two(max);
+    }
+
+    void SetFill(float min, float max)
+    {
+        Fill = max > 0 ? min / max : 0f;
+        if (filler is not null) filler.FillAmount = Fill;
+    }
+}

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>The look shared by the pop-ups: a dim backdrop, a rounded window, bold titles and large buttons.</summary>
+public static class PopUpStyle
+{
+    public static readonly Color Dim = new(0f, 0f, 0f, 0.6f);
+    public static readonly Color WindowColor = new(0.1f, 0.12f, 0.17f, 0.97f);
+    public static readonly Color Positive = new(0.2f, 0.72f, 0.35f);
+    public static readonly Color Negative = new(0.86f, 0.27f, 0.22f);
+    public static readonly Color Muted = new(0.7f, 0.72f, 0.78f);
+    public static readonly Vector2 ButtonSize = new(280, 120);
+
+    /// <summary>A backdrop stretched over <paramref name="parent"/> that dims the screens and takes every press.</summary>
+    public static Image Backdrop(Component parent, string name = "Backdrop") => UiFactory.Panel(parent, Dim, name);
+
+    public static Text Title(Component parent, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 64, string name = "Heading")
+    {
+        var t = UiFactory.Text(parent, value, fontSize, UiFactory.AccentColor, TextAnchor.MiddleCenter, name);
+        t.RectTransform.Place(anchor, position, size);
+        t.Bold = true;
+        t.BestFit = true;
+        t.BestFitMinSize = 24;
+        t.BestFitMaxSize = (int)fontSize;
+        return t;
+    }
+
+    public static Text Body(Component parent, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 42, string name = "Instruction")
+    {
+        var t = UiFactory.Text(parent, value, fontSize, UiFactory.TextColor, TextAnchor.MiddleCenter, name);
+        t.RectTransform.Place(anchor, position, size);
+        t.Wrap = true;
+        t.BestFit = true;
+        t.BestFitMinSize = 20;
+        t.BestFitMaxSize = (int)fontSize;
+        return t;
+    }
+
+    public static Button Button(Component parent, string label, Color color, Vector2 anchor, Vector2 position, string name)
+    {
+        var b = UiFactory.Button(parent, label, null, ButtonSize, name);
+        RectTransform.Of(b.GameObject).Place(anchor, position, ButtonSize);
+        if (b.TargetGraphic is Image img) img.Color = color;
+        return b;
+    }
+
+    /// <summary>The label of a button made by <see cref="Button"/>.</summary>
+    public static Text? Label(Button? button) => button == null ? null : button!.GetComponentInChildren<Text>(true);
+
+    public static void SetX(Component? c, float x)
+    {
+        if (c == null) return;
+        var rt = RectTransform.Of(c!.GameObject);
+        rt.AnchoredPosition = new Vector2(x, rt.AnchoredPosition.Y);
+    }
+
+    public static void Show(Component? c, bool shown)
+    {
+        if (c != null) c!.GameObject.SetActive(shown);
+    }
+}

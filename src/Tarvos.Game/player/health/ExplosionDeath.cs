@@ -1,0 +1,43 @@
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>
+/// The trigger of an explosion: whatever character enters it takes 500, and every body within the radius is
+/// thrown. It carries a kinematic body of its own so that it also reports characters and props standing still.
+/// </summary>
+public sealed class ExplosionDeath : Component
+{
+    public float radius = 5f;
+    public float power = 10000000f;
+    public float upwardsModifier = 1f;
+    public ForceMode forcemode = ForceMode.Force;
+
+    readonly Collider[] _near = new Collider[64];
+
+    protected override void OnCreate()
+    {
+        if (GetComponent<Rigidbody>() is null)
+        {
+            var body = AddComponent<Rigidbody>();
+            body.IsKinematic = true;
+            body.UseGravity = false;
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        var victim = other.GetComponent<Health>();
+        victim?.Takedamage(Health.ExplosionDamage);
+
+        var at = Transform.Position;
+        int n = Physics.OverlapSphereNonAlloc(at, radius, _near);
+        for (int i = 0; i < n; i++)
+        {
+            var body = _near[i].AttachedRigidbody;
+            if (body is not null && !ReferenceEquals(body.GameObject, GameObject))
+                body.AddExplosionForce(power, at, radius, upwardsModifier, forcemode);
+            _near[i] = null!;
+        }
+    }
+}

@@ -1,0 +1,63 @@
+using Tarvos.Engine;
+using Tarvos.Enum;
+
+namespace Tarvos.Game.Tests.Flow;
+
+public class CareerFlowTests
+{
+    [Fact]
+    public void Boot_reaches_menu_after_four_seconds_and_a_reported_success_shows_the_complete_screen_once()
+    {
+        using var game = new GameWorld();
+        GameSetup.Boot(game.World);
+        game.Host.Frame();
+        Assert.Equal(GameSetup.StartScene, game.ActiveScene);
+
+        game.Host.RunSeconds(3.8f);
+        Assert.Equal(GameSetup.StartScene, game.ActiveScene);
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.MainMenuScene, 1f));
+
+        // First visit of the menu: level 0 with 5 experience becomes level 1 with the 5 dropped.
+        game.Host.RunSeconds(2f);
+        Assert.Equal(1, game.Prefs.GetInt(XPs.LevelKey));
+        Assert.Equal(0, game.Prefs.GetInt(Generic.XpKey, -1));
+
+        var menu = EngineObject.FindFirst<MainMenuScreen>()!;
+        menu.ChooseMode(GameType.Mission);
+        Assert.False(menu.SelectMission(2));
+        Assert.True(menu.SelectMission(1));
+        Assert.True(menu.Play());
+        Assert.False(menu.Play());
+        Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.GameplayScene, 2f));
+        game.Host.Frame();
+
+        var gc = GameController.Instance!;
+        Assert.Equal(1, gc.missionNo);
+        Assert.True(gc.missionHandler!.GameObject.ActiveInHierarchy);
+        Assert.Same(gc.missions[0], gc.missionHandler);
+        Assert.Equal(gc.mainPlayer!.Transform.Position, gc.missionHandler.playerStartPoint!.Position);
+
+        game.Host.RunSeconds(2f);
+        gc.OnMissionCompleted();
+        var complete = GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.MissionComplete);
+        Assert.True(gc.IsGameEnd);
+        Assert.False(gc.inputControl!.AssignInput);
+        Assert.True(game.Prefs.HasKey("EnemyKill"));
+        Assert.Equal(0, game.Prefs.GetInt("EnemyKill", -1));
+        Assert.InRange(game.Prefs.GetInt("SurvivalTime", -1), 2, 3);
+
+        game.Host.RunSeconds(0.9f);
+        Assert.False(complete.ActiveSelf);
+        game.Host.RunSeconds(0.2f);
+        Assert.True(complete.ActiveSelf);
+
+        // A later report, of either kind, changes nothing.
+        var survival = game.Prefs.GetInt("SurvivalTime");
+        gc.OnMissionFailed();
+        gc.OnMissionCompleted();
+        game.Host.RunSeconds(2f);
+        Assert.False(GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.MissionFail).ActiveSelf);
+        Assert.True(complete.ActiveSelf);
+        Assert.Equal(survival, game.Prefs.GetInt("SurvivalTime"));
+    }
+}

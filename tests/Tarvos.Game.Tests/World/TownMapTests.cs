@@ -2,7 +2,7 @@ using System.Numerics;
 using Tarvos.Engine;
 using Tarvos.Maps;
 
-namespace Tarvos.Game.Tests.World;
+namespace Tarvos.Game.Tests.Town;
 
 public class TownMapTests
 {

@@ -49,7 +49,8 @@ public static class MapBuilder
         var s = map.Sky;
         RenderSettings.SkyTopColor = s.Top;
         RenderSettings.SkyHorizonColor = s.Horizon;
-        RenderSettings.SkyGroundColor = map.GroundColor;
+        // Below the horizon the sky takes the fog colour, so the far edge of the ground melts into the haze.
+        RenderSettings.SkyGroundColor = s.FogColor;
         RenderSettings.AmbientColor = s.Ambient;
         RenderSettings.AmbientIntensity = s.AmbientIntensity;
         RenderSettings.Fog = true;

@@ -56,7 +56,7 @@ internal static class PropBuilder
         MapPieces.Blocker("Car Collider", root, new Vector3(0, 0.75f, 0), new Vector3(1.9f, 1.5f, 4.2f));
         MapPieces.Visual("Body", root, PrimitiveShape.Box, new Vector3(0, 0.7f, 0), new Vector3(1.9f, 0.7f, 4.2f), paint);
         MapPieces.Visual("Cabin", root, PrimitiveShape.Box, new Vector3(0, 1.33f, -0.25f), new Vector3(1.7f, 0.56f, 2.2f), paint * 0.92f);
-        MapPieces.Visual("Windscreen", root, PrimitiveShape.Box, new Vector3(0, 1.33f, -0.25f), new Vector3(1.74f, 0.4f, 2.0f), Glass, shadows: false);
+        MapPieces.Visual("Windscreen", root, PrimitiveShape.Box, new Vector3(0, 1.33f, -0.25f), new Vector3(1.74f, 0.38f, 2.24f), Glass, shadows: false);
         for (int k = 0; k < 4; k++)
         {
             var w = MapPieces.Visual("Wheel", root, PrimitiveShape.Cylinder, new Vector3(k < 2 ? -0.9f : 0.9f, 0.35f, k % 2 == 0 ? -1.3f : 1.3f), new Vector3(0.7f, 0.13f, 0.7f), Tyre, shadows: false);

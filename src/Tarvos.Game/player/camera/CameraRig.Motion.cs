@@ -1,0 +1,113 @@
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+public sealed partial class CameraRig
+{
+    const string LookX = "Mouse X", LookY = "Mouse Y";
+    const string SensitivityKey = "Sensitivity";
+
+    void Turn(float dt)
+    {
+        if (pivot is null || pivot.IsDestroyed) return;
+        AdoptOutsideTurn(pivot);
+        float dx = Input.GetAxis(LookX) * input.lookScale;
+        float dy = Input.GetAxis(LookY) * input.lookScale;
+        if (input.invertY) dy = -dy;
+        float s = cameraSettings.mouseSensitivity;
+        newX = Mathx.Wrap360(newX + s * dx);
+        // Pitch grows downwards, so looking up (positive "Mouse Y") lowers it.
+        newY = Math.Clamp(newY - s * dy, cameraSettings.minAngle, cameraSettings.maxAngle);
+        var goal = Mathx.Euler(newY, newX, 0f);
+        pivot.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, goal, Mathx.Clamp01(dt * cameraSettings.rotationSpeed));
+        _lastPivotRotation = pivot.LocalRotation;
+    }
+
+    /// <summary>A mission placing the player turns the pivot itself; the view then starts from there.</summary>
+    void AdoptOutsideTurn(Transform p)
+    {
+        var q = p.LocalRotation;
+        if (MathF.Abs(Quaternion.Dot(q, _lastPivotRotation)) > 0.99999f) return;
+        var e = Mathx.ToEuler(q);
+        newX = e.Y;
+        float pitch = e.X > 180f ? e.X - 360f : e.X;
+        newY = Math.Clamp(pitch, cameraSettings.minAngle, cameraSettings.maxAngle);
+        _lastPivotRotation = q;
+    }
+
+    void BlendFieldOfView(float dt)
+    {
+        if (mainCamera is null || mainCamera.IsDestroyed) return;
+        bool aiming = animState is { IsDestroyed: false } a && a.Aiming;
+        float goal = IsZooming ? cameraSettings.zoomFieldOfView : aiming ? cameraSettings.aimFieldOfView : cameraSettings.fieldOfView;
+        mainCamera.FieldOfView = Mathx.Lerp(mainCamera.FieldOfView, goal, dt * cameraSettings.zoomSpeed);
+    }
+
+    /// <summary>Sweeps a small sphere from the pivot to where the holder wants to be and stops it short of what it meets.</summary>
+    void KeepInFrontOfWalls(float dt)
+    {
+        var holder = Holder;
+        if (pivot is null || pivot.IsDestroyed || holder is null) return;
+        var offset = ShoulderOffset;
+        var origin = pivot.Position;
+        var wanted = pivot.TransformPoint(offset);
+        var line = wanted - origin;
+        float length = line.Length();
+        if (length > 1e-4f && Physics.SphereCast(origin, cameraSettings.maxCheckDist, line / length, out var hit, length,
+                wallLayers, QueryTriggerInteraction.Ignore))
+        {
+            holder.Position = origin + line / length * hit.Distance;
+            return;
+        }
+        holder.LocalPosition = Vector3.Lerp(holder.LocalPosition, offset, Mathx.Clamp01(dt * movement.movementLerpSpeed));
+    }
+
+    /// <summary>Hides the character when the camera is pushed into its head, so the view is not a wall of cloth.</summary>
+    void ShowTargetWhenFar()
+    {
+        var holder = Holder;
+        if (holder is null || target is null) return;
+        if (_hiddenFor != target)
+        {
+            _hiddenFor = target;
+            target.GameObject.GetComponentsInChildren(_figures, true);
+            target.GameObject.GetComponentsInChildren(_meshes, true);
+            _meshShown = true;
+        }
+        var head = target.Position + target.Up;
+        bool show = Vector3.Distance(holder.Position, head) > cameraSettings.hideMeshWhenDistance;
+        if (show == _meshShown) return;
+        _meshShown = show;
+        for (int i = 0; i < _figures.Count; i++) if (!_figures[i].IsDestroyed) _figures[i].Visible = show;
+        for (int i = 0; i < _meshes.Count; i++) if (!_meshes[i].IsDestroyed) _meshes[i].Visible = show;
+    }
+
+    /// <summary>The ray through the middle of the screen (under the crosshair), from the main camera.</summary>
+    public Ray CrosshairRay()
+    {
+        if (mainCamera is { IsDestroyed: false } cam) return new Ray(cam.Transform.Position, cam.Transform.Forward);
+        var t = pivot ?? Transform;
+        return new Ray(t.Position, t.Forward);
+    }
+
+    /// <summary>
+    /// The point under the crosshair: the first hit of the crosshair ray (starting <paramref name="startAhead"/> in
+    /// front of the camera, so walls behind the character are skipped) or the point at <paramref name="maxDistance"/>.
+    /// </summary>
+    public Vector3 AimPoint(int layerMask, float maxDistance = 500f, float startAhead = 3f)
+    {
+        var ray = CrosshairRay();
+        var origin = ray.Origin + ray.Direction * startAhead;
+        if (Physics.Raycast(origin, ray.Direction, out var hit, maxDistance, layerMask, QueryTriggerInteraction.Ignore)) return hit.Point;
+        return origin + ray.Direction * maxDistance;
+    }
+
+    float SensitivityFromPrefs(float fallback)
+    {
+        var prefs = World.Prefs;
+        if (!prefs.HasKey(SensitivityKey)) return fallback;
+        float v = prefs.GetFloat(SensitivityKey, fallback);
+        // The settings slider stores 0..1 in some builds; anything not a sane multiplier falls back.
+        return float.IsFinite(v) && v > 0f && v <= 50f ? v : fallback;
+    }
+}

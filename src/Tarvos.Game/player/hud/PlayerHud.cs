@@ -1,0 +1,118 @@
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>
+/// The player's screen during play: crosshair, ammunition and magazines, health and stamina bars, a kill counter,
+/// and the on-screen controls. With the touch controls hidden (the desktop mouse setting) the cursor is captured
+/// for mouse look while this screen shows; with them shown the cursor stays free so they can be clicked.
+/// </summary>
+public sealed class PlayerHud : Component, IHealthDisplay
+{
+    /// <summary>Saved setting: 1 shows the on-screen controls, 0 hides them for mouse play.</summary>
+    public const string TouchControlsKey = "TouchControls";
+
+    public InputControl? player;
+    public Image? crosshair;
+    public Text? ammoText;
+    public Text? magazineText;
+    public Image? healthFill;
+    public Image? staminaFill;
+    public Text? killText;
+    public GameObject? touchControls;
+    public Button? autoFireButton;
+
+    [NonSerialized] int _kills = -1, _ammo = -1, _magazines = -1;
+    [NonSerialized] bool _touch = true;
+    [NonSerialized] bool _lockedByHud;
+
+    public static PlayerHud? Instance => EngineObject.FindFirst<PlayerHud>();
+
+    public bool ShowTouchControls
+    {
+        get => _touch;
+        set
+        {
+            _touch = value;
+            World.Prefs.SetInt(TouchControlsKey, value ? 1 : 0);
+            ApplyTouchControls();
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        int saved = World.Prefs.GetInt(TouchControlsKey, 1);
+        _touch = saved != 0;
+    }
+
+    protected override void OnEnabled() => ApplyTouchControls();
+
+    protected override void OnStart()
+    {
+        ApplyTouchControls();
+        SetKills(0);
+    }
+
+    void ApplyTouchControls()
+    {
+        if (touchControls is { IsDestroyed: false } t && t.ActiveSelf != _touch) t.SetActive(_touch);
+    }
+
+    protected override void OnUpdate()
+    {
+        // The pause screen needs the pointer; it takes this screen away, which frees the cursor for good.
+        if (Input.GetButtonDown("Pause"))
+        {
+            ReleaseCursor();
+            return;
+        }
+        bool wantLock = !_touch && Time.TimeScale > 0f && player is { IsDestroyed: false, AssignInput: true };
+        if (wantLock != _lockedByHud)
+        {
+            _lockedByHud = wantLock;
+            Input.CursorLocked = wantLock;
+        }
+        if (player is { IsDestroyed: false } p && staminaFill is { IsDestroyed: false } bar) bar.FillAmount = p.stamina.Fraction;
+        PlayerHudLinks.Refresh(this);
+    }
+
+    protected override void OnDisabled() => ReleaseCursor();
+
+    void ReleaseCursor()
+    {
+        if (!_lockedByHud) return;
+        _lockedByHud = false;
+        Input.CursorLocked = false;
+    }
+
+    /// <summary>The kill counter (missions and matches report their count here).</summary>
+    public void SetKills(int kills)
+    {
+        if (kills == _kills) return;
+        _kills = kills;
+        if (killText is { IsDestroyed: false } t) t.Value = NumberText.Two(kills);
+    }
+
+    /// <summary>Cartridges in the clip and spare magazines of the gun in hand.</summary>
+    public void SetAmmo(int inClip, int magazines)
+    {
+        if (inClip != _ammo)
+        {
+            _ammo = inClip;
+            if (ammoText is { IsDestroyed: false } a) a.Value = NumberText.Whole(Math.Max(0, inClip));
+        }
+        if (magazines != _magazines)
+        {
+            _magazines = magazines;
+            if (magazineText is { IsDestroyed: false } m) m.Value = NumberText.Two(Math.Max(0, magazines));
+        }
+    }
+
+    public void ShowHealth(float health, float maxHealth) => SetHealth(maxHealth > 0f ? health / maxHealth : 0f);
+
+    /// <summary>Health as a fraction of the maximum.</summary>
+    public void SetHealth(float fraction)
+    {
+        if (healthFill is { IsDestroyed: false } h) h.FillAmount = Mathx.Clamp01(float.IsFinite(fraction) ? fraction : 0f);
+    }
+}

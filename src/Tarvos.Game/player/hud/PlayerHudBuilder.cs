@@ -1,0 +1,159 @@
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>
+/// Lays out the player's screen like a phone shooter on the 1920x1080 reference: the stick bottom left, the fire
+/// button bottom right with the action buttons around it, a second fire button high on the left, the look pad under
+/// the right half, bars top left and the gun panel under the map. It hangs under the gameplay screen's "Player"
+/// group when there is one, else on a canvas of its own.
+/// </summary>
+public static class PlayerHudBuilder
+{
+    static readonly Vector2 BottomLeft = new(0f, 0f), BottomRight = new(1f, 0f), TopLeft = new(0f, 1f), TopRight = new(1f, 1f);
+    static readonly Vector2 Centre = new(0.5f, 0.5f);
+    static readonly Color HealthColor = new(0.25f, 0.85f, 0.35f);
+    static readonly Color StaminaColor = new(0.95f, 0.75f, 0.2f);
+    static readonly Color FireColor = new(0.95f, 0.3f, 0.25f, 0.6f);
+
+    public static PlayerHud Build(GameObject player)
+    {
+        var parent = PlayerGroup() ?? UiFactory.Canvas("PlayerHudCanvas", 5).RectTransform;
+        var root = UiFactory.Container(parent, "PlayerHud");
+        // Drawn first so every button lies above it.
+        var look = UiFactory.LookPad(root, "LookPad");
+        var lookRt = RectTransform.Of(look.GameObject);
+        lookRt.AnchorMin = new Vector2(0.45f, 0f);
+        lookRt.AnchorMax = Vector2.One;
+
+        var hud = root.GameObject.AddComponent<PlayerHud>();
+        var input = player.GetComponent<InputControl>();
+        hud.player = input;
+
+        var cross = UiFactory.Image(root, SpriteFactory.Crosshair(64), new Vector2(72, 72), new Color(1, 1, 1, 0.9f), "Crosshair");
+        cross.RectTransform.Place(Centre, Vector2.Zero, new Vector2(72, 72));
+        cross.RaycastTarget = false;
+        hud.crosshair = cross;
+
+        Bars(root, hud);
+        GunPanel(root, hud);
+        var controls = UiFactory.Container(root, "TouchControls");
+        hud.touchControls = controls.GameObject;
+        Controls(controls, hud, input, lookRt);
+        if (input is not null)
+        {
+            input.stamina.ui = hud.staminaFill;
+            if (hud.autoFireButton is not null) input.SetAutoFireButton(hud.autoFireButton);
+        }
+        if (player.GetComponent<Health>() is { } health) health.ui = hud;
+        return hud;
+    }
+
+    /// <summary>The gameplay screen's "Player" group, when the scene has the gameplay screen.</summary>
+    static RectTransform? PlayerGroup()
+    {
+        var ui = GameController.Instance?.gameplayUI ?? EngineObject.FindFirst<GamePlayUI>();
+        if (ui is null) return null;
+        int i = (int)GamePlayUI.Type.Player;
+        if (i >= ui._UIList.Count || ui._UIList[i].activeList.Count == 0) return null;
+        var panel = ui._UIList[i].activeList[0];
+        return panel is null ? null : RectTransform.Of(panel);
+    }
+
+    static void Bars(RectTransform root, PlayerHud hud)
+    {
+        var box = UiFactory.Element(root, "Bars");
+        box.Place(TopLeft, new Vector2(30, -140), new Vector2(520, 130));
+        var heart = UiFactory.Image(box, SpriteFactory.Heart(64), new Vector2(44, 44), HealthColor, "HealthIcon");
+        heart.RectTransform.Place(TopLeft, Vector2.Zero, new Vector2(44, 44));
+        hud.healthFill = UiFactory.ProgressBar(box, 1f, HealthColor, null, new Vector2(460, 30));
+        RectTransform.Of(hud.healthFill.Transform.Parent!.GameObject).Place(TopLeft, new Vector2(56, -7), new Vector2(460, 30));
+        var run = UiFactory.Text(box, "STAMINA", 24, StaminaColor, TextAnchor.MiddleLeft, "StaminaLabel");
+        run.RectTransform.Place(TopLeft, new Vector2(0, -52), new Vector2(140, 30));
+        run.Bold = true;
+        hud.staminaFill = UiFactory.ProgressBar(box, 1f, StaminaColor, null, new Vector2(360, 20));
+        RectTransform.Of(hud.staminaFill.Transform.Parent!.GameObject).Place(TopLeft, new Vector2(156, -57), new Vector2(360, 20));
+        var kills = UiFactory.Text(box, "KILLS", 30, UiFactory.TextColor, TextAnchor.MiddleLeft, "KillsLabel");
+        kills.RectTransform.Place(TopLeft, new Vector2(0, -88), new Vector2(110, 40));
+        kills.Bold = true;
+        hud.killText = UiFactory.Text(box, "00", 36, UiFactory.AccentColor, TextAnchor.MiddleLeft, "Kills");
+        hud.killText.RectTransform.Place(TopLeft, new Vector2(110, -86), new Vector2(120, 44));
+        hud.killText.Bold = true;
+    }
+
+    static void GunPanel(RectTransform root, PlayerHud hud)
+    {
+        // Tapping the gun panel switches guns, as on a phone.
+        var gun = UiFactory.ScreenButton(root, "NextWeapon", null, 120, "GunPanel");
+        var rt = RectTransform.Of(gun.GameObject);
+        rt.Place(TopRight, new Vector2(-180, -310), new Vector2(300, 120));
+        if (gun.GetComponent<Image>() is { } back) { back.Sprite = SpriteFactory.RoundedRect(18); back.Color = UiFactory.PanelColor; }
+        var icon = UiFactory.Image(rt, SpriteFactory.Rifle(128, 64), new Vector2(130, 65), Color.White, "GunIcon");
+        icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(130, 65));
+        icon.RaycastTarget = false;
+        hud.ammoText = UiFactory.Text(rt, "0", 48, UiFactory.TextColor, TextAnchor.MiddleRight, "Ammo");
+        hud.ammoText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-16, -8), new Vector2(130, 60));
+        hud.ammoText.Bold = true;
+        hud.ammoText.RaycastTarget = false;
+        hud.magazineText = UiFactory.Text(rt, "00", 30, UiFactory.AccentColor, TextAnchor.MiddleRight, "Magazines");
+        hud.magazineText.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-16, 8), new Vector2(130, 44));
+        hud.magazineText.RaycastTarget = false;
+    }
+
+    static void Controls(RectTransform root, PlayerHud hud, InputControl? input, RectTransform lookPad)
+    {
+        var stick = UiFactory.Joystick(root, 340, "Joystick");
+        RectTransform.Of(stick.GameObject).Place(BottomLeft, new Vector2(120, 120), new Vector2(340, 340));
+
+        var fire = Round(root, "Fire1", SpriteFactory.Crosshair(64), BottomRight, new Vector2(-40, 240), 240, "Fire");
+        if (fire.GetComponent<Image>() is { } f) f.Color = FireColor;
+        Round(root, "Fire1", SpriteFactory.Crosshair(64), BottomLeft, new Vector2(140, 560), 150, "FireLeft");
+        Round(root, "Jump", SpriteFactory.Chevron(90), BottomRight, new Vector2(-40, 40), 150, "Jump");
+        Round(root, "Reload", SpriteFactory.Replay(64), BottomRight, new Vector2(-230, 60), 140, "Reload");
+        Round(root, "Cover", SpriteFactory.Shield(64), BottomRight, new Vector2(-300, 230), 130, "Cover");
+        Round(root, "Zoom", SpriteFactory.Plus(64), BottomRight, new Vector2(-300, 380), 140, "Zoom");
+        Round(root, "Grenade", SpriteFactory.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade");
+        Round(root, "Climb", SpriteFactory.Arrow(90), BottomRight, new Vector2(-470, 380), 120, "Climb");
+        Round(root, "Interact", SpriteFactory.Check(64), BottomRight, new Vector2(-470, 230), 120, "Interact");
+        Round(root, "Melee", SpriteFactory.Knife(128, 64), BottomLeft, new Vector2(500, 40), 120, "Melee");
+
+        var sprint = Round(root, "Sprint", SpriteFactory.Arrow(90), BottomLeft, new Vector2(500, 200), 110, "Sprint");
+        // Child 0 shows while the character sprints by itself.
+        var on = UiFactory.Image(sprint, SpriteFactory.Ring(128, 10), new Vector2(124, 124), UiFactory.AccentColor, "On");
+        on.RaycastTarget = false;
+        on.Transform.SetSiblingIndex(0);
+        on.GameObject.SetActive(false);
+        if (input is not null) input.sprintButton = sprint.Transform;
+
+        hud.autoFireButton = AutoFireSwitch(root);
+    }
+
+    static OnScreenButton Round(RectTransform root, string button, Sprite icon, Vector2 anchor, Vector2 position, float size, string name)
+    {
+        var b = UiFactory.ScreenButton(root, button, icon, size, name);
+        RectTransform.Of(b.GameObject).Place(anchor, position, new Vector2(size, size));
+        return b;
+    }
+
+    /// <summary>The auto/manual fire switch: child 0 the manual icon, child 1 the automatic icon, child 2 the label.</summary>
+    static Button AutoFireSwitch(RectTransform root)
+    {
+        var rt = UiFactory.Element(root, "AutoFire");
+        rt.Place(BottomRight, new Vector2(-300, 540), new Vector2(230, 80));
+        var manual = UiFactory.Image(rt, SpriteFactory.Bullet(64), new Vector2(56, 56), Color.White, "Manual");
+        manual.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(56, 56));
+        manual.RaycastTarget = false;
+        var auto = UiFactory.Image(rt, SpriteFactory.Bullet(64), new Vector2(56, 56), UiFactory.AccentColor, "Auto");
+        auto.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(56, 56));
+        auto.RaycastTarget = false;
+        var label = UiFactory.Text(rt, "Manual Fire", 26, UiFactory.TextColor, TextAnchor.MiddleLeft, "Label");
+        label.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-8, 0), new Vector2(150, 60));
+        label.RaycastTarget = false;
+        var back = rt.GameObject.AddComponent<Image>();
+        back.Sprite = SpriteFactory.RoundedRect(16);
+        back.Color = UiFactory.PanelColor;
+        var button = rt.GameObject.AddComponent<Button>();
+        button.TargetGraphic = back;
+        return button;
+    }
+}

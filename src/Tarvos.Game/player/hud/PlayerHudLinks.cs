@@ -1,0 +1,14 @@
+namespace Tarvos;
+
+/// <summary>What the screen reads from the player's guns each frame: the clip, the magazines and the kill count.</summary>
+internal static class PlayerHudLinks
+{
+    public static void Refresh(PlayerHud hud)
+    {
+        if (hud.player is not { IsDestroyed: false } p) return;
+        var weapons = p.Weap_Script;
+        if (weapons is null) return;
+        if (weapons.CurrentWeapon?.Info is { } gun) hud.SetAmmo(gun.AmmoLeft, gun.megazine);
+        if (weapons.myInfo is { } me) hud.SetKills(me.Kill);
+    }
+}

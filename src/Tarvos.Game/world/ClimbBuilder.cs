@@ -27,9 +27,15 @@ internal static class ClimbBuilder
             mr.Mesh = rails.ToMesh(l.Name);
             mr.Color = Steel;
 
-            var bottom = Trigger("Ladder Bottom", root, new Vector3(0, 1f, -0.7f), new Vector3(1.2f, 2f, 1.2f));
-            var upper = Trigger("Ladder Top", root, new Vector3(0, l.Height + 1f, 0.8f), new Vector3(1.2f, 2f, 1.2f));
-            var line = MapPieces.Group("Ladder Line", root, new Vector3(0, 0, -0.45f));
+            // The top trigger sits just above the roof edge in front of the wall, where a climber's head arrives.
+            var bottom = Trigger("Ladder Bottom", root, new Vector3(0, 1f, -0.6f), new Vector3(1.2f, 2f, 1.2f));
+            var upper = Trigger("Ladder Top", root, new Vector3(0, l.Height + 0.6f, -0.4f), new Vector3(1.2f, 0.6f, 1.2f));
+            var line = MapPieces.Group("Ladder Line", root, new Vector3(0, 0, -0.4f));
+            // The foot mounts a climber on "Interact"; the top lets a climber step off onto the roof.
+            var foot = bottom.GameObject.AddComponent<LaddeTriggers>();
+            foot.Starter = true;
+            foot.LadderPos = line;
+            upper.GameObject.AddComponent<LaddeTriggers>().LadderPos = line;
             built.Ladders.Add(new LadderSite(root.GameObject, bottom, upper, line, l.Height));
         }
     }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Tarvos.Maps;
 
-/// <summary>A ladder against a wall: foot at <see cref="Position"/>, climbing towards <see cref="Yaw"/> up to <see cref="Height"/>.</summary>
+/// <summary>A ladder against a wall: <see cref="Position"/> is where it meets the wall at its foot; a climber faces <see cref="Yaw"/> and climbs to <see cref="Height"/>.</summary>
 public sealed class MapLadder
 {
     public string Name = "";

@@ -6,8 +6,8 @@ namespace Tarvos.Maps;
 /// <summary>The few ways the builders make objects: groups, solid boxes with colliders, drawn-only shapes, cover areas.</summary>
 internal static class MapPieces
 {
-    public const string ParkourTag = "Parkour";
-    public const string SlideTag = "Slide";
+    public const string ParkourTag = ParkourDetecter.ParkourTag;
+    public const string SlideTag = ParkourDetecter.SlideTag;
     public const string CoverArea = "Cover";
 
     public static Vector3 Dir(float yaw) => new(MathF.Sin(yaw * Mathx.Deg2Rad), 0, MathF.Cos(yaw * Mathx.Deg2Rad));

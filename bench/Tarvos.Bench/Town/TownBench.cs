@@ -23,6 +23,7 @@ public sealed class TownBench : IBench
         ("yard", new Vector3(12.5f, 1.8f, 13.5f), new Vector3(26f, 1.2f, 26f)),
         ("homes", new Vector3(-12f, 2.2f, 12f), new Vector3(-28f, 2f, 22f)),
         ("park", new Vector3(10f, 2.2f, -10f), new Vector3(28f, 1f, -28f)),
+        ("square", new Vector3(-6f, 1.8f, -11.5f), new Vector3(2f, 1.2f, 6f)),
     };
 
     public void Run(BenchReport report)

@@ -41,6 +41,11 @@ internal static class PropBuilder
                     MapPieces.Solid("Planter", root, new Vector3(0, 0.3f, 0), new Vector3(1.4f, 0.6f, 1.4f), Concrete, tag: MapPieces.ParkourTag);
                     MapPieces.Visual("Bush", root, PrimitiveShape.Sphere, new Vector3(0, 0.85f, 0), new Vector3(1.3f, 0.9f, 1.3f), Bush);
                     break;
+                case PropKind.Stall: Stall(root, p.Color); MapPieces.CoverBeside(built, p.Position, p.Yaw + 90f, 2.4f, 1.2f); break;
+                case PropKind.Barrel:
+                    MapPieces.Visual("Barrel", root, PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.45f, 0.6f), p.Color);
+                    MapPieces.Blocker("Barrel Collider", root, new Vector3(0, 0.45f, 0), new Vector3(0.55f, 0.9f, 0.55f), tag: MapPieces.ParkourTag);
+                    break;
                 case PropKind.Helipad:
                     MapPieces.Visual("Pad", root, PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(9f, 0.01f, 9f), new Color(0.3f, 0.32f, 0.34f), shadows: false);
                     MapPieces.Visual("H", root, PrimitiveShape.Box, new Vector3(-1.2f, 0.035f, 0), new Vector3(0.5f, 0.01f, 3.6f), Color.White, shadows: false);
@@ -62,6 +67,18 @@ internal static class PropBuilder
             var w = MapPieces.Visual("Wheel", root, PrimitiveShape.Cylinder, new Vector3(k < 2 ? -0.9f : 0.9f, 0.35f, k % 2 == 0 ? -1.3f : 1.3f), new Vector3(0.7f, 0.13f, 0.7f), Tyre, shadows: false);
             w.Transform.LocalRotation = Mathx.Euler(0, 0, 90);
         }
+    }
+
+    /// <summary>A market stall: a counter to hide behind under a striped canopy on four posts.</summary>
+    static void Stall(Transform root, Color canopy)
+    {
+        MapPieces.Solid("Counter", root, new Vector3(0, 0.5f, 0), new Vector3(2.4f, 1f, 1.2f), Wood, tag: MapPieces.ParkourTag);
+        for (int k = 0; k < 4; k++)
+            MapPieces.Visual("Post", root, PrimitiveShape.Box, new Vector3(k < 2 ? -1.15f : 1.15f, 1.1f, k % 2 == 0 ? -0.55f : 0.55f), new Vector3(0.08f, 2.2f, 0.08f), Metal);
+        for (int k = 0; k < 4; k++)
+            MapPieces.Visual("Canopy", root, PrimitiveShape.Box, new Vector3(-0.9f + k * 0.6f, 2.25f, 0), new Vector3(0.6f, 0.08f, 1.5f), k % 2 == 0 ? canopy : Color.White);
+        MapPieces.Visual("Goods", root, PrimitiveShape.Box, new Vector3(-0.5f, 1.1f, 0), new Vector3(0.8f, 0.2f, 0.6f), new Color(0.85f, 0.55f, 0.2f));
+        MapPieces.Visual("Goods", root, PrimitiveShape.Box, new Vector3(0.5f, 1.1f, 0.1f), new Vector3(0.7f, 0.2f, 0.5f), new Color(0.45f, 0.7f, 0.3f));
     }
 
     static void Bench(Transform root)

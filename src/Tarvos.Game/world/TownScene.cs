@@ -10,6 +10,13 @@ namespace Tarvos.Maps;
 public static class TownScene
 {
     public const string FileName = "town.json";
+    /// <summary>A scene of the town alone, for looking at it (the desktop's --scene option).</summary>
+    public const string SceneName = "Town";
+
+    public static void Register(World world)
+    {
+        if (!world.Scenes.IsRegistered(SceneName)) world.Scenes.Register(SceneName, static _ => Build());
+    }
 
     /// <summary>Why the last build fell back to bare ground, or null.</summary>
     public static string? LastError { get; private set; }

@@ -41,6 +41,19 @@ public class TownMapTests
     }
 
     [Fact]
+    public void The_town_scene_loads_with_a_camera_over_the_square()
+    {
+        using var host = new HeadlessHost(1);
+        TownScene.Register(host.World);
+        host.World.Scenes.Load(TownScene.SceneName);
+        host.RunFrames(3);
+        Assert.Null(TownScene.LastError);
+        Assert.NotNull(Camera.Main);
+        Assert.NotNull(GameObject.Find("Map Town"));
+        Assert.True(NavSystem.Current.IsBaked);
+    }
+
+    [Fact]
     public void Every_point_is_on_the_surface_and_every_ground_point_reaches_every_start()
     {
         var (host, map) = BuildTown();

@@ -29,6 +29,11 @@ public class TownMapTests
         Assert.All(map.Ladders, l => Assert.True(l.Bottom.IsTrigger && l.Top.IsTrigger));
         Assert.NotEmpty(map.Slides);
         Assert.All(map.Slides, s => Assert.Equal("Slide", s.Tag));
+        // The slide detector's ray down finds the slope, and the slope's forward axis runs downhill.
+        var slide = map.Slides[0].Transform;
+        Assert.True(Physics.Raycast(slide.Position + Vector3.UnitY * 3f, -Vector3.UnitY, out var down, 5f));
+        Assert.Equal("Slide", down.Collider.Tag);
+        Assert.True(slide.Forward.Y < -0.2f);
         var tagged = new List<GameObject>();
         GameObject.FindAllWithTag("Parkour", tagged);
         Assert.True(tagged.Count >= 10, $"{tagged.Count} parkour objects");

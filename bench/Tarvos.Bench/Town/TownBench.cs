@@ -71,7 +71,7 @@ public sealed class TownBench : IBench
             world.HasDisplay = true;
             world.ScreenWidth = 1280;
             world.ScreenHeight = 720;
-            var map = TownScene.Build();
+            TownScene.Build();
             host.Frame();
             var cam = Camera.Main!;
             using var renderer = new SceneRenderer();
@@ -99,7 +99,6 @@ public sealed class TownBench : IBench
                     Raylib.EndDrawing();
                 }
             }
-            _ = map;
         }
         finally
         {

@@ -34,12 +34,11 @@ internal static class CoverBuilder
         {
             var c = map.Crates[i];
             var center = c.Position + new Vector3(0, c.Size.Y * 0.5f, 0);
-            var go = MapPieces.Solid(c.Name, group, center, c.Size, c.Color, c.Yaw, MapPieces.ParkourTag);
+            MapPieces.Solid(c.Name, group, center, c.Size, c.Color, c.Yaw, MapPieces.ParkourTag);
             // Darker bands on two faces so a stack reads as separate crates.
             MapPieces.Visual("Band", group, PrimitiveShape.Box, center, new Vector3(c.Size.X + 0.04f, c.Size.Y * 0.16f, c.Size.Z + 0.04f), c.Color * 0.75f, c.Yaw, false);
             if (c.Cover && c.Position.Y < 0.5f)
                 MapPieces.CoverBeside(built, new Vector3(c.Position.X, 0, c.Position.Z), c.Yaw, c.Size.Z, c.Size.X);
-            _ = go;
         }
     }
 }

@@ -13,13 +13,17 @@ internal static class MapChecks
             var p = map.Points[i];
             if (p.Name.Length > 0 && !names.Add(p.Name)) f.Problem($"points[{i}] \"{p.Name}\"", "name", "is used twice");
             Inside(f, map, $"points[{i}] \"{p.Name}\"", "position", new Vector2(p.Position.X, p.Position.Z));
+            NotInBuilding(f, map, $"points[{i}] \"{p.Name}\"", "position", p.Position);
         }
         for (int i = 0; i < map.Routes.Count; i++)
         {
             var r = map.Routes[i];
             if (r.Name.Length > 0 && !names.Add(r.Name)) f.Problem($"routes[{i}] \"{r.Name}\"", "name", "is used twice (points and routes share names)");
             for (int k = 0; k < r.Points.Count; k++)
+            {
                 Inside(f, map, $"routes[{i}] \"{r.Name}\"", $"points[{k}]", new Vector2(r.Points[k].X, r.Points[k].Z));
+                NotInBuilding(f, map, $"routes[{i}] \"{r.Name}\"", $"points[{k}]", r.Points[k]);
+            }
         }
         for (int i = 0; i < map.Buildings.Count; i++)
             Inside(f, map, $"buildings[{i}] \"{map.Buildings[i].Name}\"", "position", map.Buildings[i].Position);
@@ -29,6 +33,25 @@ internal static class MapChecks
         {
             Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "from", map.Walls[i].From);
             Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "to", map.Walls[i].To);
+        }
+    }
+
+    /// <summary>A point below a roof and within a building's walls could never be reached.</summary>
+    static void NotInBuilding(JsonFields f, MapData map, string entry, string field, Vector3 p)
+    {
+        for (int i = 0; i < map.Buildings.Count; i++)
+        {
+            var b = map.Buildings[i];
+            if (p.Y >= b.Base + b.Height - 0.01f || p.Y < b.Base - 0.5f) continue;
+            float yaw = -b.Yaw * MathF.PI / 180f;
+            float dx = p.X - b.Position.X, dz = p.Z - b.Position.Y;
+            // Into the building's own axes (its yaw turned back).
+            float lx = dx * MathF.Cos(yaw) + dz * MathF.Sin(yaw), lz = -dx * MathF.Sin(yaw) + dz * MathF.Cos(yaw);
+            if (MathF.Abs(lx) < b.Size.X * 0.5f && MathF.Abs(lz) < b.Size.Y * 0.5f)
+            {
+                f.Problem(entry, field, $"({p.X:0.##}, {p.Z:0.##}) lies inside the building \"{b.Name}\"");
+                return;
+            }
         }
     }
 

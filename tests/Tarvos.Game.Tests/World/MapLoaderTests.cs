@@ -40,6 +40,7 @@ public class MapLoaderTests
     [InlineData("\"color\": \"#c0a080\"", "\"color\": \"brown\"", "yard.json: buildings[0] \"Shed\": field \"color\": must be a colour")]
     [InlineData("\"position\": [0, -10]", "\"position\": [0]", "yard.json: points[0] \"Start.A\": field \"position\": must be [x, z] or [x, y, z]")]
     [InlineData("\"position\": [0, -10]", "\"position\": [0, -30]", "yard.json: points[0] \"Start.A\": field \"position\": (0, -30) lies outside the 40 x 40 m map")]
+    [InlineData("[[0, 8], [6, -8, 0]]", "[[0, 8], [5, 5]]", "yard.json: routes[0] \"Route.A\": field \"points[1]\": (5, 5) lies inside the building \"Shed\"")]
     [InlineData("\"name\": \"Route.A\"", "\"name\": \"Start.A\"", "yard.json: routes[0] \"Start.A\": field \"name\": is used twice")]
     [InlineData("\"top\": 2.5", "\"top\": 9", "yard.json: slides[0] \"Chute\": field \"length\": the slope is steeper than 40 degrees")]
     [InlineData("\"yaw\": 90 }", "\"yaw\": 90, \"heigth\": 3 }", "yard.json: points[0] \"Start.A\": field \"heigth\": unknown field")]

@@ -24,6 +24,8 @@ public sealed class TownBench : IBench
         ("homes", new Vector3(-12f, 2.2f, 12f), new Vector3(-28f, 2f, 22f)),
         ("park", new Vector3(10f, 2.2f, -10f), new Vector3(28f, 1f, -28f)),
         ("square", new Vector3(-6f, 1.8f, -11.5f), new Vector3(2f, 1.2f, 6f)),
+        ("warehouse", new Vector3(-9f, 1.8f, -10f), new Vector3(-24f, 1f, -22f)),
+        ("gate", new Vector3(0f, 1.8f, 36f), new Vector3(0f, 1.5f, 60f)),
     };
 
     public void Run(BenchReport report)

@@ -28,7 +28,14 @@ internal static class MapChecks
         for (int i = 0; i < map.Buildings.Count; i++)
             Inside(f, map, $"buildings[{i}] \"{map.Buildings[i].Name}\"", "position", map.Buildings[i].Position);
         for (int i = 0; i < map.Crates.Count; i++)
+        {
             Inside(f, map, $"crates[{i}] \"{map.Crates[i].Name}\"", "position", new Vector2(map.Crates[i].Position.X, map.Crates[i].Position.Z));
+            NotInBuilding(f, map, $"crates[{i}] \"{map.Crates[i].Name}\"", "position", map.Crates[i].Position);
+        }
+        // Street furniture standing inside a wall is an authoring slip that shows through the building.
+        for (int i = 0; i < map.Props.Count; i++) NotInBuilding(f, map, $"props[{i}] \"{map.Props[i].Name}\"", "position", map.Props[i].Position);
+        for (int i = 0; i < map.Lamps.Count; i++) NotInBuilding(f, map, $"lamps[{i}]", "position", map.Lamps[i].Position);
+        for (int i = 0; i < map.Trees.Count; i++) NotInBuilding(f, map, $"trees[{i}]", "position", map.Trees[i].Position);
         for (int i = 0; i < map.Walls.Count; i++)
         {
             Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "from", map.Walls[i].From);

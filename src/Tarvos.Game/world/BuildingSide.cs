@@ -1,0 +1,3 @@
+namespace Tarvos.Maps;
+
+public enum BuildingSide { North, East, South, West }

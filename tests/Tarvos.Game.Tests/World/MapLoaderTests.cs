@@ -1,0 +1,84 @@
+using System.Numerics;
+using Tarvos.Engine;
+using Tarvos.Maps;
+
+namespace Tarvos.Game.Tests.Town;
+
+public class MapLoaderTests
+{
+    const string Small = """
+    {
+      "name": "Yard",
+      "size": [40, 40],
+      "buildings": [ { "name": "Shed", "position": [5, 5], "size": [6, 4], "height": 3.5, "color": "#c0a080", "roof": "gable" } ],
+      "walls": [ { "name": "Low", "from": [-4, 0], "to": [-4, 3], "kind": "low", "color": "#999999" } ],
+      "crates": [ { "name": "Box", "position": [0, 0, -5], "size": [1, 1.2, 1] } ],
+      "slides": [ { "name": "Chute", "position": [8, 0], "yaw": 90, "length": 6, "top": 2.5 } ],
+      "points": [ { "name": "Start.A", "kind": "start", "position": [0, -10], "yaw": 90 } ],
+      "routes": [ { "name": "Route.A", "points": [[0, 8], [6, -8, 0]] } ]
+    }
+    """;
+
+    [Fact]
+    public void A_good_file_reads_every_section()
+    {
+        var map = MapLoader.Parse(Small, "yard.json");
+        Assert.Equal("Yard", map.Name);
+        Assert.Equal(new Vector2(40, 40), map.Size);
+        Assert.Equal(RoofKind.Gable, map.Buildings[0].Roof);
+        Assert.Equal(WallKind.Low, map.Walls[0].Kind);
+        Assert.Equal(0.9f, map.Walls[0].Height);
+        Assert.Equal(new Vector3(1, 1.2f, 1), map.Crates[0].Size);
+        Assert.Equal(new Vector3(0, 0, -10), map.FindPoint("Start.A")!.Position);
+        Assert.Equal(new Vector3(6, -8, 0), map.FindRoute("Route.A")!.Points[1]);
+    }
+
+    [Theory]
+    [InlineData("\"height\": 3.5", "\"height\": -1", "yard.json: buildings[0] \"Shed\": field \"height\": -1 is outside 2 to 200")]
+    [InlineData("\"kind\": \"low\"", "\"kind\": \"tall\"", "yard.json: walls[0] \"Low\": field \"kind\": must be one of plain, cover, low, climb")]
+    [InlineData("\"kind\": \"low\",", "\"kind\": \"low\", \"height\": 2,", "yard.json: walls[0] \"Low\": field \"height\": a low wall is vaulted")]
+    [InlineData("\"color\": \"#c0a080\"", "\"color\": \"brown\"", "yard.json: buildings[0] \"Shed\": field \"color\": must be a colour")]
+    [InlineData("\"position\": [0, -10]", "\"position\": [0]", "yard.json: points[0] \"Start.A\": field \"position\": must be [x, z] or [x, y, z]")]
+    [InlineData("\"position\": [0, -10]", "\"position\": [0, -30]", "yard.json: points[0] \"Start.A\": field \"position\": (0, -30) lies outside the 40 x 40 m map")]
+    [InlineData("[[0, 8], [6, -8, 0]]", "[[0, 8], [5, 5]]", "yard.json: routes[0] \"Route.A\": field \"points[1]\": (5, 5) lies inside the building \"Shed\"")]
+    [InlineData("\"name\": \"Route.A\"", "\"name\": \"Start.A\"", "yard.json: routes[0] \"Start.A\": field \"name\": is used twice")]
+    [InlineData("\"top\": 2.5", "\"top\": 9", "yard.json: slides[0] \"Chute\": field \"length\": the slope is steeper than 40 degrees")]
+    [InlineData("\"yaw\": 90 }", "\"yaw\": 90, \"heigth\": 3 }", "yard.json: points[0] \"Start.A\": field \"heigth\": unknown field")]
+    [InlineData("\"roof\": \"gable\" }", "\"roof\": \"gable\", \"windows\": 1 }", "yard.json: buildings[0] \"Shed\": field \"windows\": must be true or false")]
+    [InlineData("\"name\": \"Yard\",", "", "yard.json: map: field \"name\": is missing")]
+    [InlineData("\"points\": [[0, 8], [6, -8, 0]]", "\"points\": []", "yard.json: routes[0] \"Route.A\": field \"points\": must hold at least one point")]
+    [InlineData("\"size\": [40, 40],", "\"size\": [40, 40],,", "yard.json: not valid JSON")]
+    public void A_broken_file_is_refused_whole_naming_file_entry_and_field(string find, string replace, string expected)
+    {
+        Assert.Contains(find, Small);
+        var e = Assert.Throws<MapDataException>(() => MapLoader.Parse(Small.Replace(find, replace), "yard.json"));
+        Assert.Contains(e.Problems, p => p.StartsWith(expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_fault_is_listed_not_just_the_first()
+    {
+        var broken = Small.Replace("\"height\": 3.5", "\"height\": 0").Replace("\"kind\": \"start\"", "\"kind\": \"begin\"");
+        var e = Assert.Throws<MapDataException>(() => MapLoader.Parse(broken, "yard.json"));
+        Assert.Equal(2, e.Problems.Count);
+    }
+
+    [Fact]
+    public void A_broken_town_file_leaves_bare_ground_and_says_why()
+    {
+        using var host = new HeadlessHost(1);
+        var path = Path.Combine(Path.GetTempPath(), "town-broken-" + Guid.NewGuid().ToString("N") + ".json");
+        File.WriteAllText(path, Small.Replace("\"height\": 3.5", "\"height\": \"tall\""));
+        try
+        {
+            var map = TownScene.Build(path, placeholderCamera: true);
+            Assert.Contains("field \"height\": must be a number", TownScene.LastError);
+            Assert.Empty(map.Data.Buildings);
+            Assert.NotNull(map.Point(TownPoints.PlazaStart));
+            Assert.NotNull(Camera.Main);
+            host.Frame();
+            Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
+        }
+        finally { File.Delete(path); }
+    }
+}

@@ -1,0 +1,49 @@
+using System.Numerics;
+using Tarvos.Content;
+using Tarvos.Engine;
+using Tarvos.Maps;
+using Tarvos.Missions;
+
+namespace Tarvos.Game.Tests.Town;
+
+/// <summary>A career mission started in the built town the way the game controller starts it.</summary>
+public class TownWaveTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(6)]
+    [InlineData(12)]
+    public void The_first_wave_spawns_and_its_soldiers_walk_to_their_waypoints(int no)
+    {
+        using var host = new HeadlessHost(5);
+        MapBuilder.Build(MapLoader.Load(Path.Combine(MapLoader.DefaultFolder, TownScene.FileName)));
+        var errors = new List<ContentError>();
+        var file = Path.Combine(AppContext.BaseDirectory, "content", "missions", $"mission{no:00}.json");
+        var data = MissionWavesLoader.Parse(Path.GetFileName(file), File.ReadAllText(file), errors);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+
+        var gc = new GameObject("GameController").AddComponent<GameController>();
+        var player = new GameObject("Player") { Tag = "Player" };
+        player.Transform.Position = data!.PlayerStart.Position;
+        var cc = player.AddComponent<CharacterController>();
+        cc.Height = 1.8f; cc.Radius = 0.35f; cc.Center = new Vector3(0, 0.9f, 0);
+        gc.mainPlayer = player;
+        gc.gameplayUI = new GameObject("GamePlayUI").AddComponent<GamePlayUI>();
+        gc.missionHandler = MissionBuilder.Build(data, null, EnemyTemplateBuilder.Shared);
+        host.Frame();
+
+        var enemies = new List<TDKAI_Brain>();
+        EngineObject.FindAll(enemies);
+        Assert.Equal(data.Waves[0].Enemies.Count, enemies.Count);
+        host.RunSeconds(20f);
+        var stuck = new List<string>();
+        foreach (var e in enemies)
+        {
+            var goal = e.waypoint!.Position;
+            var at = e.Transform.Position;
+            float flat = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(goal.X, goal.Z));
+            if (flat > e.DistanceToWaypoint + 1f) stuck.Add($"{e.Name} at {at} is {flat:0.0} m from its waypoint {goal}");
+        }
+        Assert.True(stuck.Count == 0, string.Join("\n", stuck));
+    }
+}

@@ -24,6 +24,7 @@ public static class GameStarter
         GameSetup.Configure(world);
         DemoScene.Register(world);
         PoseGalleryScene.Register(world);
+        Tarvos.Maps.TownScene.Register(world);
 
         if (options.Scene is { Length: > 0 } scene)
         {

@@ -35,7 +35,11 @@ public class CareerFlowTests
         Assert.Equal(1, gc.missionNo);
         Assert.True(gc.missionHandler!.GameObject.ActiveInHierarchy);
         Assert.Same(gc.missions[0], gc.missionHandler);
-        Assert.Equal(gc.mainPlayer!.Transform.Position, gc.missionHandler.playerStartPoint!.Position);
+        // Placed on the start point; the character controller then settles it onto the ground or pavement under it.
+        var placed = gc.mainPlayer!.Transform.Position;
+        var start = gc.missionHandler.playerStartPoint!.Position;
+        Assert.Equal(new Vector2(start.X, start.Z), new Vector2(placed.X, placed.Z));
+        Assert.InRange(placed.Y, start.Y - 0.3f, start.Y + 0.3f);
 
         game.Host.RunSeconds(2f);
         gc.OnMissionCompleted();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tarvos.BattleRoyal;
 using Tarvos.Content;
 using Tarvos.Engine;
+using Tarvos.Maps;
+using Tarvos.Missions;
 
 namespace Tarvos;
 
@@ -17,25 +19,24 @@ public static class GameplaySceneBuilder
         SoundSetup.Build(content);
         var gc = new GameObject("GameController").AddComponent<GameController>();
 
-        var player = new GameObject("Player") { Tag = "Player" };
-        player.AddComponent<InputControl>();
-        var rig = new GameObject("CameraRig");
-        var camera = new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
-        camera.Transform.SetParent(rig.Transform, false);
-        camera.Transform.LocalPosition = new Vector3(0.6f, 1.8f, -3.2f);
-        camera.AddComponent<Camera>();
-        BuildGround();
-        var vars = player.AddComponent<GlobalVars>();
-        vars.cam = rig;
-        vars.Mcamera = camera;
-        gc.mainPlayer = player;
-        gc.mainCamera = rig;
+        var town = TownScene.Build(placeholderCamera: false);
+        var player = PlayerCharacter.BuildForGameplay(gc);
+        var camera = player.GetComponent<GlobalVars>()?.Mcamera ?? new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
+        if (camera.GetComponent<Camera>() is null) camera.AddComponent<Camera>();
 
         gc.gameplayUI = GameplayScreensBuilder.Build(gc);
         gc.gameTutorial = IntroBuilder.BuildTutorial(gc.gameplayUI);
 
         var missions = new GameObject("Missions");
-        for (int i = 0; i < content.Career.Count; i++) gc.missions.Add(MissionSetupBuilder.BuildMission(content.Career[i], missions.Transform));
+        var waves = TownWaves();
+        for (int i = 0; i < content.Career.Count; i++)
+        {
+            int no = content.Career[i].Mission.No;
+            var authored = Find(waves, no);
+            gc.missions.Add(authored is not null
+                ? MissionBuilder.Build(authored, missions.Transform, EnemyTemplateBuilder.Shared)
+                : MissionSetupBuilder.BuildMission(content.Career[i], missions.Transform));
+        }
         var battles = new GameObject("BattleMissions");
         for (int i = 0; i < content.BattleRoyale.Count; i++) gc.battleMissions.Add(MissionSetupBuilder.BuildBattle(content.BattleRoyale[i], battles.Transform));
 
@@ -58,10 +59,21 @@ public static class GameplaySceneBuilder
         }
     }
 
-    /// <summary>A plain ground and a sun, so the missions have somewhere to stand.</summary>
-    static void BuildGround()
+    /// <summary>
+    /// The career missions' waves authored against the town map (content/missions). A broken folder loads none of
+    /// them, says why, and the missions fall back to the waves of the mission list.
+    /// </summary>
+    static IReadOnlyList<MissionWaves> TownWaves()
     {
-        MeshRenderer.Create("Ground", PrimitiveShape.Box, new Vector3(0, -0.1f, 0), new Vector3(240, 0.2f, 240), Color.FromBytes(104, 140, 84));
-        new GameObject("Sun").AddComponent<Light>().Transform.Rotation = Mathx.Euler(50f, 60f, 0f);
+        var errors = new List<ContentError>();
+        var loaded = MissionWavesLoader.LoadFolder(MissionWavesLoader.DefaultFolder, errors);
+        for (int i = 0; i < errors.Count; i++) Log.Line(errors[i].ToString());
+        return loaded;
+    }
+
+    static MissionWaves? Find(IReadOnlyList<MissionWaves> waves, int no)
+    {
+        for (int i = 0; i < waves.Count; i++) if (waves[i].No == no) return waves[i];
+        return null;
     }
 }

@@ -107,6 +107,7 @@ public sealed class MissionCompleted : ResultScreen
     {
         if (gameBox is null) return;
         CloseOffer();
+        gameBox.Transform.SetAsLastSibling();
         Sprite? icon = null;
         if (missionNO is not null && missionNO.Transform.Parent?.GameObject.GetComponent<Image>() is { } badge) icon = badge.Sprite;
         gameBox.Show(new GameBox.Parameters

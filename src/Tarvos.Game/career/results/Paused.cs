@@ -39,10 +39,12 @@ public sealed class Paused : Component
         _sensitivity = OnSensitivity;
     }
 
-    Button? SoundButton => soundImage is null ? null : soundImage.GetComponentInParent<Button>();
+    Button? SoundButton => soundImage is null ? null : soundImage.GetComponentInParent<Button>(includeInactive: true);
 
     protected override void OnEnabled()
     {
+        // In front of whatever the game shows (tutorial hints, the HUD), for the eye and for the pointer.
+        Transform.SetAsLastSibling();
         Wire(resumeButton, _resume!);
         Wire(homeButton, _home!);
         Wire(replayButton, _replay!);

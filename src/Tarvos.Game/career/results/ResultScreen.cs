@@ -50,9 +50,11 @@ public abstract class ResultScreen : Component
         _replay = OnReplay;
     }
 
-    /// <summary>Wires the buttons afresh, so a press runs once however often the screen was shown.</summary>
+    /// <summary>Brings the screen to the front and wires the buttons afresh, so a press runs once however often the screen was shown.</summary>
     protected void WireButtons()
     {
+        // In front of whatever the game still shows (tutorial hints, the HUD), for the eye and for the pointer.
+        Transform.SetAsLastSibling();
         Wire(homeButton, _home!);
         Wire(replayButton, _replay!);
     }

@@ -37,6 +37,8 @@ public sealed class GoingToDie : Component
 
     protected override void OnEnabled()
     {
+        // In front of the HUD and the tutorial's hints, so the video button can be reached.
+        Transform.SetAsLastSibling();
         if (watchVideo is not null)
         {
             watchVideo.OnClick.RemoveAllListeners();

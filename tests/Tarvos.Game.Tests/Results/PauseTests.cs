@@ -101,3 +101,31 @@ public class PauseTests
         Assert.Equal(1, loads);
     }
 }
+
+public class ResultScreenFrameTests
+{
+    static double BytesPerFrame(ResultsWorld w, int frames = 300)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.RunFrames(frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+    }
+
+    [Fact]
+    public void An_open_pause_screen_and_a_shown_result_screen_allocate_nothing_per_frame()
+    {
+        using var w = new ResultsWorld(6);
+        w.Gc.StartGame();
+        w.Gc.gameplayUI!.OnPausedButtonClick();
+        w.Host.RunSeconds(1f);
+        var paused = BytesPerFrame(w);
+        Assert.True(paused < 1, $"{paused:0.0} bytes per frame while paused");
+
+        w.Click(w.Paused.resumeButton!);
+        w.Gc.OnMissionFailed();
+        w.Host.RunSeconds(1.5f + 2.5f);   // the screen is up and has counted
+        Assert.Equal("15", w.Failed.totalEnemies!.Value);
+        var shown = BytesPerFrame(w);
+        Assert.True(shown < 1, $"{shown:0.0} bytes per frame on the failed screen");
+    }
+}

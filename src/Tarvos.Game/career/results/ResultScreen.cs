@@ -129,12 +129,14 @@ public abstract class ResultScreen : Component
         Show(completionTime, ResultTexts.Duration(taken));
     }
 
-    /// <summary>The mission the menu selected; the first one when the scene was opened without a choice.</summary>
+    /// <summary>The mission the menu selected; the one being played when the scene was opened without a choice.</summary>
     protected static MissionDetail.Mission SelectedMission()
     {
         var gc = GameController.Instance;
         var data = gc?.Data ?? Generic.Instance?.gameData;
-        return data?.SelectedMission ?? new MissionDetail.Mission { No = gc?.missionNo ?? 1 };
+        if (data?.SelectedMission is { } m) return m;
+        var no = gc?.missionNo ?? 1;
+        return GameSetup.Content?.FindMission(Enum.GameType.Mission, no) ?? new MissionDetail.Mission { No = no };
     }
 
     /// <summary>Runs before Replay or Home leave the scene.</summary>

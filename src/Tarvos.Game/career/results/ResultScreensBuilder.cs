@@ -10,7 +10,7 @@ namespace Tarvos.GamePlay;
 /// </summary>
 public static class ResultScreensBuilder
 {
-    static readonly Color Window = new(0.09f, 0.1f, 0.14f, 0.96f);
+    static readonly Color Window = new(0.09f, 0.1f, 0.14f, 1f);
     static readonly Color Tile = new(0.16f, 0.18f, 0.24f, 1f);
     static readonly Color Gold = new(1f, 0.78f, 0.18f);
     static readonly Vector2 Centre = new(0.5f, 0.5f);
@@ -27,7 +27,7 @@ public static class ResultScreensBuilder
         var (home, replay) = HomeAndReplay(window, -300);
         screen.homeButton = home;
         screen.replayButton = replay;
-        var video = Ui.Button(window, "2X CASH", () => { }, new Vector2(0.5f, 0f), new Vector2(420, 60), new Vector2(380, 140), Gold, "DoubleReward");
+        var video = Ui.Button(window, "2X CASH", () => { }, new Vector2(0.5f, 0f), new Vector2(450, 60), new Vector2(400, 140), Gold, "DoubleReward");
         var icon = UiFactory.Image(video, SpriteFactory.Play(), new Vector2(70, 70), Color.White, "VideoIcon");
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(70, 70));
         icon.RaycastTarget = false;
@@ -84,8 +84,8 @@ public static class ResultScreensBuilder
 
     static (Button home, Button replay) HomeAndReplay(RectTransform window, float x)
     {
-        var home = Ui.Button(window, "HOME", () => { }, new Vector2(0.5f, 0f), new Vector2(x - 80, 60), new Vector2(360, 140), Ui.Muted, "Home");
-        var replay = Ui.Button(window, "REPLAY", () => { }, new Vector2(0.5f, 0f), new Vector2(x + 320, 60), new Vector2(360, 140), UiFactory.ButtonColor, "Replay");
+        var home = Ui.Button(window, "HOME", () => { }, new Vector2(0.5f, 0f), new Vector2(x - 110, 60), new Vector2(400, 140), Ui.Muted, "Home");
+        var replay = Ui.Button(window, "REPLAY", () => { }, new Vector2(0.5f, 0f), new Vector2(x + 320, 60), new Vector2(400, 140), UiFactory.ButtonColor, "Replay");
         home.OnClick.RemoveAllListeners();
         replay.OnClick.RemoveAllListeners();
         Glyph(home, SpriteFactory.Home());
@@ -98,7 +98,7 @@ public static class ResultScreensBuilder
         var g = UiFactory.Image(button, sprite, new Vector2(72, 72), Color.White, "Glyph");
         g.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(26, 0), new Vector2(72, 72));
         g.RaycastTarget = false;
-        if (button.GetComponentInChildren<Text>() is { } label) label.RectTransform.Stretch(100, 16, 6, 6);
+        if (button.GetComponentInChildren<Text>() is { } label) label.RectTransform.Stretch(110, 16, 6, 6);
     }
 
     public static Paused BuildPaused(GameObject panel)
@@ -141,11 +141,13 @@ public static class ResultScreensBuilder
         var dying = Ui.Screen(canvas, "GoingToDie", false);
         UiFactory.Panel(dying, new Color(0.35f, 0f, 0f, 0.55f), "Dim");
         Ui.Label(dying, "YOU ARE DOWN", new Vector2(0.5f, 0.82f), Vector2.Zero, new Vector2(1400, 140), 110, Ui.Bad, bold: true, name: "Title");
-        var ring = UiFactory.Image(dying, SpriteFactory.Ring(256, 14), new Vector2(360, 360), Color.White, "Ring");
-        ring.RectTransform.Place(Centre, new Vector2(0, 90), new Vector2(360, 360));
+        var disc = UiFactory.Image(dying, SpriteFactory.Circle(256), new Vector2(360, 360), new Color(0f, 0f, 0f, 0.6f), "Disc");
+        disc.RectTransform.Place(Centre, new Vector2(0, 90), new Vector2(360, 360));
+        disc.RaycastTarget = false;
+        var ring = UiFactory.Image(disc, SpriteFactory.Ring(256, 6), new Vector2(360, 360), Ui.Bad, "Ring");
         ring.RaycastTarget = false;
         var goingToDie = dying.GameObject.AddComponent<GoingToDie>();
-        goingToDie.Timer = Ui.Label(ring, "10", Centre, Vector2.Zero, new Vector2(340, 240), 190, bold: true, name: "Timer");
+        goingToDie.Timer = Ui.Label(disc, "10", Centre, Vector2.Zero, new Vector2(340, 240), 190, bold: true, name: "Timer");
         var watch = Ui.Button(dying, "REVIVE", () => { }, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(560, 160), Ui.Good, "WatchVideo");
         watch.OnClick.RemoveAllListeners();
         Glyph(watch, SpriteFactory.Play());

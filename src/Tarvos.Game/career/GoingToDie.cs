@@ -61,6 +61,8 @@ public sealed class GoingToDie : Component
     {
         while (true)
         {
+            // The countdown holds while the revive video plays, so watching it to the end never comes too late.
+            if (IsVideoShowing) tempTime += Time.DeltaTime;
             currentTime = World.Clock.Time - tempTime;
             var left = (int)MathF.Round(EndTime - currentTime);
             if (left < 0) left = 0;
@@ -76,6 +78,8 @@ public sealed class GoingToDie : Component
         if (!IsWatchVideo) GameController.Instance?.OnMissionFailed();
         GameObject.SetActive(false);
     }
+
+    bool IsVideoShowing => _listeningTo is not null && _listeningTo.VideoProvider.IsShowing;
 
     void OnWatchVideo()
     {

@@ -137,6 +137,19 @@ public class MissionCompleteTests
     }
 
     [Fact]
+    public void A_video_completed_while_the_cash_still_counts_leaves_twice_the_cash_shown()
+    {
+        using var w = new ResultsWorld(1);
+        w.Gc.OnMissionCompleted();
+        w.Host.RunSeconds(1f + 2f);
+        w.AskForDoubleReward();
+        w.Videos.Complete();
+        Assert.True(w.Host.RunUntil(() => w.Complete.IsPaid, 3f));
+        Assert.Equal("1000", w.Complete.cash!.Value);
+        Assert.Equal(1180 + 500, w.Cash);
+    }
+
+    [Fact]
     public void Two_listeners_each_receive_the_one_report_and_the_screen_pays_once()
     {
         using var w = new ResultsWorld(1);

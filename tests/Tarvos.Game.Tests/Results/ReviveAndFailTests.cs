@@ -58,9 +58,13 @@ public class ReviveAndFailTests
         for (int death = 1; death <= 2; death++)
         {
             var health = Down(w);
-            w.Host.RunSeconds(3f);
+            w.Host.RunSeconds(death == 1 ? 3f : 8f);
             w.Click(w.Dying.watchVideo!);
             Assert.True(w.Videos.IsShowing);
+            // The countdown holds while the video plays, however late it was asked for.
+            w.Host.RunSeconds(4f);
+            Assert.False(w.Gc.IsGameEnd);
+            Assert.True(w.Dying.GameObject.ActiveInHierarchy);
             w.Videos.Complete();
             Assert.True(health.alive);
             Assert.Equal(300f, health.health);

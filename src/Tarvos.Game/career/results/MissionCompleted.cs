@@ -27,7 +27,7 @@ public sealed class MissionCompleted : ResultScreen
 
     Action? _offer, _yes, _no;
     AdsManager.OnRewardedVideo? _onVideo;
-    bool _paid, _boxHandlers, _videoListener;
+    bool _paid, _doubled, _boxHandlers, _videoListener;
     AdsManager? _listeningTo;
 
     protected override float CountSpeed => CountPerSecond;
@@ -81,6 +81,7 @@ public sealed class MissionCompleted : ResultScreen
         ShowTimes(m);
         SoundController.Instance?.PlaySound(SoundController.SoundType.Coins);
         yield return Count(cash, m.Cash);
+        if (_doubled) Show(cash, ResultTexts.Figure(m.Cash * 2));
         yield return Count(bonusCash, Bonus(m));
         Pay();
         yield return Wait.Seconds(StopDelay);
@@ -144,6 +145,7 @@ public sealed class MissionCompleted : ResultScreen
         var m = currentMission ?? SelectedMission();
         var profile = Generic.Instance;
         if (profile is not null) profile.Cash = m.Cash;
+        _doubled = true;
         Show(cash, ResultTexts.Figure(m.Cash * 2));
     }
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Tarvos.BattleRoyal;
 using Tarvos.Content;
 using Tarvos.Engine;
+using Tarvos.GamePlay;
+using Tarvos.Inventory;
 using Tarvos.Missions;
 using static Tarvos.SceneParts;
 
@@ -29,15 +31,13 @@ public static class GameplayScreensBuilder
         BuildHud(ui, player);
         gc.miniMap = ui.miniMap;
 
-        BuildResult(panels[(int)GamePlayUI.Type.MissionComplete], "MISSION COMPLETE", Ui.Good);
-        BuildResult(panels[(int)GamePlayUI.Type.MissionFail], "MISSION FAILED", Ui.Bad);
         BuildResult(panels[(int)GamePlayUI.Type.GameEnd], "MATCH OVER", UiFactory.AccentColor);
-        var resume = BuildResult(panels[(int)GamePlayUI.Type.GamePaused], "PAUSED", UiFactory.AccentColor, resume: ui);
+        var paused = ResultScreensBuilder.BuildPaused(panels[(int)GamePlayUI.Type.GamePaused]);
         var key = root.AddComponent<PauseOnKey>();
         key.ui = ui;
         key.playing = panels[(int)GamePlayUI.Type.Player];
         key.paused = panels[(int)GamePlayUI.Type.GamePaused];
-        key.resume = resume;
+        key.resume = paused.resumeButton;
         var lobby = RectTransform.Of(panels[(int)GamePlayUI.Type.Lobby]);
         Ui.Label(lobby, "CONNECTING TO MATCH", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1200, 90), 64, UiFactory.AccentColor, bold: true, name: "LobbyTitle");
 
@@ -47,12 +47,11 @@ public static class GameplayScreensBuilder
         ui.joinedGroup = Column(feeds, "JoinFeed", new Vector2(0f, 1f), new Vector2(30, -180), new Vector2(560, 400), TextAnchor.UpperLeft);
         ui.pvpJoinedTemplate = FeedRowTemplate<JoinedNotice>("Joined");
 
-        var dying = Ui.Screen(canvas.RectTransform, "GoingToDie", false);
-        UiFactory.Panel(dying, Ui.Dim, "Dim");
-        Ui.Label(dying, "YOU ARE DOWN", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1200, 110), 84, Ui.Bad, bold: true, name: "Title");
-        var goingToDie = dying.GameObject.AddComponent<GoingToDie>();
-        goingToDie.Timer = Ui.Label(dying, "", new Vector2(0.5f, 0.45f), Vector2.Zero, new Vector2(400, 200), 180, bold: true, name: "Timer");
-        gc.goingToDie = goingToDie;
+        gc.goingToDie = ResultScreensBuilder.BuildGoingToDie(canvas.RectTransform);
+        // The message box comes last so it is drawn over every screen.
+        var box = GameBoxBuilder.Build(canvas);
+        ResultScreensBuilder.BuildComplete(panels[(int)GamePlayUI.Type.MissionComplete], box);
+        ResultScreensBuilder.BuildFailed(panels[(int)GamePlayUI.Type.MissionFail]);
         return ui;
     }
 

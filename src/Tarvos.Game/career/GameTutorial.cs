@@ -71,6 +71,29 @@ public sealed class GameTutorial : Component
         if (currentType == StepType.Zoom) NextStep();
     }
 
+    /// <summary>Hides the current step's hint and toggles the player's zoom.</summary>
+    public void Shoot()
+    {
+        if (stepCount >= 0 && stepCount < steps.Count && steps[stepCount].hintObject is { } hint && hint != null) hint.SetActive(false);
+        ToggleZoom();
+    }
+
+    /// <summary>
+    /// The tutorial's zoom button: at the zoom step it clears the hint, zooms and moves on; later it stays the
+    /// player's zoom button until the tutorial ends, without touching the hint of the step then running.
+    /// </summary>
+    public void ZoomButton()
+    {
+        if (currentType == StepType.Zoom)
+        {
+            Shoot();
+            Zoom();
+        }
+        else ToggleZoom();
+    }
+
+    static void ToggleZoom() => GameController.Instance?.inputControl?.Zoom();
+
     /// <summary>The skip button: during a "move on" step it only advances the wave, otherwise it ends the tutorial.</summary>
     public void SkipeTutorial()
     {

@@ -42,9 +42,10 @@ public static class GameplayScreensBuilder
         Ui.Label(lobby, "CONNECTING TO MATCH", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1200, 90), 64, UiFactory.AccentColor, bold: true, name: "LobbyTitle");
 
         var feeds = UiFactory.Container(canvas.RectTransform, "Feeds");
-        ui.killedUIGroup = Column(feeds, "KillFeed", new Vector2(1f, 1f), new Vector2(-30, -180), new Vector2(640, 400), TextAnchor.UpperRight);
+        // The kill feed runs down the top centre under the counters; the join feed rises at the bottom centre.
+        ui.killedUIGroup = Column(feeds, "KillFeed", new Vector2(0.5f, 1f), new Vector2(0, -126), new Vector2(640, 330), TextAnchor.UpperCenter);
         ui.pvpkilledUITemplate = KillRowTemplate();
-        ui.joinedGroup = Column(feeds, "JoinFeed", new Vector2(0f, 1f), new Vector2(30, -180), new Vector2(560, 400), TextAnchor.UpperLeft);
+        ui.joinedGroup = Column(feeds, "JoinFeed", new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(560, 190), TextAnchor.LowerCenter);
         ui.pvpJoinedTemplate = FeedRowTemplate<JoinedNotice>("Joined");
 
         gc.goingToDie = ResultScreensBuilder.BuildGoingToDie(canvas.RectTransform);
@@ -55,50 +56,64 @@ public static class GameplayScreensBuilder
         return ui;
     }
 
+    // The top-centre column, from the top edge down: the enemy counter (or the match counters), the countdown,
+    // one instruction banner (a tutorial hint, the shoulder choice or the fire-mode hint), then the message box.
+    // The crosshair sits below all of them, so none of them ever covers the aim.
+    public const float TopMargin = 24f;
+    public static readonly Vector2 CounterSize = new(520, 90);
+    public static readonly Vector2 TimerPosition = new(0, -126), TimerSize = new(300, 80);
+    public static readonly Vector2 BannerPosition = new(0, -218), BannerSize = new(1000, 140);
+    public static readonly Vector2 MessagePosition = new(0, -370), MessageSize = new(1000, 124);
+
     public static void BuildHud(GamePlayUI ui, RectTransform player)
     {
+        var topCentre = new Vector2(0.5f, 1f);
         var pause = UiFactory.IconButton(player, SpriteFactory.Pause(), ui.OnPausedButtonClick, 120, null, "Pause");
-        RectTransform.Of(pause.GameObject).Place(new Vector2(1, 1), new Vector2(-30, -30), new Vector2(120, 120));
+        RectTransform.Of(pause.GameObject).Place(new Vector2(1, 1), new Vector2(-TopMargin, -TopMargin), new Vector2(120, 120));
 
         var kills = UiFactory.Element(player, "EnemyKill");
-        kills.Place(new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(520, 90));
+        kills.Place(topCentre, new Vector2(0, -TopMargin), CounterSize);
         var progress = kills.GameObject.AddComponent<ProgressUI>();
-        progress.filler = Ui.Bar(kills, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(520, 26), Ui.Bad);
-        progress.title = Ui.Label(kills, "ENEMIES", new Vector2(0f, 1f), Vector2.Zero, new Vector2(300, 56), 40, null, TextAnchor.MiddleLeft, bold: true, name: "Title");
-        progress.count = Ui.Label(kills, "", new Vector2(1f, 1f), Vector2.Zero, new Vector2(220, 56), 40, null, TextAnchor.MiddleRight, bold: true, name: "Count");
+        progress.filler = Ui.Bar(kills, new Vector2(0.5f, 0f), new Vector2(0, 6), new Vector2(500, 24), Ui.Bad);
+        progress.title = Ui.Label(kills, "ENEMIES", new Vector2(0f, 1f), new Vector2(10, 0), new Vector2(300, 56), 40, null, TextAnchor.MiddleLeft, bold: true, name: "Title");
+        progress.count = Ui.Label(kills, "", new Vector2(1f, 1f), new Vector2(-10, 0), new Vector2(200, 56), 40, null, TextAnchor.MiddleRight, bold: true, name: "Count");
+        Backing(kills);
         ui.enemyKill = progress;
 
-        var timer = Ui.Window(player, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(300, 90), UiFactory.PanelColor, "Timer");
+        var timer = Ui.Window(player, topCentre, TimerPosition, TimerSize, UiFactory.PanelColor, "Timer");
         ui.TimerObject = timer.GameObject;
-        ui.timerText = UiFactory.Text(timer, "", 56, UiFactory.AccentColor, TextAnchor.MiddleCenter, "TimerText");
+        ui.timerText = UiFactory.Text(timer, "", 52, UiFactory.AccentColor, TextAnchor.MiddleCenter, "TimerText");
         ui.timerText.Bold = true;
         timer.GameObject.SetActive(false);
 
-        var box = Ui.Window(player, new Vector2(0.5f, 1f), new Vector2(0, -250), new Vector2(1000, 200), UiFactory.PanelColor, "MessageBox");
+        var box = Ui.Window(player, topCentre, MessagePosition, MessageSize, UiFactory.PanelColor, "MessageBox");
         ui.msgBox = box.GameObject;
-        ui.msgTitle = Ui.Label(box, "", new Vector2(0.5f, 1f), new Vector2(0, -16), new Vector2(940, 70), 52, UiFactory.AccentColor, bold: true, name: "Title");
-        ui.msgText = Ui.Label(box, "", new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(940, 100), 38, name: "Detail");
+        ui.msgTitle = Fit(Ui.Label(box, "", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(960, 52), 44, UiFactory.AccentColor, bold: true, name: "Title"), 28, 44);
+        ui.msgText = Fit(Ui.Label(box, "", new Vector2(0.5f, 0f), new Vector2(0, 8), new Vector2(960, 60), 36, name: "Detail"), 22, 36);
         box.GameObject.SetActive(false);
 
-        var reloading = UiFactory.Text(player, "RELOADING", 48, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Reloading");
-        reloading.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -140), new Vector2(500, 70));
+        var reloading = UiFactory.Text(player, "RELOADING", 44, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Reloading");
+        reloading.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -110), new Vector2(420, 60));
         reloading.Bold = true;
         ui.reloading = reloading.GameObject;
         reloading.GameObject.SetActive(false);
-        var hint = UiFactory.Text(player, "TAP RELOAD", 40, null, TextAnchor.MiddleCenter, "ReloadHint");
-        hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(500, 60));
+        var hint = UiFactory.Text(player, "TAP RELOAD", 36, null, TextAnchor.MiddleCenter, "ReloadHint");
+        hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -172), new Vector2(420, 52));
+        hint.Bold = true;
         ui.reloadHints = hint.GameObject;
         hint.GameObject.SetActive(false);
 
-        var generic = UiFactory.IconButton(player, SpriteFactory.Play(), null, 150, UiFactory.AccentColor, "GenericButton");
-        RectTransform.Of(generic.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-60, 120), new Vector2(150, 150));
+        // The door button sits in the free spot between the zoom button and the grenade, near the thumb.
+        var generic = UiFactory.IconButton(player, SpriteFactory.Play(), null, 130, UiFactory.AccentColor, "GenericButton");
+        RectTransform.Of(generic.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-305, 80), new Vector2(130, 130));
         ui.genericButton = generic;
         generic.GameObject.SetActive(false);
 
-        var sprint = Ui.Button(player, "SPRINT", () => Input.PressButton("Sprint"), new Vector2(1f, 0f), new Vector2(-420, 40), new Vector2(220, 110), name: "Sprint");
+        var sprint = Ui.Button(player, "SPRINT", () => Input.PressButton("Sprint"), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(220, 100), name: "Sprint");
         ui.sprintButton = sprint.GameObject;
 
-        var counters = Ui.Window(player, new Vector2(0f, 1f), new Vector2(30, -30), new Vector2(520, 90), UiFactory.PanelColor, "KilledAlive");
+        // In a match the enemy counter is hidden, so the match counters take its place.
+        var counters = Ui.Window(player, topCentre, new Vector2(0, -TopMargin), CounterSize, UiFactory.PanelColor, "KilledAlive");
         Ui.Label(counters, "KILLS", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(140, 60), 36, Ui.Muted, TextAnchor.MiddleLeft, bold: true, name: "KillsLabel");
         ui.pvpKilled = Ui.Label(counters, "00", new Vector2(0f, 0.5f), new Vector2(160, 0), new Vector2(90, 60), 48, null, TextAnchor.MiddleLeft, bold: true, name: "Kills");
         Ui.Label(counters, "ALIVE", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(140, 60), 36, Ui.Muted, TextAnchor.MiddleLeft, bold: true, name: "AliveLabel");
@@ -106,22 +121,47 @@ public static class GameplayScreensBuilder
         ui.Killed_ALive = counters.GameObject;
         counters.GameObject.SetActive(false);
 
-        var map = Ui.Window(player, new Vector2(1f, 1f), new Vector2(-180, -30), new Vector2(260, 260), new Color(0.1f, 0.2f, 0.12f, 0.8f), "MiniMap");
+        // Left of the pause button, clear of the gun panel under it.
+        var map = Ui.Window(player, new Vector2(1f, 1f), new Vector2(-344, -TopMargin), new Vector2(240, 240), new Color(0.1f, 0.2f, 0.12f, 0.8f), "MiniMap");
         ui.miniMap = map.GameObject;
 
-        var fireMode = Ui.Window(player, new Vector2(0.5f, 0.5f), new Vector2(0, -160), new Vector2(900, 260), UiFactory.PanelColor, "SelectFireMode");
-        Ui.Label(fireMode, "Fire with the FIRE button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.",
-            new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(840, 130), 36, name: "Hint");
-        Ui.Button(fireMode, "OK", () => fireMode.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 20), new Vector2(240, 90));
+        // Hints of the first games: hidden as one while the tutorial runs, so a hint never sits over a step.
+        var firstGames = UiFactory.Container(player, FirstGameHintsName);
+        var fireMode = Ui.Window(firstGames, topCentre, BannerPosition, BannerSize, UiFactory.PanelColor, "SelectFireMode");
+        Fit(Ui.Label(fireMode, "Fire with the FIRE button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.",
+            new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(740, 120), 34, align: TextAnchor.MiddleLeft, name: "Hint"), 22, 34);
+        Ui.Button(fireMode, "OK", () => fireMode.GameObject.SetActive(false), new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(180, 96));
         ui.selectFireMode = fireMode.GameObject;
         fireMode.GameObject.SetActive(false);
 
-        var shoulder = Ui.Window(player, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900, 300), UiFactory.PanelColor, "ControlsDialog");
-        Ui.Label(shoulder, "Which shoulder should the camera look over?", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(840, 100), 40, name: "Question");
-        Ui.Button(shoulder, "LEFT", () => ui.SwitchShoulder(0), new Vector2(0.5f, 0f), new Vector2(-180, 30), new Vector2(300, 110));
-        Ui.Button(shoulder, "RIGHT", () => ui.SwitchShoulder(1), new Vector2(0.5f, 0f), new Vector2(180, 30), new Vector2(300, 110));
+        var shoulder = Ui.Window(player, topCentre, BannerPosition, new Vector2(BannerSize.X, 250), UiFactory.PanelColor, "ControlsDialog");
+        Fit(Ui.Label(shoulder, "Which shoulder should the camera look over?", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(940, 70), 42, name: "Question"), 26, 42);
+        Ui.Button(shoulder, "LEFT", () => ui.SwitchShoulder(0), new Vector2(0.5f, 0f), new Vector2(-170, 26), new Vector2(300, 110));
+        Ui.Button(shoulder, "RIGHT", () => ui.SwitchShoulder(1), new Vector2(0.5f, 0f), new Vector2(170, 26), new Vector2(300, 110));
         ui.controlsDialog = shoulder.GameObject;
         shoulder.GameObject.SetActive(false);
+    }
+
+    public const string FirstGameHintsName = "FirstGameHints";
+
+    /// <summary>Best fit between two sizes, so a longer text shrinks to its box instead of spilling out.</summary>
+    public static Text Fit(Text t, int min, int max)
+    {
+        t.Wrap = t.RectTransform.SizeDelta.Y > min * 1.8f;
+        t.BestFit = true;
+        t.BestFitMinSize = min;
+        t.BestFitMaxSize = max;
+        return t;
+    }
+
+    /// <summary>A dark rounded backing drawn under an element's other parts, so its texts read over a bright sky.</summary>
+    public static Image Backing(RectTransform rt)
+    {
+        var back = UiFactory.Window(rt, Vector2.Zero, new Color(0.08f, 0.09f, 0.12f, 0.6f), "Backing");
+        back.RectTransform.Stretch(-10, -10, -6, -6);
+        back.RaycastTarget = false;
+        back.Transform.SetSiblingIndex(0);
+        return back;
     }
 
     /// <summary>A title and the way home; the full result and pause screens live on these panels.</summary>

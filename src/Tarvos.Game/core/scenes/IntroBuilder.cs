@@ -44,30 +44,62 @@ public static class IntroBuilder
         return message;
     }
 
+    /// <summary>
+    /// The tutorial's steps in play order. Each step shows one instruction at a time in the banner slot of the top
+    /// centre (the shoulder choice is its own dialog there), so no hint ever covers the controls or the aim.
+    /// </summary>
     public static GameTutorial BuildTutorial(GamePlayUI ui)
     {
         var tutorial = new GameObject("Tutorial").AddComponent<GameTutorial>();
         var canvas = RectTransform.Of(ui.GameObject);
         var group = Ui.Screen(canvas, "TutorialGroup", false);
         tutorial.tutorialGroup = group.GameObject;
-        tutorial.skipButton = Ui.Button(group, "SKIP", () => { }, new Vector2(0f, 1f), new Vector2(30, -150), new Vector2(220, 100), Ui.Muted, "Skip");
-        var zoom = Ui.Button(group, "ZOOM", tutorial.Zoom, new Vector2(1f, 0.5f), new Vector2(-60, -80), new Vector2(220, 120), UiFactory.AccentColor, "ZoomStep");
-        zoom.GameObject.SetActive(false);
-        (GameTutorial.StepType Type, GameObject? Object, string Hint)[] steps =
+        // Top right beside the pause button: clear of the bars, the counter and the gun panel.
+        tutorial.skipButton = Ui.Button(group, "SKIP", () => { }, new Vector2(1f, 1f), new Vector2(-164, -34), new Vector2(200, 90), Ui.Muted, "Skip");
+        var zoom = ZoomStepButton(group, tutorial);
+        var player = ui._UIList[(int)GamePlayUI.Type.Player].activeList[0];
+        if (player is not null && player.Transform.Find(GameplayScreensBuilder.FirstGameHintsName) is { } firstGames)
+            tutorial.initialList.Add(firstGames.GameObject);
+        (GameTutorial.StepType Type, GameObject? Object, string? Hint)[] steps =
         [
-            (GameTutorial.StepType.Controls, ui.controlsDialog, "Choose the shoulder the camera looks over"),
-            (GameTutorial.StepType.Zoom, zoom.GameObject, "Tap ZOOM to aim down the sights"),
-            (GameTutorial.StepType.Aim, null, "Aim at an enemy"),
-            (GameTutorial.StepType.Fire, null, "Shoot every enemy of the wave"),
-            (GameTutorial.StepType.Next, null, "Move to the target point"),
+            (GameTutorial.StepType.Controls, ui.controlsDialog, null),
+            (GameTutorial.StepType.Zoom, zoom, "Tap ZOOM to aim down the sights"),
+            (GameTutorial.StepType.Aim, null, "Turn the view until the crosshair rests on an enemy"),
+            (GameTutorial.StepType.Fire, null, "Hold FIRE and shoot every enemy of the wave"),
+            (GameTutorial.StepType.Next, null, "Walk to the marked target point"),
         ];
         foreach (var (type, obj, text) in steps)
         {
-            var hint = Ui.Window(group, new Vector2(0.5f, 0f), new Vector2(0, 200), new Vector2(1000, 110), UiFactory.PanelColor, "Hint " + type);
-            UiFactory.Text(hint, text, 44, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Text").Bold = true;
-            hint.GameObject.SetActive(false);
-            tutorial.steps.Add(new GameTutorial.Step { name = type.ToString(), type = type, Object = obj, hintObject = hint.GameObject });
+            GameObject? hintObject = null;
+            if (text is not null)
+            {
+                var hint = Ui.Window(group, new Vector2(0.5f, 1f), GameplayScreensBuilder.BannerPosition, new Vector2(GameplayScreensBuilder.BannerSize.X, 110),
+                    UiFactory.PanelColor, "Hint " + type);
+                var label = UiFactory.Text(hint, text, 44, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Text");
+                label.RectTransform.Stretch(30, 30, 10, 10);
+                label.Bold = true;
+                GameplayScreensBuilder.Fit(label, 26, 44);
+                hint.GameObject.SetActive(false);
+                hintObject = hint.GameObject;
+            }
+            tutorial.steps.Add(new GameTutorial.Step { name = type.ToString(), type = type, Object = obj, hintObject = hintObject });
         }
         return tutorial;
+    }
+
+    /// <summary>The zoom step's button, laid exactly over the player's zoom button (hidden while the tutorial runs), with a pulsing ring.</summary>
+    static GameObject ZoomStepButton(RectTransform group, GameTutorial tutorial)
+    {
+        var size = PlayerHudBuilder.ZoomSize;
+        var b = UiFactory.IconButton(group, SpriteFactory.Plus(64), tutorial.ZoomButton, size, UiFactory.AccentColor, "ZoomStep");
+        RectTransform.Of(b.GameObject).Place(new Vector2(1f, 0f), PlayerHudBuilder.ZoomPosition, new Vector2(size, size));
+        var ring = UiFactory.Image(b, SpriteFactory.Ring(128, 8), new Vector2(size + 16, size + 16), UiFactory.AccentColor, "Ring");
+        ring.RaycastTarget = false;
+        ring.GameObject.AddComponent<HintPulse>().amount = 0.08f;
+        var label = UiFactory.Text(b, "ZOOM", 22, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Label");
+        label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(size + 16, 28));
+        label.Bold = true;
+        b.GameObject.SetActive(false);
+        return b.GameObject;
     }
 }

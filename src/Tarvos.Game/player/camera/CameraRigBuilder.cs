@@ -21,6 +21,10 @@ public static class CameraRigBuilder
         camGo.AddComponent<AudioListener>();
 
         var rig = root.AddComponent<CameraRig>();
+        // Further out and wider to the side than the rig's defaults, so the character stands off the crosshair
+        // and takes less of a phone-sized view.
+        rig.cameraSettings.camPositionOffsetLeft = new Vector3(-0.9f, 0.25f, -3.5f);
+        rig.cameraSettings.camPositionOffsetRight = new Vector3(0.9f, 0.25f, -3.5f);
         rig.pivot = pivot.Transform;
         rig.mainCamera = cam;
         holder.Transform.LocalPosition = rig.cameraSettings.camPositionOffsetRight;

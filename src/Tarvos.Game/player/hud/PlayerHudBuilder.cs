@@ -5,8 +5,9 @@ namespace Tarvos;
 /// <summary>
 /// Lays out the player's screen like a phone shooter on the 1920x1080 reference: the stick bottom left, the fire
 /// button bottom right with the action buttons around it, a second fire button high on the left, the look pad under
-/// the right half, bars top left and the gun panel under the map. It hangs under the gameplay screen's "Player"
-/// group when there is one, else on a canvas of its own.
+/// the right half, bars top left, the gun panel and the fire-mode switch top right under the pause button. The top
+/// centre and the middle of the view are left to the gameplay screen's counters and banners and to the crosshair.
+/// It hangs under the gameplay screen's "Player" group when there is one, else on a canvas of its own.
 /// </summary>
 public static class PlayerHudBuilder
 {
@@ -15,6 +16,11 @@ public static class PlayerHudBuilder
     static readonly Color HealthColor = new(0.25f, 0.85f, 0.35f);
     static readonly Color StaminaColor = new(0.95f, 0.75f, 0.2f);
     static readonly Color FireColor = new(0.95f, 0.3f, 0.25f, 0.6f);
+
+    /// <summary>Where the zoom button sits (bottom-right anchor); the tutorial's zoom step lies exactly over it.</summary>
+    public static readonly Vector2 ZoomPosition = new(-300, 400);
+    public const float ZoomSize = 140f;
+    public const string ZoomName = "Zoom";
 
     public static PlayerHud Build(GameObject player)
     {
@@ -37,7 +43,7 @@ public static class PlayerHudBuilder
 
         Bars(root, hud);
         var mode = UiFactory.Button(root, PlayerHud.MouseLookLabel, null, new Vector2(300, 64), "ControlsMode");
-        RectTransform.Of(mode.GameObject).Place(TopLeft, new Vector2(30, -290), new Vector2(300, 64));
+        RectTransform.Of(mode.GameObject).Place(TopLeft, new Vector2(24, -184), new Vector2(300, 64));
         if (mode.TargetGraphic is Image modeBack) modeBack.Color = UiFactory.PanelColor;
         hud.controlsModeButton = mode;
         GunPanel(root, hud);
@@ -50,6 +56,9 @@ public static class PlayerHudBuilder
             if (hud.autoFireButton is not null) input.SetAutoFireButton(hud.autoFireButton);
         }
         if (player.GetComponent<Health>() is { } health) health.ui = hud;
+        // While the tutorial runs its own zoom button takes this one's place.
+        if (GameController.Instance?.gameTutorial is { } tutorial && controls.Transform.Find(ZoomName) is { } zoom)
+            tutorial.initialList.Add(zoom.GameObject);
         return hud;
     }
 
@@ -66,22 +75,23 @@ public static class PlayerHudBuilder
 
     static void Bars(RectTransform root, PlayerHud hud)
     {
-        var box = UiFactory.Element(root, "Bars");
-        box.Place(TopLeft, new Vector2(30, -140), new Vector2(520, 130));
+        var box = UiFactory.Window(root, Vector2.Zero, new Color(0.08f, 0.09f, 0.12f, 0.6f), "Bars").RectTransform;
+        box.Place(TopLeft, new Vector2(24, -24), new Vector2(540, 140));
+        box.GameObject.GetComponent<Image>()!.RaycastTarget = false;
         var heart = UiFactory.Image(box, SpriteFactory.Heart(64), new Vector2(44, 44), HealthColor, "HealthIcon");
-        heart.RectTransform.Place(TopLeft, Vector2.Zero, new Vector2(44, 44));
-        hud.healthFill = UiFactory.ProgressBar(box, 1f, HealthColor, null, new Vector2(460, 30));
-        RectTransform.Of(hud.healthFill.Transform.Parent!.GameObject).Place(TopLeft, new Vector2(56, -7), new Vector2(460, 30));
+        heart.RectTransform.Place(TopLeft, new Vector2(16, -16), new Vector2(44, 44));
+        hud.healthFill = UiFactory.ProgressBar(box, 1f, HealthColor, null, new Vector2(450, 30));
+        RectTransform.Of(hud.healthFill.Transform.Parent!.GameObject).Place(TopLeft, new Vector2(72, -23), new Vector2(450, 30));
         var run = UiFactory.Text(box, "STAMINA", 24, StaminaColor, TextAnchor.MiddleLeft, "StaminaLabel");
-        run.RectTransform.Place(TopLeft, new Vector2(0, -52), new Vector2(140, 30));
+        run.RectTransform.Place(TopLeft, new Vector2(16, -66), new Vector2(140, 30));
         run.Bold = true;
-        hud.staminaFill = UiFactory.ProgressBar(box, 1f, StaminaColor, null, new Vector2(360, 20));
-        RectTransform.Of(hud.staminaFill.Transform.Parent!.GameObject).Place(TopLeft, new Vector2(156, -57), new Vector2(360, 20));
-        var kills = UiFactory.Text(box, "KILLS", 30, UiFactory.TextColor, TextAnchor.MiddleLeft, "KillsLabel");
-        kills.RectTransform.Place(TopLeft, new Vector2(0, -88), new Vector2(110, 40));
+        hud.staminaFill = UiFactory.ProgressBar(box, 1f, StaminaColor, null, new Vector2(356, 20));
+        RectTransform.Of(hud.staminaFill.Transform.Parent!.GameObject).Place(TopLeft, new Vector2(166, -71), new Vector2(356, 20));
+        var kills = UiFactory.Text(box, "KILLS", 28, UiFactory.TextColor, TextAnchor.MiddleLeft, "KillsLabel");
+        kills.RectTransform.Place(TopLeft, new Vector2(16, -100), new Vector2(100, 36));
         kills.Bold = true;
-        hud.killText = UiFactory.Text(box, "00", 36, UiFactory.AccentColor, TextAnchor.MiddleLeft, "Kills");
-        hud.killText.RectTransform.Place(TopLeft, new Vector2(110, -86), new Vector2(120, 44));
+        hud.killText = UiFactory.Text(box, "00", 34, UiFactory.AccentColor, TextAnchor.MiddleLeft, "Kills");
+        hud.killText.RectTransform.Place(TopLeft, new Vector2(126, -98), new Vector2(120, 40));
         hud.killText.Bold = true;
     }
 
@@ -90,8 +100,8 @@ public static class PlayerHudBuilder
         // Tapping the gun panel switches guns, as on a phone.
         var gun = UiFactory.ScreenButton(root, "NextWeapon", null, 120, "GunPanel");
         var rt = RectTransform.Of(gun.GameObject);
-        rt.Place(TopRight, new Vector2(-180, -310), new Vector2(300, 120));
-        if (gun.GetComponent<Image>() is { } back) { back.Sprite = SpriteFactory.RoundedRect(18); back.Color = UiFactory.PanelColor; }
+        rt.Place(TopRight, new Vector2(-24, -168), new Vector2(300, 120));
+        if (gun.GetComponent<Image>() is { } back) { back.Sprite = SpriteFactory.RoundedRect(18); back.Type = ImageType.Sliced; back.Color = UiFactory.PanelColor; }
         var icon = UiFactory.Image(rt, SpriteFactory.Rifle(128, 64), new Vector2(130, 65), Color.White, "GunIcon");
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(130, 65));
         icon.RaycastTarget = false;
@@ -115,9 +125,9 @@ public static class PlayerHudBuilder
         Round(root, "Jump", SpriteFactory.Chevron(90), BottomRight, new Vector2(-40, 40), 150, "Jump", "JUMP");
         Round(root, "Reload", SpriteFactory.Replay(64), BottomRight, new Vector2(-230, 60), 140, "Reload", "RELOAD");
         Round(root, "Cover", SpriteFactory.Shield(64), BottomRight, new Vector2(-300, 230), 130, "Cover", "COVER");
-        Round(root, "Zoom", SpriteFactory.Plus(64), BottomRight, new Vector2(-300, 400), 140, "Zoom", "ZOOM");
+        Round(root, "Zoom", SpriteFactory.Plus(64), BottomRight, ZoomPosition, ZoomSize, ZoomName, "ZOOM");
         Round(root, "Grenade", SpriteFactory.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade", "GRENADE");
-        Round(root, "Climb", SpriteFactory.Arrow(90), BottomRight, new Vector2(-470, 380), 120, "Climb", "CLIMB");
+        Round(root, "Climb", SpriteFactory.Arrow(90), BottomRight, new Vector2(-470, 400), 120, "Climb", "CLIMB");
         Round(root, "Interact", SpriteFactory.Check(64), BottomRight, new Vector2(-470, 230), 120, "Interact", "USE");
         Round(root, "Melee", SpriteFactory.Knife(128, 64), BottomLeft, new Vector2(500, 40), 120, "Melee", "PUNCH");
 
@@ -160,7 +170,7 @@ public static class PlayerHudBuilder
         if (label is not null)
         {
             var t = UiFactory.Text(rt, label, 22, UiFactory.TextColor, TextAnchor.MiddleCenter, "Label");
-            t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(size + 40, 28));
+            t.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(size + 16, 28));
             t.Bold = true;
             t.RaycastTarget = false;
         }
@@ -171,7 +181,8 @@ public static class PlayerHudBuilder
     static Button AutoFireSwitch(RectTransform root)
     {
         var rt = UiFactory.Element(root, "AutoFire");
-        rt.Place(BottomRight, new Vector2(-300, 560), new Vector2(240, 80));
+        // Under the gun panel: the gun and the way it fires read as one group.
+        rt.Place(TopRight, new Vector2(-24, -300), new Vector2(240, 80));
         var manual = UiFactory.Image(rt, SpriteFactory.Bullet(64), new Vector2(56, 56), Color.White, "Manual");
         manual.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(56, 56));
         manual.RaycastTarget = false;
@@ -184,6 +195,7 @@ public static class PlayerHudBuilder
         label.RaycastTarget = false;
         var back = rt.GameObject.AddComponent<Image>();
         back.Sprite = SpriteFactory.RoundedRect(16);
+        back.Type = ImageType.Sliced;
         back.Color = UiFactory.PanelColor;
         var button = rt.GameObject.AddComponent<Button>();
         button.TargetGraphic = back;

@@ -1,0 +1,159 @@
+using Tarvos.Engine;
+using Tarvos.Missions;
+
+namespace Tarvos.Game.Tests.Screens;
+
+/// <summary>
+/// The first play of mission 1 as the player sees it: the tutorial walks its steps one instruction at a time, and
+/// at every step no two visible elements of the player's screen and the tutorial cover each other and every text
+/// fits its box, at both window sizes.
+/// </summary>
+public class GameplayLayoutTests
+{
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void First_play_shows_one_tutorial_step_at_a_time_and_nothing_overlaps(int width, int height)
+    {
+        using var game = new GameWorld();
+        game.World.ScreenWidth = width;
+        game.World.ScreenHeight = height;
+        var gc = game.StartGameplay(no: 1);
+        var intro = EngineObject.FindFirst<StartCamera>()!;
+        Assert.True(game.Host.RunUntil(() => intro.IsReached, 15f));
+        game.Host.RunSeconds(1f);
+        intro.startMessage!.StartMission();
+        game.Host.RunSeconds(0.6f);
+
+        var ui = gc.gameplayUI!;
+        var tutorial = gc.gameTutorial!;
+        var instructions = new List<GameObject> { ui.controlsDialog!, ui.selectFireMode! };
+        foreach (var s in tutorial.steps) if (s.hintObject is { } h) instructions.Add(h);
+
+        var order = new List<GameTutorial.StepType>();
+        for (int guard = 0; guard < 10 && !gc.IsTutorialCompleted; guard++)
+        {
+            var step = tutorial.steps[tutorial.stepCount];
+            order.Add(step.type);
+            var expected = step.hintObject ?? step.Object!;
+            var shown = instructions.FindAll(o => o.ActiveInHierarchy);
+            Assert.True(shown.Count == 1 && shown[0] == expected,
+                $"{step.type}: shows {string.Join(", ", shown.ConvertAll(o => o.Name))} instead of {expected.Name}");
+            AssertClean(ui, tutorial, $"{width}x{height} {step.type}");
+            Advance(gc, step.type);
+            game.Host.RunFrames(2);
+        }
+        Assert.Equal(new[] { GameTutorial.StepType.Controls, GameTutorial.StepType.Zoom, GameTutorial.StepType.Aim,
+            GameTutorial.StepType.Fire, GameTutorial.StepType.Next }, order);
+
+        // Done: the tutorial leaves, and the first games' fire-mode hint held back during it comes up on its own.
+        Assert.False(tutorial.tutorialGroup!.ActiveSelf);
+        Assert.True(ui.selectFireMode!.ActiveInHierarchy);
+        Assert.False(ui.controlsDialog!.ActiveInHierarchy);
+        AssertClean(ui, tutorial, $"{width}x{height} after the tutorial");
+    }
+
+    static void Advance(GameController gc, GameTutorial.StepType type)
+    {
+        switch (type)
+        {
+            case GameTutorial.StepType.Controls: Press(gc.gameplayUI!.controlsDialog!, "LEFT"); break;
+            case GameTutorial.StepType.Zoom: Press(gc.gameTutorial!.steps[1].Object!, null); break;
+            case GameTutorial.StepType.Aim: gc.TutorialCompleted(GameTutorial.StepType.Aim); break;
+            case GameTutorial.StepType.Fire: gc.missionHandler!.MoveToNextPoint(); break;
+            case GameTutorial.StepType.Next: gc.missionHandler!.ReachedOnPoint(); break;
+        }
+    }
+
+    static void Press(GameObject root, string? name)
+    {
+        var target = name is null ? root : root.Transform.Find(name)!.GameObject;
+        target.GetComponent<Button>()!.OnClick.Invoke();
+    }
+
+    static void AssertClean(GamePlayUI ui, GameTutorial tutorial, string when)
+    {
+        var elements = new List<(string Name, UiRect Rect)>();
+        Collect(GameWorld.Panel(ui, GamePlayUI.Type.Player), elements);
+        Collect(tutorial.tutorialGroup!, elements);
+        Assert.Contains(elements, e => e.Name == "Bars");
+        Assert.Contains(elements, e => e.Name == "EnemyKill");
+        Assert.Contains(elements, e => e.Name == "Pause");
+        Assert.Contains(elements, e => e.Name == "GunPanel");
+        Assert.Contains(elements, e => e.Name == "Fire");
+        var overlaps = new List<string>();
+        for (int i = 0; i < elements.Count; i++)
+            for (int k = i + 1; k < elements.Count; k++)
+                if (Overlap(elements[i].Rect, elements[k].Rect))
+                    overlaps.Add($"{elements[i].Name} {elements[i].Rect} / {elements[k].Name} {elements[k].Rect}");
+        Assert.True(overlaps.Count == 0, when + ": " + string.Join("; ", overlaps));
+
+        var spills = new List<string>();
+        foreach (var root in new[] { GameWorld.Panel(ui, GamePlayUI.Type.Player), tutorial.tutorialGroup! })
+            foreach (var t in All<Text>(root))
+                if (t.GameObject.ActiveInHierarchy && t.Value.Length > 0 && Spills(t) is { } why) spills.Add($"{t.GameObject.Name} \"{t.Value}\": {why}");
+        Assert.True(spills.Count == 0, when + ": " + string.Join("; ", spills));
+    }
+
+    /// <summary>
+    /// Elements are the children of the screen's groups: a full-size child without a visible picture of its own is
+    /// a group and is looked into; an element's rectangle covers everything visible under it (labels included).
+    /// </summary>
+    static void Collect(GameObject parent, List<(string, UiRect)> into)
+    {
+        var t = parent.Transform;
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i).GameObject;
+            if (!child.ActiveInHierarchy) continue;
+            var rt = child.GetComponent<RectTransform>();
+            if (rt is null) continue;
+            if (rt.AnchorMin == System.Numerics.Vector2.Zero && rt.AnchorMax == System.Numerics.Vector2.One && !Visible(child.GetComponent<Graphic>()))
+            {
+                Collect(child, into);
+                continue;
+            }
+            if (VisibleBounds(child) is { } r) into.Add((child.Name, r));
+        }
+    }
+
+    static bool Visible(Graphic? g) => g is { Enabled: true } && g.GameObject.ActiveInHierarchy && g.Color.A > 0.01f && (g is not Text text || text.Value.Length > 0);
+
+    static UiRect? VisibleBounds(GameObject go)
+    {
+        UiRect? r = null;
+        foreach (var g in All<Graphic>(go))
+        {
+            if (!Visible(g)) continue;
+            var s = g.RectTransform.ScreenRect;
+            r = r is { } u ? UiRect.FromMinMax(MathF.Min(u.X, s.X), MathF.Min(u.Y, s.Y), MathF.Max(u.XMax, s.XMax), MathF.Max(u.YMax, s.YMax)) : s;
+        }
+        return r;
+    }
+
+    static List<T> All<T>(GameObject go) where T : class
+    {
+        var list = new List<T>();
+        go.GetComponentsInChildren(list);
+        return list;
+    }
+
+    // Touching edges are fine; a shared strip of a pixel or more is not.
+    static bool Overlap(UiRect a, UiRect b) =>
+        MathF.Min(a.XMax, b.XMax) - MathF.Max(a.X, b.X) > 1f && MathF.Min(a.YMax, b.YMax) - MathF.Max(a.Y, b.Y) > 1f;
+
+    static string? Spills(Text t)
+    {
+        var box = t.RectTransform.Rect;
+        float size = t.ResolvedFontSize;
+        float block = t.LineCount * t.Font.LineHeight(size) * t.LineSpacing;
+        if (block > box.Height + 0.5f) return $"{t.LineCount} lines of {size} need {block:0} of {box.Height:0}";
+        for (int i = 0; i < t.LineCount; i++)
+        {
+            var (start, _, w) = t.GetLine(i);
+            if (w > box.Width + 0.5f) return $"line {i} is {w:0} wide in {box.Width:0}";
+            if (start > 0 && t.Value[start - 1] != ' ' && t.Value[start - 1] != '\n') return $"line {i} breaks inside a word";
+        }
+        return null;
+    }
+}

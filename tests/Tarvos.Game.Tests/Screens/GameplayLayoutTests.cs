@@ -53,6 +53,22 @@ public class GameplayLayoutTests
         AssertClean(ui, tutorial, $"{width}x{height} after the tutorial");
     }
 
+    [Fact]
+    public void Skipping_at_the_shoulder_choice_leaves_no_tutorial_panel_behind()
+    {
+        using var game = new GameWorld();
+        var gc = game.StartGameplay(no: 1);
+        gc.StartGame();
+        var ui = gc.gameplayUI!;
+        Assert.True(ui.controlsDialog!.ActiveInHierarchy);
+        Assert.False(ui.selectFireMode!.ActiveInHierarchy);
+        gc.gameTutorial!.skipButton!.OnClick.Invoke();
+        game.Host.RunFrames(2);
+        Assert.False(ui.controlsDialog.ActiveInHierarchy);
+        Assert.True(ui.selectFireMode.ActiveInHierarchy);
+        AssertClean(ui, gc.gameTutorial, "after skip");
+    }
+
     static void Advance(GameController gc, GameTutorial.StepType type)
     {
         switch (type)

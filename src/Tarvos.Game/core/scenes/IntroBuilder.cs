@@ -37,8 +37,9 @@ public static class IntroBuilder
         var card = Ui.Window(panel, new Vector2(0.5f, 0.5f), StartMessage.GonePosition, new Vector2(1100, 440), UiFactory.PanelColor, "StartMessage");
         var message = card.GameObject.AddComponent<StartMessage>();
         message.card = card.RectTransform;
-        message.title = Ui.Label(card, "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 90), 68, UiFactory.AccentColor, bold: true, name: "Title");
-        message.detail = Ui.Label(card, "", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(1000, 150), 40, name: "Detail");
+        // Mission texts are content: a long title or description shrinks to the card instead of running off it.
+        message.title = GameplayScreensBuilder.Fit(Ui.Label(card, "", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1000, 90), 68, UiFactory.AccentColor, bold: true, name: "Title"), 40, 68);
+        message.detail = GameplayScreensBuilder.Fit(Ui.Label(card, "", new Vector2(0.5f, 1f), new Vector2(0, -130), new Vector2(1000, 150), 40, name: "Detail"), 26, 40);
         Ui.Button(card, "START", message.StartMission, new Vector2(0.5f, 0f), new Vector2(0, 30), new Vector2(400, 120), Ui.Good, "Start");
         card.GameObject.SetActive(false);
         return message;
@@ -57,6 +58,9 @@ public static class IntroBuilder
         // Top right beside the pause button: clear of the bars, the counter and the gun panel.
         tutorial.skipButton = Ui.Button(group, "SKIP", () => { }, new Vector2(1f, 1f), new Vector2(-164, -34), new Vector2(200, 90), Ui.Muted, "Skip");
         var zoom = ZoomStepButton(group, tutorial);
+        // The shoulder choice is the first step's panel: under the tutorial's root it leaves with the tutorial,
+        // also when the player skips before choosing.
+        ui.controlsDialog?.Transform.SetParent(group.Transform, false);
         var player = ui._UIList[(int)GamePlayUI.Type.Player].activeList[0];
         if (player is not null && player.Transform.Find(GameplayScreensBuilder.FirstGameHintsName) is { } firstGames)
             tutorial.initialList.Add(firstGames.GameObject);

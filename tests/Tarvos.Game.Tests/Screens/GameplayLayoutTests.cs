@@ -104,6 +104,25 @@ public class GameplayLayoutTests
                     overlaps.Add($"{elements[i].Name} {elements[i].Rect} / {elements[k].Name} {elements[k].Rect}");
         Assert.True(overlaps.Count == 0, when + ": " + string.Join("; ", overlaps));
 
+        // Every visible button takes a press at its centre: nothing drawn later (the look pad) lies over it.
+        var hits = World.Current.GetSystem<UiSystem>();
+        var covered = new List<string>();
+        foreach (var root in new[] { GameWorld.Panel(ui, GamePlayUI.Type.Player), tutorial.tutorialGroup! })
+        {
+            var presses = new List<Component>();
+            foreach (var b in All<Button>(root)) presses.Add(b);
+            foreach (var b in All<OnScreenButton>(root)) presses.Add(b);
+            foreach (var b in presses)
+            {
+                if (!b.GameObject.ActiveInHierarchy) continue;
+                var r = b.GameObject.GetComponent<RectTransform>()!.ScreenRect;
+                var top = hits.Raycast(r.Center);
+                if (top is null || (top != b.GameObject && !top.Transform.IsChildOf(b.Transform)))
+                    covered.Add($"{b.GameObject.Name} under {top?.Name ?? "nothing"}");
+            }
+        }
+        Assert.True(covered.Count == 0, when + ": " + string.Join("; ", covered));
+
         var spills = new List<string>();
         foreach (var root in new[] { GameWorld.Panel(ui, GamePlayUI.Type.Player), tutorial.tutorialGroup! })
             foreach (var t in All<Text>(root))

@@ -24,8 +24,12 @@ public static class PlayerHudBuilder
 
     public static PlayerHud Build(GameObject player)
     {
-        var parent = PlayerGroup() ?? UiFactory.Canvas("PlayerHudCanvas", 5).RectTransform;
+        var group = PlayerGroup();
+        var parent = group ?? UiFactory.Canvas("PlayerHudCanvas", 5).RectTransform;
         var root = UiFactory.Container(parent, "PlayerHud");
+        // Under the gameplay screen's own elements: the look pad spans the right half, and the pause button,
+        // the door button and the banners must stay on top of it to be pressed.
+        if (group is not null) root.Transform.SetSiblingIndex(0);
         // Drawn first so every button lies above it.
         var look = UiFactory.LookPad(root, "LookPad");
         var lookRt = RectTransform.Of(look.GameObject);

@@ -121,8 +121,9 @@ public static class GameplayScreensBuilder
         ui.Killed_ALive = counters.GameObject;
         counters.GameObject.SetActive(false);
 
-        // Left of the pause button, clear of the gun panel under it.
-        var map = Ui.Window(player, new Vector2(1f, 1f), new Vector2(-344, -TopMargin), new Vector2(240, 240), new Color(0.1f, 0.2f, 0.12f, 0.8f), "MiniMap");
+        // Left of the pause button, clear of the gun panel under it and ending above the banner slot.
+        var mapSize = -BannerPosition.Y - TopMargin - 8;
+        var map = Ui.Window(player, new Vector2(1f, 1f), new Vector2(-344, -TopMargin), new Vector2(mapSize, mapSize), new Color(0.1f, 0.2f, 0.12f, 0.8f), "MiniMap");
         ui.miniMap = map.GameObject;
 
         // Hints of the first games: hidden as one while the tutorial runs, so a hint never sits over a step.

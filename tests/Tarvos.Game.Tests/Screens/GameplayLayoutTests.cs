@@ -86,6 +86,23 @@ public class GameplayLayoutTests
         AssertClean(ui, gc.gameTutorial!, $"{width}x{height} match");
     }
 
+    [Theory]
+    [InlineData(GamePlayUI.Type.MissionComplete)]
+    [InlineData(GamePlayUI.Type.MissionFail)]
+    [InlineData(GamePlayUI.Type.GamePaused)]
+    public void Result_and_pause_windows_keep_their_parts_apart_and_their_texts_inside(GamePlayUI.Type type)
+    {
+        using var game = new GameWorld();
+        var gc = game.StartGameplay(no: 1);
+        var ui = gc.gameplayUI!;
+        ui.ActiveUI(type);
+        game.Host.RunFrames(2);
+        var window = GameWorld.Panel(ui, type).Transform.Find("Window")!.GameObject;
+        var names = AssertClean(new[] { window }, type.ToString());
+        Assert.Contains("Title", names);
+        Assert.Contains("Home", names);
+    }
+
     static void Advance(GameController gc, GameTutorial.StepType type)
     {
         switch (type)
@@ -106,13 +123,19 @@ public class GameplayLayoutTests
 
     static void AssertClean(GamePlayUI ui, GameTutorial tutorial, string when)
     {
+        var roots = new[] { GameWorld.Panel(ui, GamePlayUI.Type.Player), tutorial.tutorialGroup! };
+        var names = AssertClean(roots, when);
+        Assert.Contains("Bars", names);
+        Assert.Contains("Pause", names);
+        Assert.Contains("GunPanel", names);
+        Assert.Contains("Fire", names);
+    }
+
+    /// <summary>No two visible elements under the roots overlap, every button takes a press, every text fits; gives the elements' names.</summary>
+    static List<string> AssertClean(GameObject[] roots, string when)
+    {
         var elements = new List<(string Name, UiRect Rect)>();
-        Collect(GameWorld.Panel(ui, GamePlayUI.Type.Player), elements);
-        Collect(tutorial.tutorialGroup!, elements);
-        Assert.Contains(elements, e => e.Name == "Bars");
-        Assert.Contains(elements, e => e.Name == "Pause");
-        Assert.Contains(elements, e => e.Name == "GunPanel");
-        Assert.Contains(elements, e => e.Name == "Fire");
+        foreach (var root in roots) Collect(root, elements);
         var overlaps = new List<string>();
         for (int i = 0; i < elements.Count; i++)
             for (int k = i + 1; k < elements.Count; k++)
@@ -123,7 +146,7 @@ public class GameplayLayoutTests
         // Every visible button takes a press at its centre: nothing drawn later (the look pad) lies over it.
         var hits = World.Current.GetSystem<UiSystem>();
         var covered = new List<string>();
-        foreach (var root in new[] { GameWorld.Panel(ui, GamePlayUI.Type.Player), tutorial.tutorialGroup! })
+        foreach (var root in roots)
         {
             var presses = new List<Component>();
             foreach (var b in All<Button>(root)) presses.Add(b);
@@ -140,10 +163,11 @@ public class GameplayLayoutTests
         Assert.True(covered.Count == 0, when + ": " + string.Join("; ", covered));
 
         var spills = new List<string>();
-        foreach (var root in new[] { GameWorld.Panel(ui, GamePlayUI.Type.Player), tutorial.tutorialGroup! })
+        foreach (var root in roots)
             foreach (var t in All<Text>(root))
                 if (t.GameObject.ActiveInHierarchy && t.Value.Length > 0 && Spills(t) is { } why) spills.Add($"{t.GameObject.Name} \"{t.Value}\": {why}");
         Assert.True(spills.Count == 0, when + ": " + string.Join("; ", spills));
+        return elements.ConvertAll(e => e.Name);
     }
 
     /// <summary>

@@ -27,7 +27,7 @@ public class GameplayLayoutTests
 
         var ui = gc.gameplayUI!;
         var tutorial = gc.gameTutorial!;
-        var instructions = new List<GameObject> { ui.controlsDialog!, ui.selectFireMode! };
+        var instructions = new List<GameObject> { ui.controlsDialog!, ui.selectFireMode!, ui.msgBox! };
         foreach (var s in tutorial.steps) if (s.hintObject is { } h) instructions.Add(h);
 
         var order = new List<GameTutorial.StepType>();
@@ -35,7 +35,8 @@ public class GameplayLayoutTests
         {
             var step = tutorial.steps[tutorial.stepCount];
             order.Add(step.type);
-            var expected = step.hintObject ?? step.Object!;
+            // A step without a panel of its own is opened by the wave runner's message.
+            var expected = step.hintObject ?? step.Object ?? ui.msgBox!;
             var shown = instructions.FindAll(o => o.ActiveInHierarchy);
             Assert.True(shown.Count == 1 && shown[0] == expected,
                 $"{step.type}: shows {string.Join(", ", shown.ConvertAll(o => o.Name))} instead of {expected.Name}");

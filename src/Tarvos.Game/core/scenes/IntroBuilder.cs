@@ -70,7 +70,8 @@ public static class IntroBuilder
             (GameTutorial.StepType.Zoom, zoom, "Tap ZOOM to aim down the sights"),
             (GameTutorial.StepType.Aim, null, "Turn the view until the crosshair rests on an enemy"),
             (GameTutorial.StepType.Fire, null, "Hold FIRE and shoot every enemy of the wave"),
-            (GameTutorial.StepType.Next, null, "Walk to the marked target point"),
+            // The wave runner's own message ("move to target point") opens this step, so it needs no banner of its own.
+            (GameTutorial.StepType.Next, null, null),
         ];
         foreach (var (type, obj, text) in steps)
         {
@@ -100,7 +101,7 @@ public static class IntroBuilder
         var ring = UiFactory.Image(b, SpriteFactory.Ring(128, 8), new Vector2(size + 16, size + 16), UiFactory.AccentColor, "Ring");
         ring.RaycastTarget = false;
         ring.GameObject.AddComponent<HintPulse>().amount = 0.08f;
-        var label = UiFactory.Text(b, "ZOOM", 22, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Label");
+        var label = UiFactory.Text(b, "ZOOM", 22, UiFactory.TextColor, TextAnchor.MiddleCenter, "Label");
         label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(size + 16, 28));
         label.Bold = true;
         b.GameObject.SetActive(false);

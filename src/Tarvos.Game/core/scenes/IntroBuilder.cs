@@ -92,15 +92,18 @@ public static class IntroBuilder
         return tutorial;
     }
 
-    /// <summary>The zoom step's button, laid exactly over the player's zoom button (hidden while the tutorial runs), with a pulsing ring.</summary>
+    /// <summary>The zoom step's button, laid exactly over the player's zoom button (hidden while the tutorial runs), with a pulsing ring during its step.</summary>
     static GameObject ZoomStepButton(RectTransform group, GameTutorial tutorial)
     {
         var size = PlayerHudBuilder.ZoomSize;
-        var b = UiFactory.IconButton(group, SpriteFactory.Plus(64), tutorial.ZoomButton, size, UiFactory.AccentColor, "ZoomStep");
+        // It looks like the zoom button it stands in for; only the ring marks it while its step runs.
+        var b = UiFactory.IconButton(group, SpriteFactory.Plus(64), tutorial.ZoomButton, size, new Color(1, 1, 1, 0.35f), "ZoomStep");
         RectTransform.Of(b.GameObject).Place(new Vector2(1f, 0f), PlayerHudBuilder.ZoomPosition, new Vector2(size, size));
         var ring = UiFactory.Image(b, SpriteFactory.Ring(128, 8), new Vector2(size + 16, size + 16), UiFactory.AccentColor, "Ring");
         ring.RaycastTarget = false;
-        ring.GameObject.AddComponent<HintPulse>().amount = 0.08f;
+        var pulse = ring.GameObject.AddComponent<HintPulse>();
+        pulse.tutorial = tutorial;
+        pulse.step = GameTutorial.StepType.Zoom;
         var label = UiFactory.Text(b, "ZOOM", 22, UiFactory.TextColor, TextAnchor.MiddleCenter, "Label");
         label.RectTransform.Place(new Vector2(0.5f, 0f), new Vector2(0, -26), new Vector2(size + 16, 28));
         label.Bold = true;

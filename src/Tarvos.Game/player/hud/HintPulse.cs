@@ -2,15 +2,26 @@ using Tarvos.Engine;
 
 namespace Tarvos;
 
-/// <summary>Breathes an element's scale gently so a tutorial highlight catches the eye; it runs on unscaled time.</summary>
+/// <summary>
+/// Breathes a highlight's scale gently so it catches the eye, on unscaled time. Tied to a tutorial step, it shows
+/// only while that step runs: the button it rings stays, the call to press it goes.
+/// </summary>
 public sealed class HintPulse : Component
 {
     public float amount = 0.08f;
     public float speed = 4f;
+    public GameTutorial? tutorial;
+    public GameTutorial.StepType step = GameTutorial.StepType.None;
+
+    [NonSerialized] Graphic? _graphic;
+
+    protected override void OnCreate() => _graphic = GetComponent<Graphic>();
 
     protected override void OnUpdate()
     {
-        float s = 1f + amount * 0.5f * (1f + MathF.Sin(Time.UnscaledTime * speed));
+        bool on = tutorial is null || step == GameTutorial.StepType.None || tutorial.currentType == step;
+        if (_graphic is { IsDestroyed: false } g && g.Enabled != on) g.Enabled = on;
+        float s = on ? 1f + amount * 0.5f * (1f + MathF.Sin(Time.UnscaledTime * speed)) : 1f;
         Transform.LocalScale = new Vector3(s, s, 1f);
     }
 

@@ -10,25 +10,39 @@ namespace Tarvos;
 /// <summary>The mission intro flight, its start card and the tutorial.</summary>
 public static class IntroBuilder
 {
-    /// <summary>The intro flight from high over the first wave down to the player, then the start card.</summary>
+    /// <summary>
+    /// The intro flight: from high behind the player's start, over the ground ahead, down to where the player's
+    /// camera will sit over the shoulder, then the start card. The points come from the mission's runner, which
+    /// places the player, so the flight ends where play begins.
+    /// </summary>
     public static void BuildIntro(GameController gc, CareerMissionData mission, GameObject mainCamera)
     {
         var intro = new GameObject("StartCamera").AddComponent<StartCamera>();
-        var start = Child(intro.GameObject, "StartPoint");
-        var firstTarget = mission.Waves.Count > 0 ? mission.Waves[0].Target : Vector3.Zero;
-        start.Transform.Position = firstTarget + new Vector3(-30, 28, -30);
+        var (playerPos, playerRot) = PlayerStart(gc, mission);
+        var forward = Vector3.Transform(Vector3.UnitZ, playerRot);
         var end = Child(intro.GameObject, "EndPoint");
-        end.Transform.Position = mission.Start + new Vector3(0.6f, 1.8f, -3.2f);
+        end.Transform.Position = playerPos + Vector3.Transform(new Vector3(0.9f, CameraRigBuilder.PivotHeight + 0.25f, -3.5f), playerRot);
+        var start = Child(intro.GameObject, "StartPoint");
+        // Above the roofs, so the descent passes over the town rather than through it.
+        start.Transform.Position = end.Transform.Position - forward * 8f + Vector3.UnitY * 26f;
         var demo = new GameObject("IntroCamera") { Tag = Camera.MainCameraTag };
-        demo.AddComponent<Camera>();
+        demo.AddComponent<Camera>().FieldOfView = 60f;
         demo.SetActive(false);
         intro.mainCamera = mainCamera;
         intro.demoCamera = demo;
         intro.mainPlayer = gc.mainPlayer;
         intro.startPoint = start.Transform;
         intro.endPoint = end.Transform;
-        intro.cameraSpeed = 12f;
+        intro.cameraSpeed = 8f;
         intro.startMessage = BuildStartCard(gc.gameplayUI!);
+    }
+
+    /// <summary>The runners are listed in mission order, as the game controller picks them.</summary>
+    static (Vector3 Position, Quaternion Rotation) PlayerStart(GameController gc, CareerMissionData mission)
+    {
+        int index = mission.Mission.No - 1;
+        if (index >= 0 && index < gc.missions.Count && gc.missions[index].playerStartPoint is { } q) return (q.Position, q.Rotation);
+        return (mission.Start, Quaternion.Identity);
     }
 
     public static StartMessage BuildStartCard(GamePlayUI ui)

@@ -52,7 +52,7 @@ public class WindowClickTests
             var script = Path.Combine(dir.FullName, "click.sh");
             File.WriteAllText(script, ClickScript);
             var png = Path.Combine(dir.FullName, "clicked.png");
-            var (code, output, _) = ExecutableRun.Run(xvfb,
+            var (code, output, _) = ExecutableRun.RunOnVirtualScreen(xvfb,
                 new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", script, ((int)at.X).ToString(), ((int)at.Y).ToString(), "3" },
                 new[] { "--scene", "Demo", "--width", "1280", "--height", "720", "--screenshot", png, "--screenshot-after", "6", "--data-dir", dir.FullName },
                 TimeSpan.FromSeconds(120));

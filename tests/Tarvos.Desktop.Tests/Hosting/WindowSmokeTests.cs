@@ -18,7 +18,7 @@ public class WindowSmokeTests
         var png = Path.Combine(dir.FullName, "demo.png");
         try
         {
-            var (code, output, _) = ExecutableRun.Run(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24" },
+            var (code, output, _) = ExecutableRun.RunOnVirtualScreen(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24" },
                 new[] { "--scene", "Demo", "--screenshot", png, "--screenshot-after", "2", "--data-dir", dir.FullName },
                 TimeSpan.FromSeconds(120));
             Assert.True(code == 0, output);

@@ -69,3 +69,15 @@ public class MissionOneFightTests
         Assert.True(play.Host.RunUntil(() => GameWorld.Panel(play.Gc.gameplayUI!, GamePlayUI.Type.MissionFail).ActiveSelf, 2f));
     }
 }
+
+public class GraphicsLevelTests
+{
+    [Fact]
+    public void The_menu_applies_the_game_datas_graphics_level_to_the_engine()
+    {
+        QualitySettings.SetQualityLevel(QualitySettings.High);
+        using var play = new MissionPlay();
+        Assert.Equal(Enum.GraphicsSettings.Medium, play.Gc.Data.GetGraphicsSettingsLevel());
+        Assert.Equal(QualitySettings.Medium, QualitySettings.GetQualityLevel());
+    }
+}

@@ -33,6 +33,9 @@ public class MissionOneFightTests
         }
         shooter.Stop();
         Assert.Equal(3, kills);
+        // Both counters on screen say so: the mission's and the player's own.
+        Assert.Equal("03 / 03", play.Gc.gameplayUI!.EnemyKillText);
+        Assert.Equal("03", EngineObject.FindFirst<PlayerHud>(true)!.killText!.Value);
         Assert.True(lastWaveAt > 0f, "the runner never advanced past its last wave");
         Assert.True(play.Gc.IsGameEnd, "no success was reported");
         // Success comes six seconds after the advance past the last wave.

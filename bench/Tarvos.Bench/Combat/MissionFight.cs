@@ -89,7 +89,7 @@ internal sealed class MissionFight
         input.RemovePointer(0);
     }
 
-    /// <summary>The living enemies, nearest to the player first is not promised.</summary>
+    /// <summary>The enemies of the scene still alive, in no particular order.</summary>
     public List<TDKAI_Brain> Living()
     {
         _brains.Clear();

@@ -18,6 +18,8 @@ public sealed class InvokeScheduler
     readonly World _world;
     readonly List<Entry> _entries = new(32);
     readonly List<Entry> _pending = new(8);
+    // Finished entries are reused: reloads and effects schedule calls all through a fight.
+    readonly Stack<Entry> _free = new(32);
     bool _running;
 
     internal InvokeScheduler(World world) { _world = world; }
@@ -32,12 +34,13 @@ public sealed class InvokeScheduler
             Log.Line($"Trying to Invoke method: {target.GetType().Name}.{method} couldn't be called.");
             return;
         }
-        var e = new Entry
-        {
-            Target = target, Method = method, Info = info,
-            Due = _world.Clock.Time + MathF.Max(0, delay),
-            Repeat = repeat > 0 ? repeat : -1f,
-        };
+        var e = _free.Count > 0 ? _free.Pop() : new Entry();
+        e.Target = target;
+        e.Method = method;
+        e.Info = info;
+        e.Due = _world.Clock.Time + MathF.Max(0, delay);
+        e.Repeat = repeat > 0 ? repeat : -1f;
+        e.Cancelled = false;
         (_running ? _pending : _entries).Add(e);
     }
 
@@ -76,7 +79,26 @@ public sealed class InvokeScheduler
             catch (Exception ex) { Log.Exception(e.Target.Name, ex); }
         }
         _running = false;
-        if (removed) _entries.RemoveAll(static e => e.Cancelled);
+        if (removed) Compact();
         if (_pending.Count > 0) { _entries.AddRange(_pending); _pending.Clear(); }
+    }
+
+    /// <summary>Drops the cancelled and finished entries, keeping order, and keeps them for reuse.</summary>
+    void Compact()
+    {
+        int kept = 0;
+        for (int i = 0; i < _entries.Count; i++)
+        {
+            var e = _entries[i];
+            if (e.Cancelled)
+            {
+                e.Target = null!;
+                e.Info = null!;
+                _free.Push(e);
+                continue;
+            }
+            _entries[kept++] = e;
+        }
+        _entries.RemoveRange(kept, _entries.Count - kept);
     }
 }

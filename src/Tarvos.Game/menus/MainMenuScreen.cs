@@ -15,7 +15,12 @@ public sealed class MainMenuScreen : Component
 
     GameData? Data => Generic.Instance?.gameData;
 
-    protected override void OnStart() => SoundController.Instance?.PlayMusic(SoundController.SoundType.MainMenu);
+    protected override void OnStart()
+    {
+        SoundController.Instance?.PlayMusic(SoundController.SoundType.MainMenu);
+        // The menu applies the graphics level of the game data; without it the engine would draw at its highest.
+        if (Data is { } d) QualitySettings.SetQualityLevel((int)d.GetGraphicsSettingsLevel(), true);
+    }
 
     /// <summary>Battle royale opens once career mission 5 is unlocked.</summary>
     public const int BattleRoyalUnlockMission = 5;

@@ -113,6 +113,8 @@ public sealed class MissionHandler : Component
             else MoveToNextPoint();
         }
         UI?.ShowEnemyKill(killedEnemies, totalEnemies);
+        // The player's own kill count (shown on his screen) follows the mission's.
+        if (GameController.Instance?.inputControl?.Weap_Script?.myInfo is { } me) me.Kill = killedEnemies;
         Tarvos.Achievements.AchievementsManager.Instance?.UpdateAchievements(Tarvos.Achievements.Type.EnemyKill, 1);
     }
 

@@ -83,7 +83,8 @@ public sealed partial class TDKAI_Brain : IGunBrain
     {
         var muzzle = w.bulletspawn ?? Gun!;
         Spawn(MuzzleFlash, ParticlePreset.MuzzleFlash, muzzle.Position, muzzle.Rotation, muzzle.Forward);
-        if (!Physics.Raycast(muzzle.Position, muzzle.Forward, out var hit, ShotLength, hitMask, QueryTriggerInteraction.Ignore)) return;
+        // The same ray as the player's shots: the player's hit box is a trigger inside his movement capsule.
+        if (!ShotRay.Cast(muzzle.Position, muzzle.Forward, ShotLength, hitMask, GameObject, out var hit)) return;
         var col = hit.Collider;
         var mark = col.GetComponent<Hitmark>();
         if (mark is not null)

@@ -111,6 +111,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
             0, 0, 2f * far * near / (near - far), 0);
     }
 
+    int[] _order = new int[256];
+    float[] _orderKeys = new float[256];
+
     int GatherMeshes(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, ShadowDetail shadows)
     {
         var list = reg.Meshes;
@@ -118,12 +121,26 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float shadowDistance = QualitySettings.ShadowDistance;
         float detail = QualitySettings.DetailDistance;
         var camPos = cam.Transform.Position;
+        // Visible meshes nearest first, so the depth test rejects hidden pixels before they are shaded: on a
+        // software rasteriser the frame is bound by shading, and streets hide most of the town behind them.
+        if (_order.Length < list.Count) { _order = new int[list.Count * 2]; _orderKeys = new float[list.Count * 2]; }
+        int visible = 0;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
             if (!r.Visible) continue;
+            r.GetWorldSphere(out var c, out float rad);
+            if (!cam.SphereVisible(view, c, rad, drawDistance + rad)) continue;
+            _order[visible] = i;
+            // Big pieces (ground, roads) go last: their centre says little about what covers them.
+            _orderKeys[visible] = rad > 20f ? float.MaxValue : Vector3.DistanceSquared(c, camPos);
+            visible++;
+        }
+        Array.Sort(_orderKeys, _order, 0, visible);
+        for (int k = 0; k < visible; k++)
+        {
+            var r = list[_order[k]];
             r.GetWorldSphere(out var center, out float radius);
-            if (!cam.SphereVisible(view, center, radius, drawDistance + radius)) continue;
             var color = r.Color;
             var rgba = VertexBatch.Pack(color);
             var batch = color.A < 0.999f ? _alpha : _opaque;

@@ -16,6 +16,11 @@ public static class DesktopHost
     public static int Run(CommandLineOptions options)
     {
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("TARVOS_GL_LOG") is null ? TraceLogLevel.Warning : TraceLogLevel.Info);
+        if (!DisplayProbe.CanOpenWindow(out var why))
+        {
+            Console.Error.WriteLine($"Could not open a window: {why}; run with --headless where there is no display");
+            return 1;
+        }
         if (!GraphicsDevice.OpenWindow(options.Width, options.Height, "Tarvos", options.Fullscreen))
         {
             Console.Error.WriteLine("Could not open a window; run with --headless where there is no display");

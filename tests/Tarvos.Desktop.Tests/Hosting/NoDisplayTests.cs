@@ -1,0 +1,25 @@
+using System.Diagnostics;
+
+namespace Tarvos.Desktop.Tests.Hosting;
+
+public class NoDisplayTests
+{
+    [Theory]
+    [InlineData("")]
+    [InlineData(":87")]
+    public void Without_a_display_the_game_says_so_and_exits_instead_of_crashing(string display)
+    {
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        psi.ArgumentList.Add(ExecutableRun.GameDll);
+        psi.ArgumentList.Add("--data-dir");
+        psi.ArgumentList.Add(Path.Combine(Path.GetTempPath(), "tarvos-nodisplay"));
+        psi.Environment["DISPLAY"] = display;
+        psi.Environment.Remove("WAYLAND_DISPLAY");
+        using var p = Process.Start(psi)!;
+        var errors = p.StandardError.ReadToEndAsync();
+        var output = p.StandardOutput.ReadToEndAsync();
+        Assert.True(p.WaitForExit(60_000), "the game did not exit");
+        Assert.Equal(1, p.ExitCode);
+        Assert.Contains("run with --headless", errors.Result + output.Result);
+    }
+}

@@ -10,7 +10,7 @@ public sealed class Vehicle : Component
     [Serializable]
     public sealed class Detail
     {
-        /// <summary>One specification bar: filled to minValue / maxValue.</summary>
+        /// <summary>One rating bar of the vehicle card (speed, grip, ...): filled to minValue / maxValue.</summary>
         [Serializable]
         public sealed class Spec
         {

@@ -49,30 +49,7 @@ public sealed class BattleMission : Component
         ShowStartEnemy();
     }
 
-    public void SetPlayer(GameObject? player, GameObject? cameraRig)
-    {
-        if (playerStartTransform is null) return;
-        if (player is not null)
-        {
-            player.Transform.Position = playerStartTransform.Position;
-            player.Transform.LocalRotation = playerStartTransform.LocalRotation;
-        }
-        if (cameraRig is null) return;
-        var rig = cameraRig.Transform;
-        rig.Position = playerStartTransform.Position;
-        rig.LocalRotation = playerStartTransform.LocalRotation;
-        if (rig.ChildCount == 0)
-        {
-            rig.LocalRotation = System.Numerics.Quaternion.Identity;
-            return;
-        }
-        var child = rig.GetChild(0);
-        var pos = child.Position;
-        var rot = child.Rotation;
-        rig.LocalRotation = System.Numerics.Quaternion.Identity;
-        child.Position = pos;
-        child.Rotation = rot;
-    }
+    public void SetPlayer(GameObject? player, GameObject? cameraRig) => StartPlacement.Place(playerStartTransform, player, cameraRig);
 
     /// <summary>Replaces each placeholder of <see cref="enemy"/>, at its place, by a random reserve bot.</summary>
     public void ShowStartEnemy()

@@ -65,30 +65,7 @@ public sealed class MissionHandler : Component
     public int KillCount => killedEnemies;
 
     /// <summary>Puts the player and the camera rig at the start point; the rig's first child keeps its world placement.</summary>
-    public void SetPlayer(GameObject? player, GameObject? cameraRig)
-    {
-        if (playerStartPoint is null) return;
-        if (player is not null)
-        {
-            player.Transform.Position = playerStartPoint.Position;
-            player.Transform.LocalRotation = playerStartPoint.LocalRotation;
-        }
-        if (cameraRig is null) return;
-        var rig = cameraRig.Transform;
-        rig.Position = playerStartPoint.Position;
-        rig.LocalRotation = playerStartPoint.LocalRotation;
-        if (rig.ChildCount == 0)
-        {
-            rig.LocalRotation = System.Numerics.Quaternion.Identity;
-            return;
-        }
-        var child = rig.GetChild(0);
-        var pos = child.Position;
-        var rot = child.Rotation;
-        rig.LocalRotation = System.Numerics.Quaternion.Identity;
-        child.Position = pos;
-        child.Rotation = rot;
-    }
+    public void SetPlayer(GameObject? player, GameObject? cameraRig) => StartPlacement.Place(playerStartPoint, player, cameraRig);
 
     public void StartGame()
     {

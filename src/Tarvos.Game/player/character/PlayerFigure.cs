@@ -18,19 +18,7 @@ public sealed class PlayerFigure : Component
     protected override void OnLateUpdate()
     {
         if (_figure is null || _weapons is null) return;
-        var held = _weapons.CurrentWeapon is { } gun ? HeldFor(gun.ivType) : HeldWeapon.None;
+        var held = _weapons.CurrentWeapon is { } gun ? WeaponControl.HeldFor(gun.ivType) : HeldWeapon.None;
         if (_figure.Weapon != held) _figure.Weapon = held;
     }
-
-    /// <summary>The figure's gun shape for an inventory type.</summary>
-    public static HeldWeapon HeldFor(InventoryType type) => type switch
-    {
-        InventoryType.Revolver or InventoryType.Pistol => HeldWeapon.Pistol,
-        InventoryType.AWP48 or InventoryType.AWP or InventoryType.M107 => HeldWeapon.Sniper,
-        InventoryType.BenelliM4 or InventoryType.Remington870 => HeldWeapon.Shotgun,
-        InventoryType.RPG => HeldWeapon.Rocket,
-        InventoryType.Knife => HeldWeapon.Knife,
-        InventoryType.Grenade => HeldWeapon.Grenade,
-        _ => HeldWeapon.Rifle,
-    };
 }

@@ -113,6 +113,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     int[] _order = new int[256];
     float[] _orderKeys = new float[256];
+    Vector4[] _spheres = new Vector4[256];
 
     int GatherMeshes(RenderRegistry reg, Camera cam, in Matrix4x4 view, float drawDistance, ShadowDetail shadows)
     {
@@ -123,7 +124,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camPos = cam.Transform.Position;
         // Visible meshes nearest first, so the depth test rejects hidden pixels before they are shaded: on a
         // software rasteriser the frame is bound by shading, and streets hide most of the town behind them.
-        if (_order.Length < list.Count) { _order = new int[list.Count * 2]; _orderKeys = new float[list.Count * 2]; }
+        if (_order.Length < list.Count) { _order = new int[list.Count * 2]; _orderKeys = new float[list.Count * 2]; _spheres = new Vector4[list.Count * 2]; }
         int visible = 0;
         for (int i = 0; i < list.Count; i++)
         {
@@ -132,6 +133,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             r.GetWorldSphere(out var c, out float rad);
             if (!cam.SphereVisible(view, c, rad, drawDistance + rad)) continue;
             _order[visible] = i;
+            _spheres[i] = new Vector4(c, rad);
             // Big pieces (ground, roads) go last: their centre says little about what covers them.
             _orderKeys[visible] = rad > 20f ? float.MaxValue : Vector3.DistanceSquared(c, camPos);
             visible++;
@@ -139,8 +141,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Array.Sort(_orderKeys, _order, 0, visible);
         for (int k = 0; k < visible; k++)
         {
-            var r = list[_order[k]];
-            r.GetWorldSphere(out var center, out float radius);
+            int index = _order[k];
+            var r = list[index];
+            var sphere = _spheres[index];
+            var center = new Vector3(sphere.X, sphere.Y, sphere.Z);
+            float radius = sphere.W;
             var color = r.Color;
             var rgba = VertexBatch.Pack(color);
             var batch = color.A < 0.999f ? _alpha : _opaque;

@@ -37,15 +37,21 @@ public sealed class MeshBuilder
     }
 
     /// <summary>An axis-aligned box between two corners.</summary>
-    public void Box(Vector3 min, Vector3 max)
+    public void Box(Vector3 min, Vector3 max) => Box(min, max, BoxFaces.All);
+
+    /// <summary>
+    /// Only the chosen faces of an axis-aligned box: a panel against a wall needs no back, and one that stands out a
+    /// few centimetres reads the same from its front face alone.
+    /// </summary>
+    public void Box(Vector3 min, Vector3 max, BoxFaces faces)
     {
         float x0 = min.X, y0 = min.Y, z0 = min.Z, x1 = max.X, y1 = max.Y, z1 = max.Z;
-        Quad(new(x0, y1, z0), new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0)); // top
-        Quad(new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1)); // bottom
-        Quad(new(x0, y0, z1), new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1)); // +Z
-        Quad(new(x1, y0, z0), new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0)); // -Z
-        Quad(new(x1, y0, z1), new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1)); // +X
-        Quad(new(x0, y0, z0), new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0)); // -X
+        if ((faces & BoxFaces.Top) != 0) Quad(new(x0, y1, z0), new(x0, y1, z1), new(x1, y1, z1), new(x1, y1, z0));
+        if ((faces & BoxFaces.Bottom) != 0) Quad(new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1));
+        if ((faces & BoxFaces.PosZ) != 0) Quad(new(x0, y0, z1), new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1));
+        if ((faces & BoxFaces.NegZ) != 0) Quad(new(x1, y0, z0), new(x0, y0, z0), new(x0, y1, z0), new(x1, y1, z0));
+        if ((faces & BoxFaces.PosX) != 0) Quad(new(x1, y0, z1), new(x1, y0, z0), new(x1, y1, z0), new(x1, y1, z1));
+        if ((faces & BoxFaces.NegX) != 0) Quad(new(x0, y0, z0), new(x0, y0, z1), new(x0, y1, z1), new(x0, y1, z0));
     }
 
     public Mesh ToMesh(string name) => new(_v.ToArray(), _t.ToArray(), name);
@@ -203,4 +209,18 @@ public sealed class MeshBuilder
             _ => Cube(),
         };
     }
+}
+
+/// <summary>The faces of an axis-aligned box, for <see cref="MeshBuilder.Box(Vector3, Vector3, BoxFaces)"/>.</summary>
+[Flags]
+public enum BoxFaces
+{
+    None = 0,
+    Top = 1,
+    Bottom = 2,
+    PosZ = 4,
+    NegZ = 8,
+    PosX = 16,
+    NegX = 32,
+    All = 63,
 }

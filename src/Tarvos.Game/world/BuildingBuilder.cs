@@ -106,16 +106,20 @@ internal static class BuildingBuilder
         }
     }
 
-    /// <summary>A thin box on the outside of a wall: <paramref name="a"/>..<paramref name="b"/> along it, y0..y1 up it.</summary>
-    static void Panel(MeshBuilder m, int side, float depth, float a, float b, float y0, float y1, float out0, float out1)
+    /// <summary>
+    /// A thin box on the outside of a wall: <paramref name="a"/>..<paramref name="b"/> along it, y0..y1 up it. Flat
+    /// panels (windows, doors) keep only their outer face: their edges are a few centimetres deep and their back
+    /// lies on the wall, while a town of whole boxes spends most of its triangles on them.
+    /// </summary>
+    static void Panel(MeshBuilder m, int side, float depth, float a, float b, float y0, float y1, float out0, float out1, bool flat = true)
     {
         float half = depth / 2;
         switch (side)
         {
-            case 0: m.Box(new(a, y0, half + out0), new(b, y1, half + out1)); break;
-            case 2: m.Box(new(a, y0, -half - out1), new(b, y1, -half - out0)); break;
-            case 1: m.Box(new(half + out0, y0, a), new(half + out1, y1, b)); break;
-            default: m.Box(new(-half - out1, y0, a), new(-half - out0, y1, b)); break;
+            case 0: m.Box(new(a, y0, half + out0), new(b, y1, half + out1), flat ? BoxFaces.PosZ : BoxFaces.All); break;
+            case 2: m.Box(new(a, y0, -half - out1), new(b, y1, -half - out0), flat ? BoxFaces.NegZ : BoxFaces.All); break;
+            case 1: m.Box(new(half + out0, y0, a), new(half + out1, y1, b), flat ? BoxFaces.PosX : BoxFaces.All); break;
+            default: m.Box(new(-half - out1, y0, a), new(-half - out0, y1, b), flat ? BoxFaces.NegX : BoxFaces.All); break;
         }
     }
 
@@ -124,7 +128,7 @@ internal static class BuildingBuilder
         int side = (int)b.Front;
         float length = side % 2 == 0 ? w : d, depth = side % 2 == 0 ? d : w;
         var m = new MeshBuilder();
-        Panel(m, side, depth, -length / 2 + 0.4f, length / 2 - 0.4f, 2.7f, 2.85f, 0f, 1.3f);
+        Panel(m, side, depth, -length / 2 + 0.4f, length / 2 - 0.4f, 2.7f, 2.85f, 0f, 1.3f, flat: false);
         Mesh(root, "Awning", m, Awnings[MapPieces.Pick(b.Name, Awnings.Length)], true);
     }
 

@@ -36,8 +36,8 @@ internal static class StreetBuilder
             for (float s = 1f; s + 2.5f < len; s += 5f)
             {
                 float a = (alongX ? r.Min.X : r.Min.Y) + s, b = a + 2.5f;
-                if (alongX) marks.Box(new(a, 0.011f, center.Y - 0.1f), new(b, 0.016f, center.Y + 0.1f));
-                else marks.Box(new(center.X - 0.1f, 0.011f, a), new(center.X + 0.1f, 0.016f, b));
+                if (alongX) marks.Box(new(a, 0.011f, center.Y - 0.1f), new(b, 0.016f, center.Y + 0.1f), BoxFaces.Top);
+                else marks.Box(new(center.X - 0.1f, 0.011f, a), new(center.X + 0.1f, 0.016f, b), BoxFaces.Top);
             }
             var go = new GameObject(r.Name + " Marks");
             go.Transform.SetParent(group, false);

@@ -28,6 +28,25 @@ public class MeshAndParticleTests
         }
     }
 
+    [Theory]
+    [InlineData(BoxFaces.PosZ, 0f, 0f, 1f)]
+    [InlineData(BoxFaces.NegZ, 0f, 0f, -1f)]
+    [InlineData(BoxFaces.PosX, 1f, 0f, 0f)]
+    [InlineData(BoxFaces.NegX, -1f, 0f, 0f)]
+    [InlineData(BoxFaces.Top, 0f, 1f, 0f)]
+    public void A_box_of_one_face_keeps_that_face_facing_out(BoxFaces face, float x, float y, float z)
+    {
+        var b = new MeshBuilder();
+        b.Box(new Vector3(-1, 0, 2), new Vector3(1, 3, 2.07f), face);
+        var mesh = b.ToMesh("panel");
+        Assert.Equal(2, mesh.TriangleCount);
+        for (int i = 0; i < mesh.Triangles.Length; i += 3)
+        {
+            var n = Mesh.FaceNormal(mesh.Vertices[mesh.Triangles[i]], mesh.Vertices[mesh.Triangles[i + 1]], mesh.Vertices[mesh.Triangles[i + 2]]);
+            Assert.Equal(new Vector3(x, y, z), n);
+        }
+    }
+
     [Fact]
     public void Level_pieces_and_bad_meshes()
     {

@@ -70,6 +70,8 @@ public static class DesktopHost
                     exitCode = Screenshot.Save(path) ? 0 : 1;
                     world.App.Quit();
                 }
+                // F12 keeps a picture of the game in the data folder's "screenshots".
+                if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Screenshot.NextPath(world.App.DataPath));
                 Raylib.EndDrawing();
                 if (firstSceneFrameMs < 0 && drewScene) firstSceneFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 drewScene = world.Scenes.ActiveScene is not null; // built at the end of this step, drawn by the next frame

@@ -6,6 +6,16 @@ namespace Tarvos.Desktop;
 /// <summary>Saves what has been drawn this frame as a PNG.</summary>
 public static class Screenshot
 {
+    /// <summary>A new file under the data folder's screenshots, named by the UTC time (and a number if taken twice in a second).</summary>
+    public static string NextPath(string dataFolder)
+    {
+        var dir = Path.Combine(string.IsNullOrEmpty(dataFolder) ? "." : dataFolder, "screenshots");
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture);
+        var path = Path.Combine(dir, $"tarvos-{stamp}.png");
+        for (int n = 2; File.Exists(path); n++) path = Path.Combine(dir, $"tarvos-{stamp}-{n}.png");
+        return path;
+    }
+
     /// <summary>Call inside the drawing pass, after everything is drawn. False (with a message) when the file cannot be written.</summary>
     public static bool Save(string path)
     {

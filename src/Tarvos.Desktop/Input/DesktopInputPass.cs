@@ -19,6 +19,7 @@ public sealed class DesktopInputPass : IDesktopPass
         // Escape is the game's "Cancel" and "Pause"; it must not close the window behind the game's back.
         Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _input = world.GetSystem<InputSystem>();
+        _input.HasMouse = true;
         _feeder = new DeviceInputFeeder(new RaylibInputDevice());
     }
 

@@ -25,6 +25,9 @@ public static class Input
     public static int PointerCount => Sys.PointerCount;
     public static PointerState GetPointer(int index) => Sys.GetPointer(index);
 
+    public static bool HasMouse => Sys.HasMouse;
+    public static int PointerClaims => Sys.PointerClaims;
+
     public static bool CursorLocked
     {
         get => Sys.CursorLocked;

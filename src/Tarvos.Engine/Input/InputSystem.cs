@@ -45,6 +45,20 @@ public sealed class InputSystem : EngineSystem
     public Vector2 MousePosition { get; private set; }
 
     /// <summary>
+    /// A physical keyboard and mouse feed this layer (set by the desktop front end): play then defaults to mouse
+    /// look with a captured cursor rather than the on-screen controls.
+    /// </summary>
+    public bool HasMouse { get; set; }
+
+    /// <summary>
+    /// How many shown panels need a free cursor to be clicked (see <see cref="NeedsPointer"/>); while any does,
+    /// mouse look lets the cursor go.
+    /// </summary>
+    public int PointerClaims { get; private set; }
+
+    internal void ClaimPointer(bool claim) => PointerClaims = Math.Max(0, PointerClaims + (claim ? 1 : -1));
+
+    /// <summary>
     /// Set by the interface toolkit: true while the mouse (pointer 0) is over an interface element that takes
     /// pointer events. The desktop feeder asks it before a left click becomes "Fire1", so clicking a button
     /// does not also shoot. Null (no interface) counts as "not over".

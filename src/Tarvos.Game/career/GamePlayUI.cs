@@ -316,4 +316,11 @@ public sealed class GamePlayUI : Component
     public void OnPausedButtonClick() => ActiveUI(Type.GamePaused);
 
     public void OnGenericButtonClick() => onClick?.Invoke();
+
+    /// <summary>The interact key works the action button while it shows, so mouse-look play reaches it too.</summary>
+    protected override void OnUpdate()
+    {
+        if (genericButton is { IsDestroyed: false } b && b.GameObject.ActiveInHierarchy && b.IsInteractable() && Input.GetButtonDown("Interact"))
+            OnGenericButtonClick();
+    }
 }

@@ -61,9 +61,20 @@ public sealed class GameTutorial : Component
         var previous = steps[Math.Max(0, stepCount - 1)];
         if (previous.hintObject is not null) previous.hintObject.SetActive(false);
         var step = steps[stepCount];
-        if (step.Object is not null) step.Object.SetActive(true);
+        // With mouse look the zoom step's on-screen button stays away: the right mouse button takes that step.
+        bool mouseLook = PlayerHud.Instance is { ShowTouchControls: false };
+        if (step.Object is not null) step.Object.SetActive(!(mouseLook && step.type == StepType.Zoom));
         if (step.hintObject is not null) step.hintObject.SetActive(true);
         currentType = step.type;
+    }
+
+    /// <summary>With mouse look the zoom step's button is out of reach: the zoom key (right button) takes its step.</summary>
+    protected override void OnUpdate()
+    {
+        if (currentType != StepType.Zoom || !Input.GetButtonDown("Zoom")) return;
+        // The player's own controls zoom on that key; the step only clears its hint and moves on.
+        if (stepCount >= 0 && stepCount < steps.Count && steps[stepCount].hintObject is { } hint && hint != null) hint.SetActive(false);
+        Zoom();
     }
 
     public void Zoom()

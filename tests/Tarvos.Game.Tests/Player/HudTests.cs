@@ -89,6 +89,41 @@ public class HudTests
         Assert.Equal(PlayerHud.MouseLookLabel, label.Value);
     }
 
+    [Theory]
+    [InlineData(-1, true)]  // nothing saved: a mouse means mouse look
+    [InlineData(1, false)]  // the player chose the on-screen controls before
+    public void With_a_mouse_play_looks_with_it_and_panels_that_want_a_click_get_the_cursor(int saved, bool mouseLook)
+    {
+        using var f = new PlayerFixture();
+        f.Host.World.GetSystem<InputSystem>().HasMouse = true;
+        if (saved >= 0) f.Host.World.Prefs.SetInt(PlayerHud.TouchControlsKey, saved);
+        var hud = Hud(f);
+        Assert.Equal(!mouseLook, hud.ShowTouchControls);
+        Assert.Equal(mouseLook, Input.CursorLocked);
+        if (!mouseLook) return;
+
+        var question = new GameObject("Question");
+        question.AddComponent<NeedsPointer>();
+        var popUp = new GameObject("PopUp");
+        popUp.AddComponent<NeedsPointer>();
+        f.Host.Frame();
+        Assert.False(Input.CursorLocked);
+        question.SetActive(false);
+        f.Host.Frame();
+        Assert.False(Input.CursorLocked); // the other one still waits
+        EngineObject.Destroy(popUp);
+        f.Host.RunFrames(2);
+        Assert.True(Input.CursorLocked);
+        question.SetActive(true);
+        question.SetActive(true);
+        f.Host.Frame();
+        Assert.False(Input.CursorLocked);
+        question.SetActive(false);
+        f.Host.Frame();
+        Assert.True(Input.CursorLocked);
+        Assert.Equal(0, Input.PointerClaims);
+    }
+
     [Fact]
     public void Bars_counters_and_the_auto_fire_switch_show_their_values()
     {

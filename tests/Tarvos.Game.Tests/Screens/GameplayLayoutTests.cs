@@ -11,13 +11,16 @@ namespace Tarvos.Game.Tests.Screens;
 public class GameplayLayoutTests
 {
     [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1920, 1080)]
-    public void First_play_shows_one_tutorial_step_at_a_time_and_nothing_overlaps(int width, int height)
+    [InlineData(1280, 720, false)]
+    [InlineData(1920, 1080, false)]
+    [InlineData(1280, 720, true)]
+    public void First_play_shows_one_tutorial_step_at_a_time_and_nothing_overlaps(int width, int height, bool mouse)
     {
         using var game = new GameWorld();
         game.World.ScreenWidth = width;
         game.World.ScreenHeight = height;
+        // With a mouse the game starts in mouse look: the cursor is captured except while a panel wants a click.
+        game.World.GetSystem<InputSystem>().HasMouse = mouse;
         var gc = game.StartGameplay(no: 1);
         var intro = EngineObject.FindFirst<StartCamera>()!;
         Assert.True(game.Host.RunUntil(() => intro.IsReached, 15f));
@@ -41,7 +44,24 @@ public class GameplayLayoutTests
             Assert.True(shown.Count == 1 && shown[0] == expected,
                 $"{step.type}: shows {string.Join(", ", shown.ConvertAll(o => o.Name))} instead of {expected.Name}");
             AssertClean(ui, tutorial, $"{width}x{height} {step.type}");
-            Advance(gc, step.type);
+            var hud = PlayerHud.Instance!;
+            Assert.Equal(!mouse, hud.ShowTouchControls);
+            if (mouse)
+            {
+                bool wantsClick = step.type == GameTutorial.StepType.Controls;
+                Assert.True(Input.CursorLocked != wantsClick, $"{step.type}: cursor {(Input.CursorLocked ? "captured" : "free")}");
+                if (step.hintObject?.GetComponentInChildren<ControlsHint>() is { } words)
+                    Assert.Equal(words.mouseText, words.label!.Value);
+                if (step.type == GameTutorial.StepType.Zoom) Assert.False(step.Object!.ActiveSelf);
+            }
+            if (mouse && step.type == GameTutorial.StepType.Zoom)
+            {
+                // The zoom step's button is out of reach of a captured cursor: the right button takes the step.
+                Input.PressButton("Zoom");
+                game.Host.Frame();
+                Input.ReleaseButton("Zoom");
+            }
+            else Advance(gc, step.type);
             game.Host.RunFrames(2);
         }
         Assert.Equal(new[] { GameTutorial.StepType.Controls, GameTutorial.StepType.Zoom, GameTutorial.StepType.Aim,
@@ -52,6 +72,13 @@ public class GameplayLayoutTests
         Assert.True(ui.selectFireMode!.ActiveInHierarchy);
         Assert.False(ui.controlsDialog!.ActiveInHierarchy);
         AssertClean(ui, tutorial, $"{width}x{height} after the tutorial");
+        if (!mouse) return;
+        // The hint's OK needs the cursor; closing it captures the cursor again for mouse look.
+        game.Host.RunFrames(2);
+        Assert.False(Input.CursorLocked);
+        Press(ui.selectFireMode!, "OK");
+        game.Host.RunFrames(2);
+        Assert.True(Input.CursorLocked);
     }
 
     [Fact]
@@ -129,7 +156,7 @@ public class GameplayLayoutTests
         Assert.Contains("Bars", names);
         Assert.Contains("Pause", names);
         Assert.Contains("GunPanel", names);
-        Assert.Contains("Fire", names);
+        if (PlayerHud.Instance is { ShowTouchControls: true }) Assert.Contains("Fire", names);
     }
 
     /// <summary>No two visible elements under the roots overlap, every button takes a press, every text fits; gives the elements' names.</summary>

@@ -129,9 +129,12 @@ public static class GameplayScreensBuilder
         // Hints of the first games: hidden as one while the tutorial runs, so a hint never sits over a step.
         var firstGames = UiFactory.Container(player, FirstGameHintsName);
         var fireMode = Ui.Window(firstGames, topCentre, BannerPosition, BannerSize, UiFactory.PanelColor, "SelectFireMode");
-        Fit(Ui.Label(fireMode, "Fire with the FIRE button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.",
+        const string fireTouch = "Fire with the FIRE button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.";
+        var fireHint = Fit(Ui.Label(fireMode, fireTouch,
             new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(740, 120), 34, align: TextAnchor.MiddleLeft, name: "Hint"), 22, 34);
+        ControlsHint.Add(fireHint, fireTouch, "Fire with the left mouse button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.");
         Ui.Button(fireMode, "OK", () => fireMode.GameObject.SetActive(false), new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(180, 96));
+        fireMode.GameObject.AddComponent<NeedsPointer>();
         ui.selectFireMode = fireMode.GameObject;
         fireMode.GameObject.SetActive(false);
 
@@ -139,6 +142,7 @@ public static class GameplayScreensBuilder
         Fit(Ui.Label(shoulder, "Which shoulder should the camera look over?", new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(940, 70), 42, name: "Question"), 26, 42);
         Ui.Button(shoulder, "LEFT", () => ui.SwitchShoulder(0), new Vector2(0.5f, 0f), new Vector2(-170, 26), new Vector2(300, 110));
         Ui.Button(shoulder, "RIGHT", () => ui.SwitchShoulder(1), new Vector2(0.5f, 0f), new Vector2(170, 26), new Vector2(300, 110));
+        shoulder.GameObject.AddComponent<NeedsPointer>();
         ui.controlsDialog = shoulder.GameObject;
         shoulder.GameObject.SetActive(false);
     }

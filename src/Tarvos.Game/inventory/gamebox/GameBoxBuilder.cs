@@ -18,6 +18,7 @@ public static class GameBoxBuilder
         top.Type = ImageType.Sliced;
 
         var box = root.GameObject.AddComponent<GameBox>();
+        root.GameObject.AddComponent<NeedsPointer>();
         box.TopBarTitle = UiFactory.Text(top, "", 56, UiFactory.TextColor, TextAnchor.MiddleCenter, "TopBarTitle");
         box.TopBarTitle.Bold = true;
         box.TopBarTitle.RectTransform.Stretch(150, 150, 0, 0);

@@ -26,6 +26,7 @@ public static class DialogBoxBuilder
         var top = new Vector2(0.5f, 1f);
         var mid = new Vector2(0.5f, 0.5f);
         var box = root.AddComponent<DialogBox>();
+        root.AddComponent<NeedsPointer>();
         // Authored for a picture on the left; without one everything is centred.
         box.headingText = PopUpStyle.Title(window, "", top, new Vector2(150, -95), new Vector2(760, 120));
         box.displayImage = UiFactory.Image(window, null, new Vector2(260, 260), Color.White, "Picture");

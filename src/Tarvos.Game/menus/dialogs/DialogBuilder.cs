@@ -27,6 +27,7 @@ public static class DialogBuilder
         panel.GameObject.AddComponent<Image>().Color = PopUpStyle.Dim;
         var window = UiFactory.Window(panel, new Vector2(1100, 650), PopUpStyle.WindowColor);
         var box = panel.GameObject.AddComponent<MessageBox>();
+        panel.GameObject.AddComponent<NeedsPointer>();
         var mid = new Vector2(0.5f, 0.5f);
         box.headingText = PopUpStyle.Title(window, "", new Vector2(0.5f, 1f), new Vector2(0, -95), new Vector2(960, 120));
         box.displayImage = UiFactory.Image(window, null, new Vector2(220, 220), Color.White, "Picture");

@@ -49,6 +49,7 @@ public sealed class LocalVideoPlayer : Component
         GameObject.AddComponent<RectTransform>();
         var canvas = GameObject.AddComponent<Canvas>();
         canvas.SortOrder = SortOrder;
+        GameObject.AddComponent<NeedsPointer>();
         // Opaque backdrop: it also swallows every press aimed at the screens below.
         var back = UiFactory.Panel(canvas, new Color(0.03f, 0.04f, 0.08f, 1f), "Backdrop");
         var stage = UiFactory.Container(back, "Stage");

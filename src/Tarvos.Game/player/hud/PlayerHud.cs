@@ -9,7 +9,10 @@ namespace Tarvos;
 /// </summary>
 public sealed class PlayerHud : Component, IHealthDisplay
 {
-    /// <summary>Saved setting: 1 shows the on-screen controls, 0 hides them for mouse play.</summary>
+    /// <summary>
+    /// Saved setting: 1 shows the on-screen controls, 0 hides them for mouse play. Unset, a machine with a mouse
+    /// plays with mouse look and a touch-only one with the on-screen controls.
+    /// </summary>
     public const string TouchControlsKey = "TouchControls";
 
     public InputControl? player;
@@ -49,7 +52,7 @@ public sealed class PlayerHud : Component, IHealthDisplay
 
     protected override void OnCreate()
     {
-        int saved = World.Prefs.GetInt(TouchControlsKey, 1);
+        int saved = World.Prefs.GetInt(TouchControlsKey, Input.HasMouse ? 0 : 1);
         _touch = saved != 0;
     }
 
@@ -91,7 +94,9 @@ public sealed class PlayerHud : Component, IHealthDisplay
             return;
         }
         if (_cursorSuspended && Input.GetButtonDown("Fire1")) _cursorSuspended = false;
-        bool wantLock = !_touch && !_cursorSuspended && Time.TimeScale > 0f && player is { IsDestroyed: false, AssignInput: true };
+        // A panel waiting for a click (a question, a pop-up, an OK hint) gets the cursor until it closes.
+        bool wantLock = !_touch && !_cursorSuspended && Input.PointerClaims == 0 && Time.TimeScale > 0f
+                        && player is { IsDestroyed: false, AssignInput: true };
         if (wantLock != _lockedByHud)
         {
             _lockedByHud = wantLock;

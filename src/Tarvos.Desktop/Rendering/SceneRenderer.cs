@@ -14,7 +14,8 @@ namespace Tarvos.Desktop;
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     readonly LitShader _shader = new();
-    readonly VertexBatch _opaque = new(), _alpha = new(), _glow = new();
+    readonly FaceLight _light = new();
+    readonly VertexBatch _opaque, _alpha, _glow;
     readonly WorldTextPainter _labels = new();
 
     public int DrawnObjects { get; private set; }
@@ -28,6 +29,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
     float _shadowSlope;
 
     static readonly Vector3 DefaultSun = Vector3.Normalize(new Vector3(-0.45f, -1f, 0.35f));
+
+    public SceneRenderer()
+    {
+        _opaque = new VertexBatch(_light);
+        _alpha = new VertexBatch(_light);
+        _glow = new VertexBatch(_light);
+    }
 
     public void Draw(World world, int width, int height)
     {
@@ -57,6 +65,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float flatLen = flat.Length();
         _shadowAxis = flatLen > 1e-4f ? flat / flatLen : Vector3.UnitX;
         _shadowSlope = MathF.Min(flatLen / MathF.Max(-sunDir.Y, 0.05f), 3f) * 0.5f;
+        var sunCol = light is not null ? Rgb(light.Color) * light.Intensity : new Vector3(0.8f, 0.77f, 0.7f);
+        var ambient = Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
+        _light.Set(sunDir, sunCol, ambient, camPos);
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _opaque.Begin(); _alpha.Begin(); _glow.Begin();
         int drawn = 0;
@@ -79,12 +90,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, MathF.Min(cam.FarClipPlane, drawDistance + 50f))));
         Rlgl.SetCullFace(0);
 
-        var sunCol = light is not null ? Rgb(light.Color) * light.Intensity : new Vector3(0.8f, 0.77f, 0.7f);
-        var ambient = Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
         float fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
         float fogStart = MathF.Min(RenderSettings.FogStart, fogEnd * 0.6f);
         var fog = RenderSettings.Fog ? new Vector2(fogStart, fogEnd) : Vector2.Zero;
-        _shader.SetFrame(sunDir, sunCol, ambient, camPos, Rgb(RenderSettings.FogColor), fog);
+        _shader.SetFrame(camPos, cam.Transform.Forward, Rgb(RenderSettings.FogColor), fog);
 
         _opaque.Draw(_shader.Material);
         Rlgl.DisableDepthMask();
@@ -344,3 +353,4 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.Dispose();
     }
 }
+

@@ -4,20 +4,24 @@ using EColor = Tarvos.Engine.Color;
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// Triangles gathered in world space for the frame and drawn with a few large indexed draw calls. Corners that
-/// meshes share are transformed and sent once; faces are shaded flat in the shader from screen-space derivatives,
-/// so no per-face normal is needed. Each vertex carries a lit flag (unlit: particles, lines, markers) and a colour.
-/// Nothing is allocated once the chunks exist.
+/// Triangles gathered in world space for the frame and drawn with a few large indexed draw calls. Each face gets
+/// corners of its own carrying its lit colour (see <see cref="FaceLight"/>), so nothing is lit per pixel; unlit
+/// pieces (particles, lines, markers) keep their colour. Nothing is allocated once the chunks exist.
 /// </summary>
 internal sealed unsafe class VertexBatch : IDisposable
 {
     public const int ChunkVertices = 65000, ChunkIndices = 3 * 40000;
 
     readonly List<Raylib_cs.Mesh> _chunks = new();
+    readonly FaceLight _light;
     int _chunk, _vertices, _indices;
-    float* _pos, _flag;
+    float* _pos;
     byte* _col;
     ushort* _idx;
+    // A box's corners through its matrix, reused.
+    readonly Vector3[] _corners = new Vector3[8];
+
+    public VertexBatch(FaceLight light) => _light = light;
 
     public int VertexCount { get; private set; }
     public int TriangleCount { get; private set; }
@@ -32,14 +36,13 @@ internal sealed unsafe class VertexBatch : IDisposable
     {
         while (_chunks.Count <= index) _chunks.Add(MakeChunk());
         var m = _chunks[index];
-        _pos = m.Vertices; _flag = m.Normals; _col = m.Colors; _idx = m.Indices;
+        _pos = m.Vertices; _col = m.Colors; _idx = m.Indices;
     }
 
     static Raylib_cs.Mesh MakeChunk()
     {
         var m = new Raylib_cs.Mesh(ChunkVertices, ChunkIndices / 3);
         m.AllocVertices();
-        m.AllocNormals();
         m.AllocColors();
         m.AllocIndices();
         Raylib.UploadMesh(ref m, true);
@@ -60,11 +63,10 @@ internal sealed unsafe class VertexBatch : IDisposable
         return _vertices;
     }
 
-    void Put(Vector3 p, float lit, uint rgba)
+    void Put(Vector3 p, uint rgba)
     {
         int i = _vertices * 3;
         _pos[i] = p.X; _pos[i + 1] = p.Y; _pos[i + 2] = p.Z;
-        _flag[i] = lit; _flag[i + 1] = 0; _flag[i + 2] = 0;
         *(uint*)(_col + _vertices * 4) = rgba;
         _vertices++;
     }
@@ -83,36 +85,42 @@ internal sealed unsafe class VertexBatch : IDisposable
     public void Triangle(Vector3 a, Vector3 b, Vector3 c, uint rgba, bool unlit)
     {
         int o = Reserve(3, 3);
-        float lit = unlit ? 0f : 1f;
-        Put(a, lit, rgba); Put(b, lit, rgba); Put(c, lit, rgba);
+        if (!unlit) rgba = _light.Shade(rgba, a, b, c);
+        Put(a, rgba); Put(b, rgba); Put(c, rgba);
         Index(o); Index(o + 1); Index(o + 2);
     }
 
     public void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, uint rgba, bool unlit)
     {
         int o = Reserve(4, 6);
-        float lit = unlit ? 0f : 1f;
-        Put(a, lit, rgba); Put(b, lit, rgba); Put(c, lit, rgba); Put(d, lit, rgba);
+        if (!unlit) rgba = _light.Shade(rgba, a, b, c);
+        Put(a, rgba); Put(b, rgba); Put(c, rgba); Put(d, rgba);
         Index(o); Index(o + 1); Index(o + 2);
         Index(o); Index(o + 2); Index(o + 3);
     }
 
-    /// <summary>A mesh through a model matrix: its corners once each, its triangles as indices.</summary>
+    /// <summary>A mesh through a model matrix, face by face.</summary>
     public void Mesh(Tarvos.Engine.Mesh mesh, in Matrix4x4 model, uint rgba, bool unlit)
     {
         var v = mesh.Vertices;
         var t = mesh.Triangles;
-        if (v.Length > ChunkVertices || t.Length > ChunkIndices)
+        if (t.Length > ChunkVertices)
         {
             // Too big for one chunk: send it triangle by triangle.
             for (int i = 0; i + 2 < t.Length; i += 3)
                 Triangle(Vector3.Transform(v[t[i]], model), Vector3.Transform(v[t[i + 1]], model), Vector3.Transform(v[t[i + 2]], model), rgba, unlit);
             return;
         }
-        int o = Reserve(v.Length, t.Length);
-        float lit = unlit ? 0f : 1f;
-        for (int i = 0; i < v.Length; i++) Put(Vector3.Transform(v[i], model), lit, rgba);
-        for (int i = 0; i < t.Length; i++) Index(o + t[i]);
+        int o = Reserve(t.Length, t.Length);
+        for (int i = 0; i + 2 < t.Length; i += 3)
+        {
+            var a = Vector3.Transform(v[t[i]], model);
+            var b = Vector3.Transform(v[t[i + 1]], model);
+            var c = Vector3.Transform(v[t[i + 2]], model);
+            uint col = unlit ? rgba : _light.Shade(rgba, a, b, c);
+            Put(a, col); Put(b, col); Put(c, col);
+            Index(o + i); Index(o + i + 1); Index(o + i + 2);
+        }
     }
 
     static readonly Vector3[] Corners =
@@ -121,20 +129,28 @@ internal sealed unsafe class VertexBatch : IDisposable
         new(-0.5f, -0.5f, 0.5f), new(0.5f, -0.5f, 0.5f), new(0.5f, 0.5f, 0.5f), new(-0.5f, 0.5f, 0.5f),
     };
 
-    // Six faces wound as the engine's meshes are (clockwise seen from outside).
-    static readonly int[] BoxIndices =
+    // Six faces as quads wound as the engine's meshes are (clockwise seen from outside).
+    static readonly int[] BoxFaces =
     {
-        3, 7, 6, 3, 6, 2,   0, 1, 5, 0, 5, 4,   4, 5, 6, 4, 6, 7,
-        1, 0, 3, 1, 3, 2,   5, 1, 2, 5, 2, 6,   0, 4, 7, 0, 7, 3,
+        3, 7, 6, 2,   0, 1, 5, 4,   4, 5, 6, 7,
+        1, 0, 3, 2,   5, 1, 2, 6,   0, 4, 7, 3,
     };
 
-    /// <summary>A unit cube through a matrix: eight corners, twelve triangles.</summary>
+    /// <summary>A unit cube through a matrix: eight corners transformed once, six faces of four corners each.</summary>
     public void Box(in Matrix4x4 m, uint rgba, bool unlit)
     {
-        int o = Reserve(8, 36);
-        float lit = unlit ? 0f : 1f;
-        for (int i = 0; i < 8; i++) Put(Vector3.Transform(Corners[i], m), lit, rgba);
-        for (int i = 0; i < 36; i++) Index(o + BoxIndices[i]);
+        var p = _corners;
+        for (int i = 0; i < 8; i++) p[i] = Vector3.Transform(Corners[i], m);
+        int o = Reserve(24, 36);
+        for (int f = 0; f < 24; f += 4)
+        {
+            var a = p[BoxFaces[f]]; var b = p[BoxFaces[f + 1]]; var c = p[BoxFaces[f + 2]]; var d = p[BoxFaces[f + 3]];
+            uint col = unlit ? rgba : _light.Shade(rgba, a, b, c);
+            Put(a, col); Put(b, col); Put(c, col); Put(d, col);
+            int q = o + f;
+            Index(q); Index(q + 1); Index(q + 2);
+            Index(q); Index(q + 2); Index(q + 3);
+        }
     }
 
     /// <summary>Uploads what was gathered and draws it with the material's shader.</summary>
@@ -148,7 +164,6 @@ internal sealed unsafe class VertexBatch : IDisposable
             else { nv = _vertices; ni = _indices; }
             if (ni == 0) continue;
             Raylib.UpdateMeshBuffer(m, 0, m.Vertices, nv * 12, 0);
-            Raylib.UpdateMeshBuffer(m, 2, m.Normals, nv * 12, 0);
             Raylib.UpdateMeshBuffer(m, 3, m.Colors, nv * 4, 0);
             Raylib.UpdateMeshBuffer(m, 6, m.Indices, ni * 2, 0);
             m.VertexCount = nv;

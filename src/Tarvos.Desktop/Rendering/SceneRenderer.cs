@@ -46,7 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             Raylib.ClearBackground(ToRl(RenderSettings.SkyHorizonColor));
             return;
         }
-        SkyBackground.Draw(cam, width, height);
+        SkyBackground.Clear(cam);
 
         var view = cam.ViewMatrix;
         var camPos = cam.Transform.Position;
@@ -87,7 +87,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var rc = new Camera3D(camPos, camPos + cam.Transform.Forward, up, cam.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(rc);
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view * Matrix4x4.CreateScale(1, 1, -1)));
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, MathF.Min(cam.FarClipPlane, drawDistance + 50f))));
+        float far = MathF.Min(cam.FarClipPlane, drawDistance + 50f);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(Projection(cam.FieldOfView, cam.Aspect, cam.NearClipPlane, far)));
         Rlgl.SetCullFace(0);
 
         float fogEnd = MathF.Min(RenderSettings.FogEnd, drawDistance);
@@ -96,6 +97,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _shader.SetFrame(camPos, cam.Transform.Forward, Rgb(RenderSettings.FogColor), fog);
 
         _opaque.Draw(_shader.Material);
+        // Past everything drawn (culled at the draw distance) and inside the far plane.
+        SkyBackground.DrawDome(cam, MathF.Max(cam.NearClipPlane * 2f, MathF.Min(drawDistance + 25f, far * 0.9f)));
+        Rlgl.SetCullFace(0);
         Rlgl.DisableDepthMask();
         _alpha.Draw(_shader.Material);
         Raylib.BeginBlendMode(BlendMode.Additive);

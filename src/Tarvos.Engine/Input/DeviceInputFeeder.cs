@@ -102,7 +102,7 @@ public sealed class DeviceInputFeeder
 
     void FeedAxis(InputSystem input, int i, InputBinding row)
     {
-        float v = (AnyDown(row.Keys) ? 1f : 0f) - (AnyDown(row.NegativeKeys) ? 1f : 0f);
+        float v = ((AnyDown(row.Keys) ? 1f : 0f) - (AnyDown(row.NegativeKeys) ? 1f : 0f)) * row.Scale;
         if (v == _axisValue[i]) return;
         _axisValue[i] = v;
         input.SetAxis(row.Action, v);

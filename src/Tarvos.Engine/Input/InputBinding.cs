@@ -29,7 +29,7 @@ public sealed class InputBinding
     public Key[] NegativeKeys { get; }
     public MouseButton Mouse { get; }
     public MouseMotion Motion { get; }
-    /// <summary>Axis units per pixel (or per wheel notch) of a mouse axis.</summary>
+    /// <summary>Axis units per pixel (or per wheel notch) of a mouse axis; for a key axis, what a held key gives.</summary>
     public float Scale { get; }
     /// <summary>What to press, in words: "W / S, Up / Down", "Left mouse button".</summary>
     public string KeysText { get; }

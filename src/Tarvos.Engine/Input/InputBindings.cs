@@ -11,6 +11,11 @@ public sealed class InputBindings
     public const float MouseLookScale = 0.1f;
     /// <summary>Axis units per wheel notch.</summary>
     public const float WheelScale = 0.1f;
+    /// <summary>
+    /// How far a held forward key pushes "Vertical": a run, just short of the full push that sprints, so the
+    /// keyboard runs like a stick and the sprint key (or the run-mode key) sprints.
+    /// </summary>
+    public const float KeyRun = 0.9f;
 
     readonly InputBinding[] _rows;
 
@@ -34,7 +39,7 @@ public sealed class InputBindings
     public static InputBindings Desktop { get; } = new(new[]
     {
         Axis("Horizontal", "Move left and right", new[] { Key.D, Key.Right }, new[] { Key.A, Key.Left }),
-        Axis("Vertical", "Move forward and back", new[] { Key.W, Key.Up }, new[] { Key.S, Key.Down }),
+        Axis("Vertical", "Move forward and back", new[] { Key.W, Key.Up }, new[] { Key.S, Key.Down }, KeyRun),
         MouseAxis("Mouse X", "Look left and right (while playing)", MouseMotion.X, MouseLookScale),
         MouseAxis("Mouse Y", "Look up and down (while playing)", MouseMotion.Y, MouseLookScale),
         MouseAxis("Mouse ScrollWheel", "Switch guns", MouseMotion.Wheel, WheelScale),
@@ -60,8 +65,8 @@ public sealed class InputBindings
     static InputBinding Button(string action, string description, params Key[] keys)
         => new(action, InputBindingKind.Button, description, keys);
 
-    static InputBinding Axis(string action, string description, Key[] positive, Key[] negative)
-        => new(action, InputBindingKind.Axis, description, positive, negative);
+    static InputBinding Axis(string action, string description, Key[] positive, Key[] negative, float scale = 1f)
+        => new(action, InputBindingKind.Axis, description, positive, negative, scale: scale);
 
     static InputBinding MouseAxis(string action, string description, MouseMotion motion, float scale)
         => new(action, InputBindingKind.MouseAxis, description, motion: motion, scale: scale);

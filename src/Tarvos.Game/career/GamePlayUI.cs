@@ -114,7 +114,8 @@ public sealed class GamePlayUI : Component
         var gc = GameController.Instance;
         var career = gc is null || gc.IsMissionMode;
         if (enemyKill is not null) enemyKill.GameObject.SetActive(career);
-        if (sprintButton is not null) sprintButton.SetActive(!career);
+        // The match's sprint button is an on-screen control: with mouse look the sprint key does its work.
+        if (sprintButton is not null) sprintButton.SetActive(!career && (PlayerHud.Instance?.ShowTouchControls ?? !Input.HasMouse));
         if (miniMap is not null) miniMap.SetActive(!career);
 
         // The fire-mode choice is offered in the first three gameplay scenes after installation.

@@ -50,7 +50,9 @@ public sealed class DeviceInputFeederTests : IDisposable
         _device.Keys.Add(Key.W);
         _device.Keys.Add(Key.Left);
         Frame();
-        Assert.Equal(1f, _input.GetAxis("Vertical"));
+        // Forward runs short of the full push that sprints; sideways is a full push.
+        Assert.Equal(InputBindings.KeyRun, _input.GetAxis("Vertical"));
+        Assert.True(InputBindings.KeyRun < 0.95f);
         Assert.Equal(-1f, _input.GetAxis("Horizontal"));
         _device.Keys.Add(Key.S); // both directions cancel out
         Frame();

@@ -112,6 +112,13 @@ public class GameplayLayoutTests
         game.Host.RunFrames(2);
         Assert.True(ui.miniMap!.ActiveInHierarchy && ui.Killed_ALive!.ActiveInHierarchy && ui.sprintButton!.ActiveInHierarchy);
         AssertClean(ui, gc.gameTutorial!, $"{width}x{height} match");
+        // One sprint button: the match's stands in for the on-screen controls' own, and leaves with them.
+        var hud = PlayerHud.Instance!;
+        Assert.False(gc.inputControl!.sprintButton!.GameObject.ActiveInHierarchy);
+        hud.ShowTouchControls = false;
+        Assert.False(ui.sprintButton.ActiveInHierarchy);
+        hud.ShowTouchControls = true;
+        Assert.True(ui.sprintButton.ActiveInHierarchy);
     }
 
     [Theory]

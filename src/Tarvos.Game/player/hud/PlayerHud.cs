@@ -67,6 +67,13 @@ public sealed class PlayerHud : Component, IHealthDisplay
     void ApplyTouchControls()
     {
         if (touchControls is { IsDestroyed: false } t && t.ActiveSelf != _touch) t.SetActive(_touch);
+        // A match has a sprint button of its own on the play screen: it stands in for this one and, like the
+        // rest of the on-screen controls, leaves with them.
+        if (GameController.Instance is { IsMissionMode: false } gc)
+        {
+            if (player?.sprintButton is { IsDestroyed: false } own && own.GameObject.ActiveSelf) own.GameObject.SetActive(false);
+            if (gc.gameplayUI?.sprintButton is { IsDestroyed: false } match && match.ActiveSelf != _touch) match.SetActive(_touch);
+        }
         if (controlsModeButton is { IsDestroyed: false } b)
         {
             if (_toggleMode is null)

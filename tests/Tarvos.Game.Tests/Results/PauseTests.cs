@@ -46,7 +46,8 @@ public class PauseTests
         Assert.Equal(1f, Time.TimeScale);
         Assert.True(w.Panel(GamePlayUI.Type.Player).ActiveSelf);
         Assert.False(pause.GameObject.ActiveSelf);
-        Assert.Equal([1.6f], rig.Set);
+        // The slider is a factor of the rig's normal turning speed.
+        Assert.Equal([1.6f * CameraRig.DefaultMouseSensitivity], rig.Set);
 
         // Reopened: the slider shows the setting; Escape while paused resumes.
         PauseKey(w);

@@ -88,8 +88,10 @@ public sealed class Paused : Component
         SoundController.Instance?.PlaySound(SoundController.SoundType.Click);
         GameObject.SetActive(false);
         var gc = GameController.Instance;
+        // The slider is a factor of the normal speed (1 by default): sent as it stands, resuming would slow
+        // the view to a fifth of its speed without the player touching the slider.
         if (gc is not null && gc.mainCamera is { } rig && rig != null && Data is { } data)
-            rig.SendMessage(SetSensitivityMessage, data.SensitivityValue);
+            rig.SendMessage(SetSensitivityMessage, data.SensitivityValue * CameraRig.DefaultMouseSensitivity);
         gc?.gameplayUI?.ActiveUI(GamePlayUI.Type.Player);
     }
 

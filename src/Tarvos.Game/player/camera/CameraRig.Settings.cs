@@ -4,13 +4,16 @@ namespace Tarvos;
 
 public sealed partial class CameraRig
 {
+    /// <summary>The turning speed a sensitivity setting of 1 stands for.</summary>
+    public const float DefaultMouseSensitivity = 5f;
+
     [Serializable]
     public sealed class CameraSettings
     {
         public Vector3 camPositionOffsetLeft = new(-0.7f, 0.15f, -3f);
         public Vector3 camPositionOffsetRight = new(0.7f, 0.15f, -3f);
         public Camera? UICamera;
-        public float mouseSensitivity = 5f;
+        public float mouseSensitivity = DefaultMouseSensitivity;
         /// <summary>Pitch limits in degrees; negative looks up.</summary>
         public float minAngle = -30f;
         public float maxAngle = 70f;

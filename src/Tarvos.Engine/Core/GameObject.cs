@@ -36,7 +36,18 @@ public sealed class GameObject : EngineObject
     /// <summary>A detached object that is never updated, only copied.</summary>
     public static GameObject CreateTemplate(string name) => new(name, World.Current, true);
 
-    public string Tag { get => _tag; set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value; }
+    public string Tag
+    {
+        get => _tag;
+        set
+        {
+            var tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+            if (tag == _tag) return;
+            var old = _tag;
+            _tag = tag;
+            World.Retag(this, old);
+        }
+    }
     public bool CompareTag(string tag) => _tag == tag;
 
     /// <summary>Physics layer 0..31.</summary>

@@ -82,7 +82,7 @@ public sealed partial class World
         comps.Clear();
         go.IsDestroyed = true;
         go.Transform.IsDestroyed = true;
-        if (!go.IsTemplate) _objects.RemoveSame(go);
+        if (!go.IsTemplate && _objects.RemoveSame(go)) Unindex(go, go.Tag);
     }
 
     internal void DestroySceneObjects(Scene scene)
@@ -149,17 +149,55 @@ public sealed partial class World
         return null;
     }
 
+    // Live objects by tag (untagged ones are not kept), so a look-up by tag reads a short list instead of
+    // every object of the world: game code asks for "Player" every frame while waiting for one.
+    readonly Dictionary<string, List<GameObject>> _byTag = new(StringComparer.Ordinal);
+
+    void Index(GameObject go)
+    {
+        if (go.Tag == "Untagged") return;
+        if (!_byTag.TryGetValue(go.Tag, out var list)) _byTag[go.Tag] = list = new List<GameObject>();
+        list.Add(go);
+    }
+
+    void Unindex(GameObject go, string tag)
+    {
+        if (tag != "Untagged" && _byTag.TryGetValue(tag, out var list)) list.RemoveSame(go);
+    }
+
+    /// <summary>A live object's tag changed from <paramref name="old"/>.</summary>
+    internal void Retag(GameObject go, string old)
+    {
+        if (go.IsTemplate || go.IsDestroyed || go.Scene is null) return;
+        Unindex(go, old);
+        Index(go);
+    }
+
     internal GameObject? FindByTag(string tag)
     {
-        for (int i = 0; i < _objects.Count; i++)
-            if (_objects[i]._activeInHierarchy && _objects[i].CompareTag(tag)) return _objects[i];
+        if (tag is null || !_byTag.TryGetValue(tag, out var list))
+        {
+            if (tag != "Untagged") return null;
+            for (int i = 0; i < _objects.Count; i++)
+                if (_objects[i]._activeInHierarchy && _objects[i].CompareTag(tag)) return _objects[i];
+            return null;
+        }
+        for (int i = 0; i < list.Count; i++)
+            if (list[i]._activeInHierarchy) return list[i];
         return null;
     }
 
     internal void FindAllByTag(string tag, List<GameObject> results)
     {
-        for (int i = 0; i < _objects.Count; i++)
-            if (_objects[i]._activeInHierarchy && _objects[i].CompareTag(tag)) results.Add(_objects[i]);
+        if (tag is null || !_byTag.TryGetValue(tag, out var list))
+        {
+            if (tag != "Untagged") return;
+            for (int i = 0; i < _objects.Count; i++)
+                if (_objects[i]._activeInHierarchy && _objects[i].CompareTag(tag)) results.Add(_objects[i]);
+            return;
+        }
+        for (int i = 0; i < list.Count; i++)
+            if (list[i]._activeInHierarchy) results.Add(list[i]);
     }
 
     // Copies -------------------------------------------------------------------

@@ -102,6 +102,20 @@ public class HierarchyTests
         host.Frame();
         Assert.Null(GameObject.FindWithTag("Enemy"));
         Assert.Null(GameObject.FindWithTag("Untagged-nothing"));
+
+        // Re-tagging moves an object between look-ups; copies keep the tag, templates are never found.
+        e1.SetActive(true);
+        e1.Tag = "Boss";
+        Assert.Null(GameObject.FindWithTag("Enemy"));
+        Assert.Same(e1, GameObject.FindWithTag("Boss"));
+        var template = GameObject.CreateTemplate("Soldier");
+        template.Tag = "Soldier";
+        Assert.Null(GameObject.FindWithTag("Soldier"));
+        var copy = EngineObject.Instantiate(template);
+        Assert.Same(copy, GameObject.FindWithTag("Soldier"));
+        copy.Tag = "";
+        Assert.Null(GameObject.FindWithTag("Soldier"));
+        Assert.NotNull(GameObject.FindWithTag("Untagged"));
     }
 
     sealed class Damage : Component

@@ -23,7 +23,8 @@ internal sealed class EnemyArena : IDisposable
         Controller = gcObject.AddComponent<GameController>();
         if (withPlayer)
         {
-            Player = new GameObject("Player") { Tag = "Player" };
+            // On the player's own layer, as the real one: the soldiers' sight ignores the town's default layer.
+            Player = new GameObject("Player") { Tag = "Player", Layer = PlayerCharacter.PlayerLayer };
             Player.Transform.Position = playerAt ?? new Vector3(0, 0, -20);
             var cc = Player.AddComponent<CharacterController>();
             cc.Height = 1.8f;

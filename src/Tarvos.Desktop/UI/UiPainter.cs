@@ -112,6 +112,9 @@ public sealed unsafe class UiPainter : IDesktopPass
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var cmd = ref list[i];
+            // Fully transparent boxes (input catchers over the whole screen, faded-out panels) change no pixel
+            // but cost the rasteriser their full area.
+            if ((int)(cmd.Color.A * 255f + 0.5f) <= 0) continue;
             SetClip(cmd.Clipped, Scale(cmd.Clip, kx, ky));
             if (cmd.Kind == UiDrawKind.Text) DrawText(cmd, kx, ky);
             else DrawQuad(cmd, kx, ky);

@@ -7,30 +7,31 @@ using RRect = Raylib_cs.Rectangle;
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// Draws the interface's draw list over the 3D view: sprites as textures (uploaded once per sprite version),
-/// sliced and radially filled images, text glyph by glyph at the engine's own advances (so lines break
-/// exactly where the headless layout says), and clipping with the scissor.
+/// Draws the interface's draw list over the 3D view: sprites, glyphs and plain shapes all sample one atlas
+/// (<see cref="UiAtlas"/>), so a screen draws in a few batches instead of one per texture change. Sliced and
+/// radially filled images, text glyph by glyph at the engine's own advances (so lines break exactly where the
+/// headless layout says), and clipping with the scissor.
 /// </summary>
 public sealed unsafe class UiPainter : IDesktopPass
 {
-    sealed class SpriteTexture
-    {
-        public Texture2D Texture;
-        public int Version;
-        public int LastUsed;
-    }
-
     // Glyph atlases at a few sizes; the nearest one at least as large as the text is scaled down.
     static readonly int[] AtlasSizes = { 18, 36, 72, 144 };
     const int EvictAfterFrames = 600;
 
-    readonly Dictionary<int, SpriteTexture> _textures = new();
-    readonly List<int> _evict = new();
     Font[] _regular = Array.Empty<Font>(), _bold = Array.Empty<Font>();
+    GlyphSet[] _regularGlyphs = Array.Empty<GlyphSet>(), _boldGlyphs = Array.Empty<GlyphSet>();
+    RaylibAtlasTextures? _textures;
+    UiAtlas? _atlas;
     bool _ready;
     int _frame;
     bool _scissor;
     UiRect _clip;
+    uint _boundTexture;
+    int _batches;
+
+    /// <summary>Runs of consecutive quads on one texture and clip in the last frame drawn: its draw calls, near enough.</summary>
+    public int LastFrameBatches { get; private set; }
+    public UiAtlas? Atlas => _atlas;
 
     public int Order => 1000;
 
@@ -41,8 +42,37 @@ public sealed unsafe class UiPainter : IDesktopPass
         _bold = LoadFonts(UiFont.Bold.Path, codepoints);
         // Name plates and markers in the world use the same face as the interface.
         if (!UiFont.Bold.IsFallback) LabelFont.Font = _bold[2];
+        _regularGlyphs = GlyphSets(_regular);
+        _boldGlyphs = GlyphSets(_bold);
+        _textures = new RaylibAtlasTextures();
+        _atlas = new UiAtlas(_textures);
+        // Plain shapes drawn by the library sample the atlas's white block, so they join the same batch.
+        Raylib.SetShapesTexture(_textures.Get(_atlas.White.Texture), WhiteRect());
         _ready = true;
     }
+
+    static GlyphSet[] GlyphSets(Font[] fonts)
+    {
+        var sets = new GlyphSet[fonts.Length];
+        for (int i = 0; i < fonts.Length; i++) sets[i] = new GlyphSet(fonts[i]);
+        return sets;
+    }
+
+    RRect WhiteRect()
+    {
+        var w = _atlas!.White;
+        return new RRect(w.X, w.Y, w.Width, w.Height);
+    }
+
+    /// <summary>Counts a new batch when the texture changes; the window library joins the rest.</summary>
+    void Bind(uint textureId)
+    {
+        if (textureId == _boundTexture) return;
+        _boundTexture = textureId;
+        _batches++;
+    }
+
+    Texture2D TextureOf(AtlasRegion region) => _textures!.Get(region.Texture);
 
     static int[] Codepoints()
     {
@@ -77,16 +107,22 @@ public sealed unsafe class UiPainter : IDesktopPass
         // The list is built for the world's screen size; stretch it if the drawing surface differs.
         float kx = list.Width > 0 ? (float)width / list.Width : 1f, ky = list.Height > 0 ? (float)height / list.Height : 1f;
         _scissor = false;
+        _boundTexture = 0;
+        _batches = 0;
         for (int i = 0; i < list.Count; i++)
         {
             ref readonly var cmd = ref list[i];
+            // Fully transparent boxes (input catchers over the whole screen, faded-out panels) change no pixel
+            // but cost the rasteriser their full area.
+            if ((int)(cmd.Color.A * 255f + 0.5f) <= 0) continue;
             SetClip(cmd.Clipped, Scale(cmd.Clip, kx, ky));
             if (cmd.Kind == UiDrawKind.Text) DrawText(cmd, kx, ky);
             else DrawQuad(cmd, kx, ky);
         }
         if (_scissor) Raylib.EndScissorMode();
         _scissor = false;
-        if (_frame % 120 == 0) EvictUnused();
+        LastFrameBatches = _batches;
+        if (_frame % 120 == 0) _atlas!.Evict(_frame, EvictAfterFrames);
     }
 
     static UiRect Scale(UiRect r, float kx, float ky) => new(r.X * kx, r.Y * ky, r.Width * kx, r.Height * ky);
@@ -95,13 +131,14 @@ public sealed unsafe class UiPainter : IDesktopPass
     {
         if (!clipped)
         {
-            if (_scissor) { Raylib.EndScissorMode(); _scissor = false; }
+            if (_scissor) { Raylib.EndScissorMode(); _scissor = false; _boundTexture = 0; }
             return;
         }
         if (_scissor && clip == _clip) return;
         if (_scissor) Raylib.EndScissorMode();
         _clip = clip;
         _scissor = true;
+        _boundTexture = 0;
         Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
     }
 
@@ -116,11 +153,14 @@ public sealed unsafe class UiPainter : IDesktopPass
         float size = cmd.FontSize * ky;
         if (size < 1) return;
         var fonts = cmd.Bold ? _bold : _regular;
+        var sets = cmd.Bold ? _boldGlyphs : _regularGlyphs;
         var metrics = cmd.Bold ? UiFont.Bold : UiFont.Regular;
         // The layout measures in ems; the window library sizes glyphs by ascent-to-descent height instead.
         float glyphSize = metrics.IsFallback ? size : size * (metrics.Ascender - metrics.Descender);
-        var font = fonts[^1];
-        for (int i = 0; i < AtlasSizes.Length; i++) if (AtlasSizes[i] >= glyphSize) { font = fonts[i]; break; }
+        int pick = AtlasSizes.Length - 1;
+        for (int i = 0; i < AtlasSizes.Length; i++) if (AtlasSizes[i] >= glyphSize) { pick = i; break; }
+        var font = fonts[pick];
+        var glyphs = sets[pick];
         var color = ToColor(cmd.Color);
         float x = cmd.Rect.X * kx, y = cmd.Rect.Y * ky;
         bool turned = cmd.Rotation != 0;
@@ -136,10 +176,30 @@ public sealed unsafe class UiPainter : IDesktopPass
         for (int i = cmd.TextStart, end = cmd.TextStart + cmd.TextLength; i < end; i++)
         {
             char c = text[i];
-            if (c != ' ') Raylib.DrawTextCodepoint(font, c, turned ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y)), glyphSize, color);
+            if (c != ' ') DrawGlyph(font, glyphs, c, turned ? new Vector2(x, y) : new Vector2(MathF.Round(x), MathF.Round(y)), glyphSize, color);
             x += metrics.Advance(c, size);
         }
         if (turned) Rlgl.PopMatrix();
+    }
+
+    /// <summary>Places the glyph exactly as the library's own codepoint drawing does, but samples it from the atlas.</summary>
+    void DrawGlyph(Font font, GlyphSet glyphs, char c, Vector2 at, float glyphSize, RColor color)
+    {
+        int g = glyphs.IndexOf(c);
+        var region = glyphs.Region(g, _atlas!);
+        if (region is null)
+        {
+            Bind(font.Texture.Id);
+            Raylib.DrawTextCodepoint(font, c, at, glyphSize, color);
+            return;
+        }
+        float scale = glyphSize / glyphs.BaseSize, pad = glyphs.Padding;
+        var box = glyphs.Box(g);
+        var dst = new RRect(at.X + (glyphs.OffsetX(g) - pad) * scale, at.Y + (glyphs.OffsetY(g) - pad) * scale,
+            (box.Width + 2 * pad) * scale, (box.Height + 2 * pad) * scale);
+        var tex = TextureOf(region);
+        Bind(tex.Id);
+        Raylib.DrawTexturePro(tex, new RRect(region.X, region.Y, region.Width, region.Height), dst, Vector2.Zero, 0, color);
     }
 
     void DrawQuad(in UiDrawCommand cmd, float kx, float ky)
@@ -149,8 +209,10 @@ public sealed unsafe class UiPainter : IDesktopPass
         var origin = new Vector2(cmd.Origin.X * kx, cmd.Origin.Y * ky);
         var color = ToColor(cmd.Color);
         var pivot = origin - rect.Min;
-        var tex = cmd.Sprite is null ? default : TextureOf(cmd.Sprite);
-        if (cmd.Radial) { DrawRadial(cmd, rect, origin, tex, color); return; }
+        var region = cmd.Sprite is null ? _atlas!.White : _atlas!.Sprite(cmd.Sprite, _frame);
+        var tex = TextureOf(region);
+        Bind(tex.Id);
+        if (cmd.Radial) { DrawRadial(cmd, rect, origin, region, tex, color); return; }
         if (cmd.Sprite is null)
         {
             Raylib.DrawRectanglePro(new RRect(origin.X, origin.Y, rect.Width, rect.Height), pivot, cmd.Rotation, color);
@@ -158,26 +220,27 @@ public sealed unsafe class UiPainter : IDesktopPass
         }
         if (cmd.ImageType == ImageType.Sliced && cmd.Border != Vector4.Zero)
         {
-            DrawSliced(cmd, rect, origin, pivot, tex, color, kx, ky);
+            DrawSliced(cmd, rect, origin, pivot, region, tex, color, kx, ky);
             return;
         }
         var uv = cmd.Uv;
-        var src = new RRect(uv.X * tex.Width, uv.Y * tex.Height, uv.Width * tex.Width, uv.Height * tex.Height);
+        var src = new RRect(region.X + uv.X * region.Width, region.Y + uv.Y * region.Height, uv.Width * region.Width, uv.Height * region.Height);
         Raylib.DrawTexturePro(tex, src, new RRect(origin.X, origin.Y, rect.Width, rect.Height), pivot, cmd.Rotation, color);
     }
 
-    void DrawSliced(in UiDrawCommand cmd, UiRect rect, Vector2 origin, Vector2 pivot, Texture2D tex, RColor color, float kx, float ky)
+    void DrawSliced(in UiDrawCommand cmd, UiRect rect, Vector2 origin, Vector2 pivot, AtlasRegion region, Texture2D tex, RColor color, float kx, float ky)
     {
         var sb = cmd.Sprite!.Border; // left, bottom, right, top in sprite pixels
         if (cmd.Rotation != 0)
         {
-            var info = new NPatchInfo { Source = new RRect(0, 0, tex.Width, tex.Height), Left = (int)sb.X, Top = (int)sb.W, Right = (int)sb.Z, Bottom = (int)sb.Y, Layout = NPatchLayout.NinePatch };
+            var info = new NPatchInfo { Source = new RRect(region.X, region.Y, region.Width, region.Height), Left = (int)sb.X, Top = (int)sb.W, Right = (int)sb.Z, Bottom = (int)sb.Y, Layout = NPatchLayout.NinePatch };
             Raylib.DrawTextureNPatch(tex, info, new RRect(origin.X, origin.Y, rect.Width, rect.Height), pivot, cmd.Rotation, color);
             return;
         }
         var db = new Vector4(cmd.Border.X * kx, cmd.Border.Y * ky, cmd.Border.Z * kx, cmd.Border.W * ky);
-        Span<float> sx = stackalloc float[] { 0, sb.X, tex.Width - sb.Z, tex.Width };
-        Span<float> sy = stackalloc float[] { 0, sb.W, tex.Height - sb.Y, tex.Height };
+        float x0 = region.X, y0 = region.Y, w0 = region.Width, h0 = region.Height;
+        Span<float> sx = stackalloc float[] { x0, x0 + sb.X, x0 + w0 - sb.Z, x0 + w0 };
+        Span<float> sy = stackalloc float[] { y0, y0 + sb.W, y0 + h0 - sb.Y, y0 + h0 };
         Span<float> dx = stackalloc float[] { rect.X, rect.X + db.X, rect.XMax - db.Z, rect.XMax };
         Span<float> dy = stackalloc float[] { rect.Y, rect.Y + db.W, rect.YMax - db.Y, rect.YMax };
         for (int r = 0; r < 3; r++)
@@ -191,7 +254,7 @@ public sealed unsafe class UiPainter : IDesktopPass
     }
 
     /// <summary>A pie of the box from the origin edge, cut at the box's corners so its edges stay straight.</summary>
-    void DrawRadial(in UiDrawCommand cmd, UiRect rect, Vector2 origin, Texture2D tex, RColor color)
+    void DrawRadial(in UiDrawCommand cmd, UiRect rect, Vector2 origin, AtlasRegion region, Texture2D tex, RColor color)
     {
         float sweep = 360f * Math.Clamp(cmd.FillAmount, 0f, 1f);
         if (sweep <= 0) return;
@@ -215,8 +278,7 @@ public sealed unsafe class UiPainter : IDesktopPass
         bool textured = cmd.Sprite is not null;
         var uv = cmd.Uv;
         Rlgl.CheckRenderBatchLimit(4 * n);
-        Rlgl.SetTexture(textured ? tex.Id : Raylib.GetShapesTexture().Id);
-        var shapesRect = textured ? default : Raylib.GetShapesTextureRectangle();
+        Rlgl.SetTexture(tex.Id);
         // Quads with a repeated corner, like the library's own shapes: a change of draw mode would drop the texture.
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
@@ -226,10 +288,10 @@ public sealed unsafe class UiPainter : IDesktopPass
             var b = EdgePoint(centre, hw, hh, start + dir * angles[i + 1]);
             // Triangles are culled unless wound counter-clockwise as seen on screen (y down).
             if ((a.X - centre.X) * (b.Y - centre.Y) - (a.Y - centre.Y) * (b.X - centre.X) > 0) (a, b) = (b, a);
-            Vertex(centre, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
-            Vertex(a, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
-            Vertex(b, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
-            Vertex(b, rect, uv, origin, cmd.Rotation, textured, shapesRect, tex);
+            Vertex(centre, rect, uv, origin, cmd.Rotation, textured, region);
+            Vertex(a, rect, uv, origin, cmd.Rotation, textured, region);
+            Vertex(b, rect, uv, origin, cmd.Rotation, textured, region);
+            Vertex(b, rect, uv, origin, cmd.Rotation, textured, region);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -242,18 +304,16 @@ public sealed unsafe class UiPainter : IDesktopPass
         return new Vector2(c.X + cos * t, c.Y + sin * t);
     }
 
-    static void Vertex(Vector2 p, UiRect rect, UiRect uv, Vector2 origin, float rotation, bool textured, RRect shapes, Texture2D tex)
+    static void Vertex(Vector2 p, UiRect rect, UiRect uv, Vector2 origin, float rotation, bool textured, AtlasRegion region)
     {
+        // Sprite coordinates 0..1 map into the sprite's part of its texture; plain fills take the white block's middle.
+        float u = 0.5f, v = 0.5f;
         if (textured)
         {
-            float u = uv.X + (p.X - rect.X) / rect.Width * uv.Width, v = uv.Y + (p.Y - rect.Y) / rect.Height * uv.Height;
-            Rlgl.TexCoord2f(u, v);
+            u = uv.X + (p.X - rect.X) / rect.Width * uv.Width;
+            v = uv.Y + (p.Y - rect.Y) / rect.Height * uv.Height;
         }
-        else
-        {
-            var st = Raylib.GetShapesTexture();
-            Rlgl.TexCoord2f((shapes.X + shapes.Width * 0.5f) / MathF.Max(1, st.Width), (shapes.Y + shapes.Height * 0.5f) / MathF.Max(1, st.Height));
-        }
+        Rlgl.TexCoord2f((region.X + u * region.Width) / region.TextureWidth, (region.Y + v * region.Height) / region.TextureHeight);
         if (rotation != 0)
         {
             float a = rotation * Mathx.Deg2Rad, cos = MathF.Cos(a), sin = MathF.Sin(a);
@@ -263,43 +323,12 @@ public sealed unsafe class UiPainter : IDesktopPass
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
-    Texture2D TextureOf(Sprite sprite)
-    {
-        if (_textures.TryGetValue(sprite.Id, out var entry))
-        {
-            entry.LastUsed = _frame;
-            if (entry.Version == sprite.Version) return entry.Texture;
-            fixed (byte* p = sprite.Pixels) Raylib.UpdateTexture(entry.Texture, p);
-            entry.Version = sprite.Version;
-            return entry.Texture;
-        }
-        Texture2D tex;
-        fixed (byte* p = sprite.Pixels)
-        {
-            var img = new RImage { Data = p, Width = sprite.Width, Height = sprite.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-            tex = Raylib.LoadTextureFromImage(img);
-        }
-        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        _textures[sprite.Id] = new SpriteTexture { Texture = tex, Version = sprite.Version, LastUsed = _frame };
-        return tex;
-    }
-
-    void EvictUnused()
-    {
-        _evict.Clear();
-        foreach (var kv in _textures) if (_frame - kv.Value.LastUsed > EvictAfterFrames) _evict.Add(kv.Key);
-        for (int i = 0; i < _evict.Count; i++)
-        {
-            Raylib.UnloadTexture(_textures[_evict[i]].Texture);
-            _textures.Remove(_evict[i]);
-        }
-    }
-
     public void Dispose()
     {
         if (!_ready) return;
-        foreach (var kv in _textures) Raylib.UnloadTexture(kv.Value.Texture);
-        _textures.Clear();
+        Raylib.SetShapesTexture(default, default);
+        _atlas?.Dispose();
+        _atlas = null;
         var def = Raylib.GetFontDefault();
         foreach (var f in _regular) if (f.Texture.Id != def.Texture.Id) Raylib.UnloadFont(f);
         foreach (var f in _bold) if (f.Texture.Id != def.Texture.Id) Raylib.UnloadFont(f);

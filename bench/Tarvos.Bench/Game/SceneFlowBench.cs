@@ -42,8 +42,10 @@ public sealed class SceneFlowBench : IBench
 
             if (run == 5)
             {
-                var stats = FrameStats.Measure(host.Frame, 120, 600);
-                report.Add("gameplay frame", stats);
+                // Past the opening camera flight (its end shows the start card once, which builds that card's
+                // texts): the steady scene with the card waiting and the soldiers on their rounds.
+                var stats = FrameStats.Measure(host.Frame, 300, 600);
+                report.Add("gameplay frame, start card up", stats);
             }
         }
         boots.Sort();

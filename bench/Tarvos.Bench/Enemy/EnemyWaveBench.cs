@@ -43,7 +43,8 @@ public sealed class EnemyWaveBench : IBench
         host.Frame();
         report.Add("frame, 12 patrolling", FrameStats.Measure(host.Frame, 300, 1000));
 
-        var player = new GameObject("Player") { Tag = "Player" };
+        // On the player's own layer, as the real one: the soldiers' sight looks for nothing else.
+        var player = new GameObject("Player") { Tag = "Player", Layer = PlayerCharacter.PlayerLayer };
         player.Transform.Position = new Vector3(0, 0, 0);
         player.AddComponent<CharacterController>().Center = new Vector3(0, 1, 0);
         var health = player.AddComponent<Health>();

@@ -15,16 +15,18 @@ internal sealed class MissionPlay : IDisposable
 
     readonly List<TDKAI_Brain> _brains = new();
 
-    public MissionPlay(int seed = 7, bool tutorialDone = true)
+    public MissionPlay(int seed = 7, bool tutorialDone = true, int no = 1)
     {
         Game = new GameWorld(seed);
         // The tutorial is skipped as a returning player has skipped it.
         if (tutorialDone) Game.Prefs.SetInt(GameController.TutorialKey, 1);
+        // A later mission is played as by a player who has unlocked it.
+        if (no > 1) Game.Prefs.SetInt(GameData.UnlockedMissionKey, no);
         GameSetup.Boot(Game.World);
         Assert.True(Host.RunUntil(() => Game.ActiveScene == Loading.MainMenuScene, 6f), "the menu never loaded");
         Host.RunSeconds(2f);
         var view = EngineObject.FindFirst<MainMenuView>()!;
-        Click(view.missionButtons[0]);
+        Click(view.missionButtons[no - 1]);
         Click(view.playButton!);
         Assert.True(Host.RunUntil(() => Game.ActiveScene == Loading.GameplayScene, 4f), "gameplay never loaded");
         Host.Frame();

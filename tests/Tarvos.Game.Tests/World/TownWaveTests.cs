@@ -10,9 +10,8 @@ namespace Tarvos.Game.Tests.Town;
 public class TownWaveTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(6)]
-    [InlineData(12)]
+    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
+    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
     public void The_first_wave_spawns_and_its_soldiers_walk_to_their_waypoints(int no)
     {
         using var host = new HeadlessHost(5);

@@ -56,14 +56,7 @@ internal sealed class AdsWorld : IDisposable
     /// <summary>Presses and lets go at the centre of a control, as a player's touch does.</summary>
     public void Click(Component target)
     {
-        var at = RectTransform.Of(target.GameObject).ScreenRect.Center;
-        var input = World.GetSystem<InputSystem>();
-        input.SetPointer(0, at, true);
-        Host.Frame();
-        Host.Frame();
-        input.SetPointer(0, at, false);
-        Host.Frame();
-        Host.Frame();
+        Tap.On(Host, target);
     }
 
     public void Dispose()

@@ -52,14 +52,7 @@ internal sealed class MissionPlay : IDisposable
 
     public void Click(Component target)
     {
-        var at = RectTransform.Of(target.GameObject).ScreenRect.Center;
-        var input = Game.World.GetSystem<InputSystem>();
-        input.SetPointer(0, at, true);
-        Host.Frame();
-        Host.Frame();
-        input.SetPointer(0, at, false);
-        Host.Frame();
-        Host.Frame();
+        Tap.On(Host, target);
     }
 
     /// <summary>The enemies of the scene that are still alive.</summary>

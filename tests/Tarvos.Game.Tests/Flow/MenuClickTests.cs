@@ -6,14 +6,7 @@ public class MenuClickTests
 {
     static void Click(GameWorld game, Component target)
     {
-        var at = RectTransform.Of(target.GameObject).ScreenRect.Center;
-        var input = game.World.GetSystem<InputSystem>();
-        input.SetPointer(0, at, true);
-        game.Host.Frame();
-        game.Host.Frame();
-        input.SetPointer(0, at, false);
-        game.Host.Frame();
-        game.Host.Frame();
+        Tap.On(game.Host, target);
     }
 
     [Fact]

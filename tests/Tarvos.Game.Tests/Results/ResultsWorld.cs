@@ -48,14 +48,7 @@ internal sealed class ResultsWorld : IDisposable
     public void Click(Component target)
     {
         Assert.True(target.GameObject.ActiveInHierarchy, target.Name + " is not on screen");
-        var at = RectTransform.Of(target.GameObject).ScreenRect.Center;
-        var input = Game.World.GetSystem<InputSystem>();
-        input.SetPointer(0, at, true);
-        Host.Frame();
-        Host.Frame();
-        input.SetPointer(0, at, false);
-        Host.Frame();
-        Host.Frame();
+        Tap.On(Host, target);
     }
 
     /// <summary>Reports success and waits for the complete screen to have paid.</summary>

@@ -6,8 +6,9 @@ using RColor = Raylib_cs.Color;
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// Draws a world through <see cref="Camera.Main"/>: sky, every visible drawable gathered into world-space batches
-/// (opaque, blended, glowing), then world texts. Objects beyond the draw distance or outside the view are skipped.
+/// Draws a world through <see cref="Camera.Main"/>: every visible drawable gathered into world-space batches, the
+/// opaque one first (nearest first), then the sky where nothing covered it, the blended and glowing ones, and world
+/// texts. Objects beyond the draw distance or outside the view are skipped.
 /// The engine's world is left-handed (+Z forward); the view matrix mirrors Z for the GPU, so front faces are the
 /// clockwise ones on screen.
 /// </summary>
@@ -99,7 +100,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         _opaque.Draw(_shader.Material);
         // Past everything drawn (culled at the draw distance) and inside the far plane.
         SkyBackground.DrawDome(cam, MathF.Max(cam.NearClipPlane * 2f, MathF.Min(drawDistance + 25f, far * 0.9f)));
-        Rlgl.SetCullFace(0);
         Rlgl.DisableDepthMask();
         _alpha.Draw(_shader.Material);
         Raylib.BeginBlendMode(BlendMode.Additive);

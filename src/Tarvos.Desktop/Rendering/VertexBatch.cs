@@ -20,6 +20,8 @@ internal sealed unsafe class VertexBatch : IDisposable
     ushort* _idx;
     // A box's corners through its matrix, reused.
     readonly Vector3[] _corners = new Vector3[8];
+    // A mesh's corners through its matrix, reused (grows to the largest mesh drawn).
+    Vector3[] _placed = new Vector3[256];
 
     public VertexBatch(FaceLight light) => _light = light;
 
@@ -111,12 +113,16 @@ internal sealed unsafe class VertexBatch : IDisposable
                 Triangle(Vector3.Transform(v[t[i]], model), Vector3.Transform(v[t[i + 1]], model), Vector3.Transform(v[t[i + 2]], model), rgba, unlit);
             return;
         }
+        // Corners are shared between faces: each is transformed once.
+        if (_placed.Length < v.Length) _placed = new Vector3[Math.Max(v.Length, _placed.Length * 2)];
+        var placed = _placed;
+        for (int i = 0; i < v.Length; i++) placed[i] = Vector3.Transform(v[i], model);
         int o = Reserve(t.Length, t.Length);
         for (int i = 0; i + 2 < t.Length; i += 3)
         {
-            var a = Vector3.Transform(v[t[i]], model);
-            var b = Vector3.Transform(v[t[i + 1]], model);
-            var c = Vector3.Transform(v[t[i + 2]], model);
+            var a = placed[t[i]];
+            var b = placed[t[i + 1]];
+            var c = placed[t[i + 2]];
             uint col = unlit ? rgba : _light.Shade(rgba, a, b, c);
             Put(a, col); Put(b, col); Put(c, col);
             Index(o + i); Index(o + i + 1); Index(o + i + 2);

@@ -10,8 +10,11 @@ public class ContentTests
     [Fact]
     public void The_shipped_content_loads_with_rising_missions()
     {
-        var content = GameContent.Load(GameContent.DefaultFolder);
+        var content = GameContent.Load(ShippedContent.Folder);
         Assert.True(content.Career.Count >= 12);
+        // The guns and the town's waves are read under the same policy as the rest.
+        Assert.False(content.Weapons.IsDefault);
+        Assert.Equal(content.Career.Count, content.TownWaves.Count);
         Assert.True(content.BattleRoyale.Count >= 5);
         for (int i = 1; i < content.Career.Count; i++)
         {

@@ -22,7 +22,7 @@ namespace Tarvos.Missions;
 ///       "name": "Market",                           // optional label (defaults to "Wave n")
 ///       "type": "Simple",                           // Simple | BombPlant | BombDefuse | Hostage | Escape | Sniper | RPG
 ///       "indicator": { "position": [25, 0, 0] },    // the target-point marker (not shown for the first wave)
-///       "gun": "AK47",                              // optional (AK47): the soldiers' gun, one of the guns Revolver .. RPG
+///       "gun": "AK47",                              // optional (AK47): the soldiers' gun, one of the weapons file's guns
 ///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
 ///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
@@ -31,8 +31,9 @@ namespace Tarvos.Missions;
 ///   ]
 /// }
 /// </code>
-/// A point is an object with "position" ([x, y, z] in metres, y up) and an optional "yaw" (degrees about the up
-/// axis, 0 faces +z). Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
+/// A point is an object with "position" ([x, y, z] in metres, y up; on the map's extent and 10 m below to 250 m
+/// above the ground when read with the map's limits) and an optional "yaw" (degrees about the up axis, 0 faces +z).
+/// Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
 /// </summary>
 public static class MissionWavesLoader
 {

@@ -13,7 +13,7 @@ namespace Tarvos;
 /// The guns are the inventory types from Revolver (0) up without a gap, one entry each, so a new gun is a new
 /// inventory type plus its entry.
 /// </summary>
-public sealed class WeaponTable
+public sealed partial class WeaponTable
 {
     public const string FileName = "weapons.json";
     /// <summary>The guns of the built-in defaults, used when the file is refused: Revolver to RPG.</summary>
@@ -39,7 +39,7 @@ public sealed class WeaponTable
 
     /// <summary>The stats of a gun type; a fallback for anything else.</summary>
     public WeaponStats Get(InventoryType type)
-        => (int)type >= 0 && (int)type < GunCount ? _guns[(int)type] : WeaponStats.Fallback(type);
+        => IsGun(type) ? _guns[(int)type] : WeaponStats.Fallback(type);
 
     static WeaponTable? _current;
 
@@ -187,44 +187,5 @@ public sealed class WeaponTable
     {
         for (int i = 0; i < errors.Count; i++) Log.Line("Weapons table refused: " + errors[i]);
         return new WeaponTable(Defaults()._guns, errors, true);
-    }
-
-    sealed class WeaponsFile
-    {
-        public List<WeaponEntry?>? weapons { get; set; }
-    }
-
-    sealed class WeaponEntry
-    {
-        public string? type { get; set; }
-        public string? name { get; set; }
-        public string? group { get; set; }
-        public string? sound { get; set; }
-        public float? damage { get; set; }
-        public float? fireRate { get; set; }
-        public int? clipSize { get; set; }
-        public int? magazines { get; set; }
-        public float? range { get; set; }
-        public float? minSpray { get; set; }
-        public float? maxSpray { get; set; }
-        public float[]? recoil { get; set; }
-        public float? recoilRecover { get; set; }
-        public bool? automatic { get; set; }
-        public int? pellets { get; set; }
-        public float? pelletSpread { get; set; }
-        public bool? scope { get; set; }
-        public float? zoomFov { get; set; }
-        public float? splash { get; set; }
-        public bool? pistol { get; set; }
-        public string? held { get; set; }
-        public EnemyEntry? enemy { get; set; }
-    }
-
-    sealed class EnemyEntry
-    {
-        public float? damage { get; set; }
-        public float? fireRate { get; set; }
-        public int? clip { get; set; }
-        public int? magazines { get; set; }
     }
 }

@@ -5,6 +5,9 @@ namespace Tarvos.Maps;
 /// <summary>Checks across entries: unique names that missions refer to, and everything inside the map's extent.</summary>
 internal static class MapChecks
 {
+    // The same heights the missions' places are held to.
+    const float MinHeight = Tarvos.Content.ContentLimits.MinHeight, MaxHeight = Tarvos.Content.ContentLimits.MaxHeight;
+
     public static void Run(JsonFields f, MapData map)
     {
         var names = new HashSet<string>(StringComparer.Ordinal);
@@ -12,8 +15,7 @@ internal static class MapChecks
         {
             var p = map.Points[i];
             if (p.Name.Length > 0 && !names.Add(p.Name)) f.Problem($"points[{i}] \"{p.Name}\"", "name", "is used twice");
-            Inside(f, map, $"points[{i}] \"{p.Name}\"", "position", new Vector2(p.Position.X, p.Position.Z));
-            NotInBuilding(f, map, $"points[{i}] \"{p.Name}\"", "position", p.Position);
+            Placed(f, map, $"points[{i}] \"{p.Name}\"", p.Position, true);
         }
         for (int i = 0; i < map.Routes.Count; i++)
         {
@@ -21,26 +23,43 @@ internal static class MapChecks
             if (r.Name.Length > 0 && !names.Add(r.Name)) f.Problem($"routes[{i}] \"{r.Name}\"", "name", "is used twice (points and routes share names)");
             for (int k = 0; k < r.Points.Count; k++)
             {
-                Inside(f, map, $"routes[{i}] \"{r.Name}\"", $"points[{k}]", new Vector2(r.Points[k].X, r.Points[k].Z));
-                NotInBuilding(f, map, $"routes[{i}] \"{r.Name}\"", $"points[{k}]", r.Points[k]);
+                Placed(f, map, $"routes[{i}] \"{r.Name}\"", r.Points[k], true, $"points[{k}]");
             }
         }
         for (int i = 0; i < map.Buildings.Count; i++)
             Inside(f, map, $"buildings[{i}] \"{map.Buildings[i].Name}\"", "position", map.Buildings[i].Position);
         for (int i = 0; i < map.Crates.Count; i++)
         {
-            Inside(f, map, $"crates[{i}] \"{map.Crates[i].Name}\"", "position", new Vector2(map.Crates[i].Position.X, map.Crates[i].Position.Z));
-            NotInBuilding(f, map, $"crates[{i}] \"{map.Crates[i].Name}\"", "position", map.Crates[i].Position);
+            Placed(f, map, $"crates[{i}] \"{map.Crates[i].Name}\"", map.Crates[i].Position, true);
         }
         // Street furniture standing inside a wall is an authoring slip that shows through the building.
-        for (int i = 0; i < map.Props.Count; i++) NotInBuilding(f, map, $"props[{i}] \"{map.Props[i].Name}\"", "position", map.Props[i].Position);
-        for (int i = 0; i < map.Lamps.Count; i++) NotInBuilding(f, map, $"lamps[{i}]", "position", map.Lamps[i].Position);
-        for (int i = 0; i < map.Trees.Count; i++) NotInBuilding(f, map, $"trees[{i}]", "position", map.Trees[i].Position);
+        for (int i = 0; i < map.Props.Count; i++) Placed(f, map, $"props[{i}] \"{map.Props[i].Name}\"", map.Props[i].Position, true);
+        for (int i = 0; i < map.Lamps.Count; i++) Placed(f, map, $"lamps[{i}]", map.Lamps[i].Position, true);
+        for (int i = 0; i < map.Trees.Count; i++) Placed(f, map, $"trees[{i}]", map.Trees[i].Position, true);
+        // A ladder leans on a wall, so it may touch a building.
+        for (int i = 0; i < map.Ladders.Count; i++) Placed(f, map, $"ladders[{i}] \"{map.Ladders[i].Name}\"", map.Ladders[i].Position, false);
+        for (int i = 0; i < map.Slides.Count; i++) Inside(f, map, $"slides[{i}] \"{map.Slides[i].Name}\"", "position", map.Slides[i].Position);
+        for (int i = 0; i < map.Roads.Count; i++) Corners(f, map, $"roads[{i}] \"{map.Roads[i].Name}\"", map.Roads[i]);
+        for (int i = 0; i < map.Pavements.Count; i++) Corners(f, map, $"pavements[{i}] \"{map.Pavements[i].Name}\"", map.Pavements[i]);
         for (int i = 0; i < map.Walls.Count; i++)
         {
             Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "from", map.Walls[i].From);
             Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "to", map.Walls[i].To);
         }
+    }
+
+    /// <summary>A place on the map, at a height a player can reach, and (when asked) not within a building's walls.</summary>
+    static void Placed(JsonFields f, MapData map, string entry, Vector3 p, bool outsideBuildings, string field = "position")
+    {
+        Inside(f, map, entry, field, new Vector2(p.X, p.Z));
+        if (p.Y < MinHeight || p.Y > MaxHeight || !float.IsFinite(p.Y)) f.Problem(entry, field, $"height {p.Y:0.##} must lie between {MinHeight} and {MaxHeight} m");
+        else if (outsideBuildings) NotInBuilding(f, map, entry, field, p);
+    }
+
+    static void Corners(JsonFields f, MapData map, string entry, MapArea a)
+    {
+        Inside(f, map, entry, "min", a.Min);
+        Inside(f, map, entry, "max", a.Max);
     }
 
     /// <summary>A point below a roof and within a building's walls could never be reached.</summary>
@@ -65,7 +84,7 @@ internal static class MapChecks
     static void Inside(JsonFields f, MapData map, string entry, string field, Vector2 p)
     {
         var half = map.Size * 0.5f;
-        if (MathF.Abs(p.X) > half.X + 0.01f || MathF.Abs(p.Y) > half.Y + 0.01f)
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || MathF.Abs(p.X) > half.X + 0.01f || MathF.Abs(p.Y) > half.Y + 0.01f)
             f.Problem(entry, field, $"({p.X:0.##}, {p.Y:0.##}) lies outside the {map.Size.X:0} x {map.Size.Y:0} m map");
     }
 }

@@ -8,6 +8,8 @@ namespace Tarvos.Maps;
 internal static class MapSections
 {
     static readonly Color Grey = new(0.6f, 0.6f, 0.6f);
+    // A building is a block of the town, a crate something to hide behind; larger is a slip of the pen.
+    const float MaxBuildingSide = 200f, MaxCrateSide = 10f;
 
     public static void Read(JsonFields f, JsonElement root, MapData map)
     {
@@ -105,7 +107,7 @@ internal static class MapSections
             Front = f.Choice(e, n, "front", BuildingSide.South),
         };
         b.RoofColor = f.Colour(e, n, "roofColor", b.Color * 0.7f);
-        if (b.Size.X < 1 || b.Size.Y < 1) f.Problem(n, "size", "each side must be at least 1 m");
+        if (b.Size.X < 1 || b.Size.Y < 1 || b.Size.X > MaxBuildingSide || b.Size.Y > MaxBuildingSide) f.Problem(n, "size", $"each side must be 1 to {MaxBuildingSide} m");
         return b;
     }
 
@@ -133,7 +135,7 @@ internal static class MapSections
     static MapCrate Crate(JsonFields f, JsonElement e, string n)
     {
         f.OnlyKnown(e, n, "name", "position", "size", "yaw", "color", "cover");
-        return new MapCrate
+        var c = new MapCrate
         {
             Name = f.Text(e, n, "name"),
             Position = f.Place(e, n, "position"),
@@ -142,6 +144,8 @@ internal static class MapSections
             Color = f.Colour(e, n, "color", new Color(0.6f, 0.45f, 0.28f)),
             Cover = f.Flag(e, n, "cover", true),
         };
+        if (c.Size.X > MaxCrateSide || c.Size.Y > MaxCrateSide || c.Size.Z > MaxCrateSide) f.Problem(n, "size", $"each side must be at most {MaxCrateSide} m");
+        return c;
     }
 
     static MapLadder Ladder(JsonFields f, JsonElement e, string n)

@@ -9,9 +9,11 @@ namespace Tarvos.Game.Tests.Combat;
 /// </summary>
 public class EveryMissionFightTests
 {
+    /// <summary>Every career mission of the content but the first, which <see cref="MissionOneFightTests"/> plays through.</summary>
+    public static TheoryData<int> Missions => Tarvos.Game.Tests.Content.ShippedContent.CareerNumbers(from: 2);
+
     [Theory]
-    [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)] [InlineData(7)]
-    [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
+    [MemberData(nameof(Missions))]
     public void A_mission_starts_and_its_fight_runs_without_errors(int no)
     {
         var errors = new List<string>();

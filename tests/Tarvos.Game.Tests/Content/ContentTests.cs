@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Nodes;
 using Tarvos.Content;
 using Tarvos.Engine;
@@ -9,8 +10,11 @@ public class ContentTests
     [Fact]
     public void The_shipped_content_loads_with_rising_missions()
     {
-        var content = GameContent.Load(GameContent.DefaultFolder);
+        var content = GameContent.Load(ShippedContent.Folder);
         Assert.True(content.Career.Count >= 12);
+        // The guns and the town's waves are read under the same policy as the rest.
+        Assert.False(content.Weapons.IsDefault);
+        Assert.Equal(content.Career.Count, content.TownWaves.Count);
         Assert.True(content.BattleRoyale.Count >= 5);
         for (int i = 1; i < content.Career.Count; i++)
         {
@@ -40,11 +44,44 @@ public class ContentTests
         { "missions.json", "career[0].waves[0].type=\"Boss\"", "missions.json, entry career[0].waves[0], field \"type\": \"Boss\" is not one of" },
         { "missions.json", "career[0].waves[0].colour=\"red\"", "missions.json, entry career[0].waves[0], field \"colour\": is not a known field" },
         { "missions.json", "battleRoyale[4].enemy=3", "missions.json, entry battleRoyale[4], field \"enemy\": is 3 but bots and reinforcements make 22" },
+        // Numbers out of range and places off the map are refused here, before the menu or a mission trips on them.
+        { "missions.json", "career[0].time=1e300", "missions.json, entry career[0], field \"time\": must lie between 30 and 3600" },
+        { "missions.json", "battleRoyale[0].time=0", "missions.json, entry battleRoyale[0], field \"time\": must lie between 30 and 3600" },
+        { "missions.json", "career[0].cash=-1", "missions.json, entry career[0], field \"cash\": must lie between 0 and 1000000" },
+        { "missions.json", "career[0].xp=1e300", "missions.json, entry career[0], field \"xp\": has a value of the wrong kind" },
+        { "missions.json", "battleRoyale[0].bots=0", "missions.json, entry battleRoyale[0], field \"bots\": must lie between 1 and 49" },
+        { "missions.json", "career[0].waves[0].enemies[1]=[22, 80]", "missions.json, entry career[0].waves[0], field \"enemies[1]\": (22, 80) lies outside the 120 x 120 m map" },
+        { "missions.json", "career[0].start=[-61, 0]", "missions.json, entry career[0], field \"start\": (-61, 0) lies outside the 120 x 120 m map" },
+        { "missions.json", "career[0].waves[0].target=[0, 400, 0]", "missions.json, entry career[0].waves[0], field \"target\": height 400 must lie between -10 and 250 m" },
+        { "missions.json", "career[0].waves=[]", "missions.json, entry career[0], field \"waves\": must list 1 to 32 waves" },
+        { "missions.json", "career[0].waves[0].enemies=[]", "missions.json, entry career[0].waves[0], field \"enemies\": a Simple wave needs at least one enemy place" },
+        { "missions.json", "career=[]", "missions.json, entry career: must list 1 to 999 missions" },
+        { "missions.json", "battleRoyale=[]", "missions.json, entry battleRoyale: must list 1 to 999 missions" },
+        { "missions/mission03.json", "waves[0].enemies[0].position=[-36, 0, -70]", "mission03.json, entry waves[0], field \"enemies[0].position\": (-36, -70) lies outside the 120 x 120 m map" },
+        { "missions/mission03.json", "waves[1].waypoints[2].position=[1e300, 0, 0]", "mission03.json, entry waves[1], field \"waypoints[2].position\"" },
+        { "missions/mission03.json", "playerStart.position=[-50, -40, 0]", "mission03.json, field \"playerStart.position\": height -40 must lie between -10 and 250 m" },
+        { "missions/mission03.json", "mission=13", "mission03.json, field \"mission\": is 13 but missions.json lists 12 career missions" },
+        { "missions/mission03.json", "waves[0].gun=\"Knife\"", "mission03.json, entry waves[0], field \"gun\": \"Knife\" is not a gun of weapons.json" },
+        { "maps/town.json", "lamps[0].position=[4.6, -90]", "town.json: lamps[0]: field \"position\": (4.6, -90) lies outside the 120 x 120 m map" },
         { "gamedata.json", "settings.musicVolume=3", "gamedata.json, entry settings, field \"musicVolume\": must lie between 0 and 1" },
         { "gamedata.json", "gameStats[4].type=\"EnemyKill\"", "gamedata.json, entry gameStats[4], field \"type\": \"EnemyKill\" is listed twice" },
         { "gamedata.json", "miniMapItems[0].iconColor=\"pink\"", "gamedata.json, entry miniMapItems[0], field \"iconColor\"" },
+        { "gamedata.json", "miniMapItems[1].type=\"Enemy\"", "gamedata.json, entry miniMapItems[1], field \"type\": \"Enemy\" is listed twice" },
+        { "gamedata.json", "miniMapItems[2].size=1e300", "gamedata.json, entry miniMapItems[2], field \"size\"" },
+        { "gamedata.json", "miniMapItems=[]", "gamedata.json, entry miniMapItems: must list at least one item" },
+        { "gamedata.json", "minMapHeight=0", "gamedata.json, field \"minMapHeight\": must lie between 1 and 1000" },
+        { "gamedata.json", "flags=[]", "gamedata.json, entry flags: must list 1 to 1000 flags" },
         { "gamedata.json", "!{ \"settings\": ", "gamedata.json" },
         { "sounds.json", "audios[2].clip=\"Boom\"", "sounds.json, entry audios[2], field \"clip\": \"Boom\" is not a sound the game can make" },
+        { "sounds.json", "audios=[]", "sounds.json, entry audios: must list at least one sound" },
+        { "sounds.json", "audios[3].type=\"MainMenu\"", "sounds.json, entry audios[3], field \"type\": \"MainMenu\" is listed twice" },
+        { "sounds.json", "audios[10]=", "sounds.json, entry audios, field \"type\": no sound for \"PopUp\"" },
+        { "weapons.json", "weapons[0].enemy.damage=0", "weapons.json, entry Revolver, field \"enemy.damage\": must lie between 0.1 and 1000" },
+        { "weapons.json", "weapons[2].enemy=", "weapons.json, entry MP5, field \"enemy\": is missing" },
+        { "weapons.json", "weapons[3].held=\"Spoon\"", "weapons.json, entry AK47, field \"held\": \"Spoon\" is not one of" },
+        { "weapons.json", "weapons[3].held=\"None\"", "weapons.json, entry AK47, field \"held\": a gun must be held" },
+        { "weapons.json", "weapons[4].fireRate=0", "weapons.json, entry M4, field \"fireRate\": must lie between 0.01 and 10" },
+        { "weapons.json", "weapons[14].type=\"Knife\"", "weapons.json, entry Knife, field \"type\": is not a gun" },
     };
 
     [Theory]
@@ -82,23 +119,33 @@ public class ContentTests
         finally { Directory.Delete(folder, true); }
     }
 
-    /// <summary>A copy of the shipped content with one change: "path=json" sets a value, "path=" removes it, "!text" replaces the file.</summary>
+    /// <summary>
+    /// A copy of the shipped content with one change to <paramref name="file"/> (a path under the content folder):
+    /// "path=json" sets a value, "path=" removes it, "!text" replaces the file.
+    /// </summary>
     static string BrokenCopy(string file, string change)
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tarvos-content-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        foreach (var f in Directory.GetFiles(GameContent.DefaultFolder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
+        var folder = ShippedContent.Copy();
         if (change.Length == 0) return folder;
         var path = Path.Combine(folder, file);
         if (change.StartsWith('!')) { File.WriteAllText(path, change[1..]); return folder; }
-        var root = JsonNode.Parse(File.ReadAllText(path))!;
+        // The shipped files hold comments, which the node reader skips.
+        var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
         var eq = change.IndexOf('=');
         var steps = change[..eq].Split('.');
         JsonNode node = root;
         for (int i = 0; i < steps.Length - 1; i++) node = Step(node, steps[i]);
         var last = steps[^1];
         var value = change[(eq + 1)..];
-        if (value.Length == 0) node.AsObject().Remove(last);
+        var b = last.IndexOf('[');
+        if (b >= 0)
+        {
+            var list = node[last[..b]]!.AsArray();
+            var at = int.Parse(last[(b + 1)..^1]);
+            if (value.Length == 0) list.RemoveAt(at);
+            else list[at] = JsonNode.Parse(value);
+        }
+        else if (value.Length == 0) node.AsObject().Remove(last);
         else node[last] = JsonNode.Parse(value);
         File.WriteAllText(path, root.ToJsonString());
         return folder;
@@ -140,11 +187,9 @@ public class DesignerMissionTests
     [Fact]
     public void A_mission_added_to_the_data_alone_is_playable()
     {
-        var folder = Path.Combine(Path.GetTempPath(), "tarvos-more-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
+        var folder = ShippedContent.Copy();
         try
         {
-            foreach (var f in Directory.GetFiles(GameContent.DefaultFolder, "*.json")) File.Copy(f, Path.Combine(folder, Path.GetFileName(f)));
             var path = Path.Combine(folder, GameContent.MissionsFileName);
             var root = JsonNode.Parse(File.ReadAllText(path))!;
             var career = root["career"]!.AsArray();

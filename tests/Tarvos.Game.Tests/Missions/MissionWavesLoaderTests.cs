@@ -102,11 +102,14 @@ public class MissionWavesLoaderTests
     [Fact]
     public void The_shipped_wave_files_load_and_number_the_missions_from_one()
     {
-        var folder = MissionWavesLoader.DefaultFolder;
-        if (!Directory.Exists(folder) || Directory.GetFiles(folder, "*.json").Length == 0) return;
+        // The build copies the wave files beside the tests; without them this must fail, not pass unseen.
+        var folder = Path.Combine(Tarvos.Game.Tests.Content.ShippedContent.Folder, GameContent.WavesFolderName);
+        Assert.Equal(Path.GetFullPath(MissionWavesLoader.DefaultFolder), Path.GetFullPath(folder));
+        Assert.True(Directory.Exists(folder), $"the wave folder {folder} is missing from the test output");
         var errors = new List<ContentError>();
         var list = MissionWavesLoader.LoadFolder(folder, errors);
         Assert.True(errors.Count == 0, string.Join("\n", errors));
+        Assert.NotEmpty(list);
         for (int i = 0; i < list.Count; i++) Assert.Equal(i + 1, list[i].No);
     }
 }

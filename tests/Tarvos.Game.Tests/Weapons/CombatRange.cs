@@ -5,7 +5,7 @@ using Tarvos.Enum;
 namespace Tarvos.Game.Tests.Weapons;
 
 /// <summary>
-/// A floor, a shooter at the origin facing +z with the fifteen guns, and a target 10 m ahead with a body and a head
+/// A floor, a shooter at the origin facing +z with every gun of the weapons table, and a target 10 m ahead with a body and a head
 /// hit box. The animator carries only the parameters the guns read, so a test sets the fire gate itself.
 /// </summary>
 internal sealed class CombatRange : IDisposable

@@ -88,7 +88,7 @@ public class WeaponAmmoTests
     {
         using var r = new CombatRange();
         var w = r.Weapons;
-        Assert.Equal(WeaponTable.GunCount, w.weaponList.Count);
+        Assert.Equal(WeaponTable.Current.GunCount, w.weaponList.Count);
         for (int i = 0; i < w.weaponList.Count; i++) Assert.Equal((InventoryType)i, w.weaponList[i].ivType);
         Assert.Equal(InventoryType.AK47, w.CurrentWeapon!.ivType);
 
@@ -137,7 +137,7 @@ public class WeaponAmmoTests
 
     [Theory]
     [InlineData("{", "", "")]
-    [InlineData("{\"weapons\": []}", "Revolver", "")]
+    [InlineData("{\"weapons\": []}", "", "weapons")]
     [InlineData("{\"weapons\": [{\"type\": \"Pistol\"}]}", "Pistol", "name")]
     [InlineData("{\"weapons\": [{\"type\": \"Laser\"}]}", "Laser", "type")]
     public void Broken_weapons_table_is_refused_whole_with_a_named_fault(string json, string entry, string field)
@@ -153,7 +153,7 @@ public class WeaponAmmoTests
     public void One_bad_field_leaves_no_authored_gun_in_use()
     {
         var text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", WeaponTable.FileName));
-        var broken = text.Replace("\"damage\": 45", "\"damage\": -4");
+        var broken = text.Replace("\"damage\": 45, \"fireRate\": 0.55", "\"damage\": -4, \"fireRate\": 0.55");
         Assert.NotEqual(text, broken);
         var t = WeaponTable.Parse(broken);
         var fault = Assert.Single(t.Errors);

@@ -48,6 +48,10 @@ public class MapLoaderTests
     [InlineData("\"name\": \"Yard\",", "", "yard.json: map: field \"name\": is missing")]
     [InlineData("\"points\": [[0, 8], [6, -8, 0]]", "\"points\": []", "yard.json: routes[0] \"Route.A\": field \"points\": must hold at least one point")]
     [InlineData("\"size\": [40, 40],", "\"size\": [40, 40],,", "yard.json: not valid JSON")]
+    [InlineData("\"size\": [1, 1.2, 1]", "\"size\": [1, 30, 1]", "yard.json: crates[0] \"Box\": field \"size\": each side must be at most 10 m")]
+    [InlineData("\"size\": [6, 4]", "\"size\": [600, 4]", "yard.json: buildings[0] \"Shed\": field \"size\": each side must be 1 to 200 m")]
+    [InlineData("\"position\": [8, 0]", "\"position\": [8, 30]", "yard.json: slides[0] \"Chute\": field \"position\": (8, 30) lies outside the 40 x 40 m map")]
+    [InlineData("\"position\": [0, 0, -5]", "\"position\": [0, 400, -5]", "yard.json: crates[0] \"Box\": field \"position\": height 400 must lie between -10 and 250 m")]
     public void A_broken_file_is_refused_whole_naming_file_entry_and_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Small);

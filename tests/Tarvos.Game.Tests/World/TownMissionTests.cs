@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Text.Json;
 using Tarvos.Content;
 using Tarvos.Engine;
 using Tarvos.Maps;
@@ -9,29 +8,19 @@ namespace Tarvos.Game.Tests.Town;
 
 public class TownMissionTests
 {
-    static string MissionFolder => Path.Combine(AppContext.BaseDirectory, "content", "missions");
-
-    static IReadOnlyList<MissionWaves> LoadMissions()
-    {
-        var errors = new List<ContentError>();
-        var missions = MissionWavesLoader.LoadFolder(MissionFolder, errors);
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
-        return missions;
-    }
+    static IReadOnlyList<MissionWaves> LoadMissions() => Tarvos.Game.Tests.Content.ShippedContent.Loaded.TownWaves;
 
     [Fact]
-    public void Twelve_career_missions_match_their_records_and_grow_harder()
+    public void Every_career_mission_has_waves_in_town_that_match_its_record_and_grow_harder()
     {
         var missions = LoadMissions();
-        Assert.Equal(Enumerable.Range(1, 12), missions.Select(m => m.No));
+        var career = Tarvos.Game.Tests.Content.ShippedContent.Loaded.Career;
+        Assert.Equal(Enumerable.Range(1, career.Count), missions.Select(m => m.No));
         // The kill counter shows the wave file's total against the mission card's enemy count: they must agree.
-        using var doc = JsonDocument.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "missions.json")));
-        foreach (var card in doc.RootElement.GetProperty("career").EnumerateArray())
+        foreach (var card in career)
         {
-            int no = card.GetProperty("no").GetInt32();
-            var m = missions.FirstOrDefault(x => x.No == no);
-            if (m is null) continue;
-            Assert.True(card.GetProperty("enemy").GetInt32() == m.TotalEnemies, $"mission {no}: card says {card.GetProperty("enemy")} enemies, waves hold {m.TotalEnemies}");
+            var m = missions.Single(x => x.No == card.Mission.No);
+            Assert.True(card.Mission.Enemy == m.TotalEnemies, $"mission {card.Mission.No}: card says {card.Mission.Enemy} enemies, waves hold {m.TotalEnemies}");
         }
         int Largest(MissionWaves m) => m.Waves.Where(w => w.Type == MissionHandler.WaveType.Simple).Max(w => w.Enemies.Count);
         for (int i = 1; i < missions.Count; i++)

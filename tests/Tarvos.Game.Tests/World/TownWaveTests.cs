@@ -9,17 +9,16 @@ namespace Tarvos.Game.Tests.Town;
 /// <summary>A career mission started in the built town the way the game controller starts it.</summary>
 public class TownWaveTests
 {
+    public static TheoryData<int> Missions => Tarvos.Game.Tests.Content.ShippedContent.TownWaveNumbers();
+
     [Theory]
-    [InlineData(1)] [InlineData(2)] [InlineData(3)] [InlineData(4)] [InlineData(5)] [InlineData(6)]
-    [InlineData(7)] [InlineData(8)] [InlineData(9)] [InlineData(10)] [InlineData(11)] [InlineData(12)]
+    [MemberData(nameof(Missions))]
     public void The_first_wave_spawns_and_its_soldiers_walk_to_their_waypoints(int no)
     {
         using var host = new HeadlessHost(5);
         MapBuilder.Build(MapLoader.Load(Path.Combine(MapLoader.DefaultFolder, TownScene.FileName)));
         var errors = new List<ContentError>();
-        var file = Path.Combine(AppContext.BaseDirectory, "content", "missions", $"mission{no:00}.json");
-        var data = MissionWavesLoader.Parse(Path.GetFileName(file), File.ReadAllText(file), errors);
-        Assert.True(errors.Count == 0, string.Join("\n", errors));
+        var data = Tarvos.Game.Tests.Content.ShippedContent.Loaded.TownWaves.Single(w => w.No == no);
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         var player = new GameObject("Player") { Tag = "Player" };

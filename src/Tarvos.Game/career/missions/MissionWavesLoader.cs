@@ -22,7 +22,7 @@ namespace Tarvos.Missions;
 ///       "name": "Market",                           // optional label (defaults to "Wave n")
 ///       "type": "Simple",                           // Simple | BombPlant | BombDefuse | Hostage | Escape | Sniper | RPG
 ///       "indicator": { "position": [25, 0, 0] },    // the target-point marker (not shown for the first wave)
-///       "gun": "AK47",                              // optional (AK47): the soldiers' gun, one of the guns Revolver .. RPG
+///       "gun": "AK47",                              // optional (AK47): the soldiers' gun, one of the weapons file's guns
 ///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
 ///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
@@ -31,14 +31,14 @@ namespace Tarvos.Missions;
 ///   ]
 /// }
 /// </code>
-/// A point is an object with "position" ([x, y, z] in metres, y up) and an optional "yaw" (degrees about the up
-/// axis, 0 faces +z). Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
+/// A point is an object with "position" ([x, y, z] in metres, y up; on the map's extent and 10 m below to 250 m
+/// above the ground when read with the map's limits) and an optional "yaw" (degrees about the up axis, 0 faces +z).
+/// Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
 /// </summary>
 public static class MissionWavesLoader
 {
     public const int MaxWaves = 32;
     public const int MaxEnemiesPerWave = 64;
-    public const float MaxCoordinate = 10000f;
     const long MaxFileBytes = 1 << 20;
 
     /// <summary>Where the game's wave files are copied beside the executable.</summary>
@@ -56,8 +56,9 @@ public static class MissionWavesLoader
     /// Every wave file of <paramref name="folder"/>, ordered by mission number. Any error empties the result, so a
     /// broken folder never half-loads; a missing folder is an error too.
     /// </summary>
-    public static IReadOnlyList<MissionWaves> LoadFolder(string folder, List<ContentError> errors)
+    public static IReadOnlyList<MissionWaves> LoadFolder(string folder, List<ContentError> errors, ContentLimits? limits = null)
     {
+        limits ??= ContentLimits.Loose();
         var list = new List<MissionWaves>();
         var before = errors.Count;
         string[] files;
@@ -82,7 +83,7 @@ public static class MissionWavesLoader
                 errors.Add(new ContentError(name, "", "", "the file cannot be read (" + e.Message + ")"));
                 continue;
             }
-            var m = Parse(name, text, errors);
+            var m = Parse(name, text, errors, limits);
             if (m is null) continue;
             for (int k = 0; k < list.Count; k++)
                 if (list[k].No == m.No) errors.Add(new ContentError(name, "", "mission", $"mission {m.No} is also given by {list[k].File}"));
@@ -94,8 +95,9 @@ public static class MissionWavesLoader
     }
 
     /// <summary>One wave file's text; null (with the problems added to <paramref name="errors"/>) when it is broken.</summary>
-    public static MissionWaves? Parse(string fileName, string json, List<ContentError> errors)
+    public static MissionWaves? Parse(string fileName, string json, List<ContentError> errors, ContentLimits? limits = null)
     {
+        limits ??= ContentLimits.Loose();
         MissionWavesDto? dto;
         try { dto = JsonSerializer.Deserialize<MissionWavesDto>(json, Options); }
         catch (JsonException e)
@@ -113,13 +115,13 @@ public static class MissionWavesLoader
         var before = errors.Count;
         var c = new Check(errors, fileName);
         var no = c.Int("", "mission", dto.Mission, 1, 999);
-        var start = PointOf(c, "", "playerStart", dto.PlayerStart);
+        var start = PointOf(c, limits, "", "playerStart", dto.PlayerStart);
         var lastRescue = dto.OnLastWaveRescue ?? false;
         WavePoint? vStart = null, vDone = null;
         if (dto.RescueVehicle is { } v)
         {
-            vStart = PointOf(c, "rescueVehicle", "start", v.Start);
-            vDone = PointOf(c, "rescueVehicle", "complete", v.Complete);
+            vStart = PointOf(c, limits, "rescueVehicle", "start", v.Start);
+            vDone = PointOf(c, limits, "rescueVehicle", "complete", v.Complete);
         }
         else if (lastRescue) c.Fail("", "rescueVehicle", "is missing (onLastWaveRescue needs a rescue vehicle)");
 
@@ -132,7 +134,7 @@ public static class MissionWavesLoader
             {
                 var entry = $"waves[{w}]";
                 if (dtoWaves[w] is not { } wd) { c.Fail(entry, "", "is empty"); continue; }
-                waves.Add(WaveOf(c, errors, entry, w, wd));
+                waves.Add(WaveOf(c, limits, errors, entry, w, wd));
             }
         }
         if (errors.Count > before) return null;
@@ -143,7 +145,7 @@ public static class MissionWavesLoader
         };
     }
 
-    static WaveRecord WaveOf(Check c, List<ContentError> errors, string entry, int index, WaveDto wd)
+    static WaveRecord WaveOf(Check c, ContentLimits limits, List<ContentError> errors, string entry, int index, WaveDto wd)
     {
         var errorsBefore = errors.Count;
         var type = c.Enum<MissionHandler.WaveType>(entry, "type", wd.Type);
@@ -153,22 +155,22 @@ public static class MissionWavesLoader
         if (wd.Gun is not null)
         {
             gun = c.Enum<InventoryType>(entry, "gun", wd.Gun);
-            if ((int)gun > (int)InventoryType.RPG) c.Fail(entry, "gun", $"\"{wd.Gun}\" is not a gun");
+            if (!limits.IsGun(gun)) c.Fail(entry, "gun", $"\"{wd.Gun}\" is not a gun of {WeaponTable.FileName}");
         }
-        var enemies = Points(c, entry, "enemies", wd.Enemies);
-        var waypoints = Points(c, entry, "waypoints", wd.Waypoints);
+        var enemies = Points(c, limits, entry, "enemies", wd.Enemies);
+        var waypoints = Points(c, limits, entry, "waypoints", wd.Waypoints);
         var placed = type is MissionHandler.WaveType.Simple or MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG;
         if (placed && known && enemies.Count == 0) c.Fail(entry, "enemies", $"a {wd.Type} wave needs at least one enemy");
         if (type == MissionHandler.WaveType.Simple && known && waypoints.Count < enemies.Count)
             c.Fail(entry, "waypoints", $"lists {waypoints.Count} but the wave spawns {enemies.Count} enemies (one waypoint per enemy at least)");
         WavePoint? site = null;
-        if (type == MissionHandler.WaveType.BombPlant && known) site = PointOf(c, entry, "site", wd.Site);
+        if (type == MissionHandler.WaveType.BombPlant && known) site = PointOf(c, limits, entry, "site", wd.Site);
         else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant waves");
         return new WaveRecord
         {
             Name = wd.Name is null ? "Wave " + (index + 1) : c.Text(entry, "name", wd.Name),
             Type = type,
-            Indicator = PointOf(c, entry, "indicator", wd.Indicator),
+            Indicator = PointOf(c, limits, entry, "indicator", wd.Indicator),
             Gun = gun,
             Site = site,
             Enemies = enemies,
@@ -176,27 +178,25 @@ public static class MissionWavesLoader
         };
     }
 
-    static List<WavePoint> Points(Check c, string entry, string field, List<WavePointDto?>? list)
+    static List<WavePoint> Points(Check c, ContentLimits limits, string entry, string field, List<WavePointDto?>? list)
     {
         var points = new List<WavePoint>();
         if (list is null) return points;
         if (list.Count > MaxEnemiesPerWave) { c.Fail(entry, field, $"must list at most {MaxEnemiesPerWave} points (lists {list.Count})"); return points; }
-        for (int i = 0; i < list.Count; i++) points.Add(PointOf(c, entry, $"{field}[{i}]", list[i]));
+        for (int i = 0; i < list.Count; i++) points.Add(PointOf(c, limits, entry, $"{field}[{i}]", list[i]));
         return points;
     }
 
-    static WavePoint PointOf(Check c, string entry, string field, WavePointDto? p)
+    static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
     {
         if (p is null) { c.Fail(entry, field, "is missing"); return default; }
         var pos = Vector3.Zero;
         if (p.Position is not { } a) c.Fail(entry, field + ".position", "is missing");
         else if (a.Length != 3) c.Fail(entry, field + ".position", "must be [x, y, z]");
-        else if (!Finite(a[0]) || !Finite(a[1]) || !Finite(a[2])) c.Fail(entry, field + ".position", $"holds a coordinate out of range (±{MaxCoordinate})");
+        else if (limits.Refuse(new Vector3(a[0], a[1], a[2])) is { } why) c.Fail(entry, field + ".position", why);
         else pos = new Vector3(a[0], a[1], a[2]);
         var yaw = p.Yaw ?? 0f;
         if (!float.IsFinite(yaw) || MathF.Abs(yaw) > 360f) { c.Fail(entry, field + ".yaw", "must lie between -360 and 360"); yaw = 0f; }
         return new WavePoint(pos, yaw);
     }
-
-    static bool Finite(float v) => float.IsFinite(v) && MathF.Abs(v) <= MaxCoordinate;
 }

@@ -39,10 +39,10 @@ internal sealed class Check
         return value.Value;
     }
 
-    public double Positive(string entry, string field, double? value)
+    public double Number(string entry, string field, double? value, double min, double max)
     {
-        if (value is null) { Fail(entry, field, "is missing"); return 1; }
-        if (!double.IsFinite(value.Value) || value <= 0) Fail(entry, field, $"must be above 0 (is {value})");
+        if (value is null) { Fail(entry, field, "is missing"); return min; }
+        if (!double.IsFinite(value.Value) || value < min || value > max) { Fail(entry, field, $"must lie between {min} and {max} (is {value})"); return min; }
         return value.Value;
     }
 
@@ -64,13 +64,13 @@ internal sealed class Check
         return default;
     }
 
-    /// <summary>A point on the ground [x, z] or in space [x, y, z].</summary>
-    public Vector3 Point(string entry, string field, float[]? value)
+    /// <summary>A point on the ground [x, z] or in space [x, y, z], on the map of <paramref name="limits"/>.</summary>
+    public Vector3 Point(string entry, string field, float[]? value, ContentLimits limits)
     {
         if (value is null) { Fail(entry, field, "is missing"); return default; }
         if (value.Length is not (2 or 3)) { Fail(entry, field, "must be [x, z] or [x, y, z]"); return default; }
-        foreach (var v in value)
-            if (!float.IsFinite(v) || MathF.Abs(v) > 10000f) { Fail(entry, field, "holds a coordinate out of range"); return default; }
-        return value.Length == 2 ? new Vector3(value[0], 0, value[1]) : new Vector3(value[0], value[1], value[2]);
+        var p = value.Length == 2 ? new Vector3(value[0], 0, value[1]) : new Vector3(value[0], value[1], value[2]);
+        if (limits.Refuse(p) is { } why) { Fail(entry, field, why); return default; }
+        return p;
     }
 }

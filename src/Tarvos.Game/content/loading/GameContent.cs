@@ -1,5 +1,7 @@
 using System.Text.Json;
 using Tarvos.BattleRoyal;
+using Tarvos.Maps;
+using Tarvos.Missions;
 using Tarvos.Statistics;
 
 namespace Tarvos.Content;
@@ -13,6 +15,8 @@ public sealed class GameContent
     public const string GameDataFileName = "gamedata.json";
     public const string MissionsFileName = "missions.json";
     public const string SoundsFileName = "sounds.json";
+    /// <summary>The folder of the career missions' wave files, authored against the town map.</summary>
+    public const string WavesFolderName = "missions";
 
     GameData _authored = new();
 
@@ -22,6 +26,10 @@ public sealed class GameContent
     public IReadOnlyList<string> Flags { get; private set; } = [];
     /// <summary>The sound controller's clip table.</summary>
     public IReadOnlyList<SoundEntry> Sounds { get; private set; } = [];
+    /// <summary>The guns, read with the same all-or-nothing policy as the rest.</summary>
+    public WeaponTable Weapons { get; private set; } = WeaponTable.Defaults();
+    /// <summary>The career missions' waves in the town, by mission number.</summary>
+    public IReadOnlyList<MissionWaves> TownWaves { get; private set; } = [];
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -37,10 +45,15 @@ public sealed class GameContent
     public static GameContent Load(string folder)
     {
         var errors = new List<ContentError>();
+        var content = new GameContent();
+        // The files that bound the others first: the guns a mission may name and the map its places lie on.
+        content.Weapons = WeaponTable.Load(Path.Combine(folder, WeaponTable.FileName));
+        errors.AddRange(content.Weapons.Errors);
+        var limits = new ContentLimits { MapSize = TownSize(folder, errors), GunCount = content.Weapons.GunCount };
+
         var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
         var missions = Read<MissionsFile>(folder, MissionsFileName, errors);
         var sounds = Read<SoundsFile>(folder, SoundsFileName, errors);
-        var content = new GameContent();
         if (gameData is not null)
         {
             content._authored = GameDataReader.Build(gameData, errors, out var flags);
@@ -48,13 +61,30 @@ public sealed class GameContent
         }
         if (missions is not null)
         {
-            content.Career = MissionReader.Career(missions, errors);
-            content.BattleRoyale = MissionReader.Battle(missions, errors);
+            content.Career = MissionReader.Career(missions, errors, limits);
+            content.BattleRoyale = MissionReader.Battle(missions, errors, limits);
         }
         if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
+        content.TownWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
+        if (missions is not null)
+            foreach (var w in content.TownWaves)
+                if (w.No > content.Career.Count) errors.Add(new ContentError(w.File, "", "mission", $"is {w.No} but {MissionsFileName} lists {content.Career.Count} career missions"));
         if (errors.Count > 0) throw new ContentException(errors);
         content._authored.detail.totalMissions = content.Career.Count;
         return content;
+    }
+
+    /// <summary>The town map's extent; a broken map is reported here so that play never starts on it.</summary>
+    static System.Numerics.Vector2 TownSize(string folder, List<ContentError> errors)
+    {
+        try { return MapLoader.Load(Path.Combine(folder, "maps", TownScene.FileName)).Size; }
+        catch (MapDataException e)
+        {
+            var prefix = TownScene.FileName + ": ";
+            foreach (var p in e.Problems)
+                errors.Add(new ContentError(TownScene.FileName, "", "", p.StartsWith(prefix, StringComparison.Ordinal) ? p[prefix.Length..] : p));
+            return new ContentLimits().MapSize;
+        }
     }
 
     static T? Read<T>(string folder, string file, List<ContentError> errors) where T : class

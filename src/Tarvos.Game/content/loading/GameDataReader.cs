@@ -6,6 +6,8 @@ namespace Tarvos.Content;
 /// <summary>Turns the game-data file into the authored game-data asset.</summary>
 internal static class GameDataReader
 {
+    const int MaxFlags = 1000;
+
     public static GameData Build(GameDataFile f, List<ContentError> errors, out List<string> flags)
     {
         var c = new Check(errors, GameContent.GameDataFileName);
@@ -63,6 +65,8 @@ internal static class GameDataReader
         var items = c.Required("miniMapItems", "", f.MiniMapItems);
         if (items is not null)
         {
+            if (items.Count == 0) c.Fail("miniMapItems", "", "must list at least one item");
+            var kinds = new HashSet<MiniMap.ItemType>();
             for (int i = 0; i < items.Count; i++)
             {
                 var entry = $"miniMapItems[{i}]";
@@ -71,12 +75,15 @@ internal static class GameDataReader
                 var color = Color.White;
                 if (it.IconColor is null) c.Fail(entry, "iconColor", "is missing");
                 else if (!Color.TryParseHex(it.IconColor, out color)) c.Fail(entry, "iconColor", $"\"{it.IconColor}\" is not a colour like \"#FF8800\"");
+                var kind = c.Enum<MiniMap.ItemType>(entry, "type", it.Type);
+                // The mini map finds an item's look by its type; a second entry would never be shown.
+                if (it.Type is not null && !kinds.Add(kind)) c.Fail(entry, "type", $"\"{it.Type}\" is listed twice");
                 d.itemsList.Add(new MiniMap.MapItem
                 {
                     name = c.Text(entry, "name", it.Name),
-                    Type = c.Enum<MiniMap.ItemType>(entry, "type", it.Type),
+                    Type = kind,
                     Icon = c.Text(entry, "icon", it.Icon),
-                    Size = c.Float(entry, "size", it.Size, 0.01f, 1000f),
+                    Size = c.Float(entry, "size", it.Size, 0.1f, 100f),
                     IconColor = color,
                     Info = c.Text(entry, "info", it.Info, allowEmpty: true),
                 });
@@ -86,7 +93,7 @@ internal static class GameDataReader
         var fl = c.Required("flags", "", f.Flags);
         if (fl is not null)
         {
-            if (fl.Count == 0) c.Fail("flags", "", "must list at least one flag");
+            if (fl.Count == 0 || fl.Count > MaxFlags) c.Fail("flags", "", $"must list 1 to {MaxFlags} flags");
             for (int i = 0; i < fl.Count; i++) flags.Add(c.Text($"flags[{i}]", "", fl[i]));
         }
         return d;

@@ -11,6 +11,8 @@ internal static class SoundReader
         var list = new List<SoundEntry>();
         var audios = c.Required("audios", "", f.Audios);
         if (audios is null) return list;
+        if (audios.Count == 0) c.Fail("audios", "", "must list at least one sound");
+        var seen = new HashSet<SoundController.SoundType>();
         for (int i = 0; i < audios.Count; i++)
         {
             var entry = $"audios[{i}]";
@@ -18,13 +20,13 @@ internal static class SoundReader
             if (a is null) { c.Fail(entry, "", "is empty"); continue; }
             var clip = c.Text(entry, "clip", a.Clip);
             if (a.Clip is not null && !SoundLibrary.Has(clip)) c.Fail(entry, "clip", $"\"{clip}\" is not a sound the game can make");
-            list.Add(new SoundEntry
-            {
-                Name = c.Text(entry, "name", a.Name),
-                Type = c.Enum<SoundController.SoundType>(entry, "type", a.Type),
-                Clip = clip,
-            });
+            var type = c.Enum<SoundController.SoundType>(entry, "type", a.Type);
+            if (a.Type is not null && !seen.Add(type)) c.Fail(entry, "type", $"\"{a.Type}\" is listed twice");
+            list.Add(new SoundEntry { Name = c.Text(entry, "name", a.Name), Type = type, Clip = clip });
         }
+        // The game plays every kind by its type; one without an entry would be silent.
+        foreach (var t in System.Enum.GetValues<SoundController.SoundType>())
+            if (!seen.Contains(t)) c.Fail("audios", "type", $"no sound for \"{t}\"");
         return list;
     }
 }

@@ -6,17 +6,12 @@ namespace Tarvos;
 
 public static partial class EnemyTemplateBuilder
 {
-    /// <summary>Gun figures of the soldiers' guns; the player's guns come from the weapons file.</summary>
-    static (float Damage, float FireRate, int Clip, int Magazines) GunFigures(InventoryType gun) => gun switch
+    /// <summary>Gun figures of the soldiers' guns, from each gun's "enemy" entry of the weapons file.</summary>
+    static (float Damage, float FireRate, int Clip, int Magazines) GunFigures(InventoryType gun)
     {
-        InventoryType.Revolver => (25f, 0.9f, 6, 6),
-        InventoryType.Pistol => (18f, 0.7f, 12, 5),
-        InventoryType.MP5 => (12f, 0.25f, 30, 4),
-        InventoryType.M249 => (14f, 0.2f, 60, 3),
-        InventoryType.AWP48 or InventoryType.AWP or InventoryType.M107 => (45f, 1.8f, 5, 5),
-        InventoryType.BenelliM4 or InventoryType.Remington870 => (30f, 1.1f, 6, 5),
-        _ => (16f, 0.45f, 30, 4),
-    };
+        var s = WeaponTable.Current.Get(gun);
+        return (s.EnemyDamage, s.EnemyFireRate, s.EnemyClip, s.EnemyMagazines);
+    }
 
     static partial void AddCombat(GameObject root, TDKAI_Brain brain, GameObject model, GameObject hand, InventoryType gun)
     {

@@ -5,7 +5,7 @@ using Tarvos.Enum;
 namespace Tarvos;
 
 /// <summary>
-/// Gives a character the fifteen player guns of the weapons table, ordered by inventory type, each with its muzzle,
+/// Gives a character every gun of the weapons table, ordered by inventory type, each with its muzzle,
 /// grips and placements, plus the weapon controller and hand IK that use them.
 /// </summary>
 public static class PlayerArsenal
@@ -30,7 +30,7 @@ public static class PlayerArsenal
         control.BlockedPosLHS = Place(root, "BlockedPosLHS", new Vector3(-ReloadPlace.X, ReloadPlace.Y, ReloadPlace.Z));
 
         control.weaponList.Clear();
-        for (int i = 0; i < WeaponTable.GunCount; i++)
+        for (int i = 0; i < table.GunCount; i++)
         {
             var stats = table.Get((InventoryType)i);
             control.weaponList.Add(BuildGun(character, stats, detectLayers, hip, reload, cover));

@@ -47,16 +47,16 @@ public sealed partial class WeaponControl
         if (_figure is not null) _figure.Weapon = HeldFor(type);
     }
 
-    /// <summary>Which model the drawn figure holds for a gun.</summary>
-    public static HeldWeapon HeldFor(InventoryType type) => type switch
+    /// <summary>Which model the drawn figure holds: a gun's "held" entry of the weapons file, else the knife or grenade.</summary>
+    public static HeldWeapon HeldFor(InventoryType type)
     {
-        InventoryType.Revolver or InventoryType.Pistol => HeldWeapon.Pistol,
-        InventoryType.AWP48 or InventoryType.AWP or InventoryType.M107 => HeldWeapon.Sniper,
-        InventoryType.BenelliM4 or InventoryType.Remington870 => HeldWeapon.Shotgun,
-        InventoryType.RPG => HeldWeapon.Rocket,
-        InventoryType.Knife => HeldWeapon.Knife,
-        InventoryType.Grenade => HeldWeapon.Grenade,
-        _ when (int)type < WeaponTable.GunCount => HeldWeapon.Rifle,
-        _ => HeldWeapon.None,
-    };
+        var table = WeaponTable.Current;
+        if (table.IsGun(type)) return table.Get(type).Held;
+        return type switch
+        {
+            InventoryType.Knife => HeldWeapon.Knife,
+            InventoryType.Grenade => HeldWeapon.Grenade,
+            _ => HeldWeapon.None,
+        };
+    }
 }

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Tarvos.Engine;
 using Tarvos.Enum;
 
 namespace Tarvos;
 
-/// <summary>The authored handling of one player gun, as read from the weapons table.</summary>
+/// <summary>The authored handling of one gun, as read from the weapons table: in the player's hands and in a soldier's.</summary>
 public sealed record WeaponStats
 {
     public InventoryType Type { get; init; }
@@ -26,6 +27,13 @@ public sealed record WeaponStats
     public float ZoomFov { get; init; } = 50f;
     public float Splash { get; init; }
     public bool Pistol { get; init; }
+    /// <summary>The shape the drawn figure holds.</summary>
+    public HeldWeapon Held { get; init; } = HeldWeapon.Rifle;
+    // A soldier's gun is weaker and slower than the same gun in the player's hands.
+    public float EnemyDamage { get; init; } = 16f;
+    public float EnemyFireRate { get; init; } = 0.45f;
+    public int EnemyClip { get; init; } = 30;
+    public int EnemyMagazines { get; init; } = 4;
 
     /// <summary>A gun that keeps the game playable when the table cannot be read: a plain semi-automatic.</summary>
     public static WeaponStats Fallback(InventoryType type) => new()
@@ -40,5 +48,6 @@ public sealed record WeaponStats
         ClipSize = type == InventoryType.RPG ? 1 : 30,
         Splash = type == InventoryType.RPG ? 4f : 0f,
         Damage = type == InventoryType.RPG ? 150f : 20f,
+        Held = type <= InventoryType.Pistol ? HeldWeapon.Pistol : type == InventoryType.RPG ? HeldWeapon.Rocket : HeldWeapon.Rifle,
     };
 }

@@ -8,16 +8,22 @@ using Tarvos.Enum;
 namespace Tarvos;
 
 /// <summary>
-/// The handling of the fifteen player guns, read from content/weapons.json and checked as a whole: a file with any
-/// fault is refused entirely, the faults are reported by file, entry and field, and every gun falls back to a
-/// plain default instead.
+/// Every gun of the game, read from content/weapons.json and checked as a whole: a file with any fault is refused
+/// entirely, the faults are reported by file, entry and field, and every gun falls back to a plain default instead.
+/// The guns are the inventory types from Revolver (0) up without a gap, one entry each, so a new gun is a new
+/// inventory type plus its entry.
 /// </summary>
-public sealed class WeaponTable
+public sealed partial class WeaponTable
 {
     public const string FileName = "weapons.json";
-    public const int GunCount = 15;
+    /// <summary>The guns of the built-in defaults, used when the file is refused: Revolver to RPG.</summary>
+    const int DefaultGunCount = (int)InventoryType.RPG + 1;
+    const int MaxGuns = 64;
 
     readonly WeaponStats[] _guns;
+
+    /// <summary>How many guns there are; their types are 0 to one below this.</summary>
+    public int GunCount => _guns.Length;
 
     public IReadOnlyList<ContentError> Errors { get; }
     public bool IsDefault { get; }
@@ -29,9 +35,11 @@ public sealed class WeaponTable
         IsDefault = isDefault;
     }
 
-    /// <summary>The stats of a gun type (0 to 14); a fallback for anything else.</summary>
+    public bool IsGun(InventoryType type) => (int)type >= 0 && (int)type < GunCount;
+
+    /// <summary>The stats of a gun type; a fallback for anything else.</summary>
     public WeaponStats Get(InventoryType type)
-        => (int)type >= 0 && (int)type < GunCount ? _guns[(int)type] : WeaponStats.Fallback(type);
+        => IsGun(type) ? _guns[(int)type] : WeaponStats.Fallback(type);
 
     static WeaponTable? _current;
 
@@ -40,8 +48,8 @@ public sealed class WeaponTable
 
     public static WeaponTable Defaults()
     {
-        var guns = new WeaponStats[GunCount];
-        for (int i = 0; i < GunCount; i++) guns[i] = WeaponStats.Fallback((InventoryType)i);
+        var guns = new WeaponStats[DefaultGunCount];
+        for (int i = 0; i < guns.Length; i++) guns[i] = WeaponStats.Fallback((InventoryType)i);
         return new WeaponTable(guns, Array.Empty<ContentError>(), true);
     }
 
@@ -82,25 +90,35 @@ public sealed class WeaponTable
         }
 
         var check = new Check(errors, FileName);
-        var guns = new WeaponStats?[GunCount];
-        for (int i = 0; i < file.weapons.Count; i++)
+        var list = file.weapons;
+        if (list.Count == 0 || list.Count > MaxGuns) { check.Fail("", "weapons", $"must list 1 to {MaxGuns} guns (lists {list.Count})"); return Refuse(errors); }
+        // As many guns as entries: the types 0 .. count-1, each once.
+        var guns = new WeaponStats?[list.Count];
+        for (int i = 0; i < list.Count; i++)
         {
-            var e = file.weapons[i];
+            var e = list[i];
             if (e is null) { check.Fail($"#{i + 1}", "", "is empty"); continue; }
             var entry = string.IsNullOrWhiteSpace(e.type) ? $"#{i + 1}" : e.type!;
             var stats = Read(check, errors, entry, e);
             if (stats is null) continue;
-            if ((int)stats.Type >= GunCount) { check.Fail(entry, "type", "is not a gun (only Revolver to RPG)"); continue; }
+            if ((int)stats.Type < 0 || (int)stats.Type >= guns.Length)
+            {
+                check.Fail(entry, "type", $"is not a gun: the {guns.Length} entries must be the types {(InventoryType)0} to {Describe(guns.Length - 1)}, without a gap");
+                continue;
+            }
             if (guns[(int)stats.Type] is not null) { check.Fail(entry, "type", "appears twice"); continue; }
             guns[(int)stats.Type] = stats;
         }
-        for (int i = 0; i < GunCount; i++)
+        for (int i = 0; i < guns.Length; i++)
             if (guns[i] is null && !HasEntry(file, (InventoryType)i))
-                check.Fail(((InventoryType)i).ToString(), "", "is missing: every gun from Revolver to RPG needs an entry");
+                check.Fail(Describe(i), "", $"is missing: every type from {(InventoryType)0} to {Describe(guns.Length - 1)} needs an entry");
 
         if (errors.Count > 0) return Refuse(errors);
         return new WeaponTable(guns!, Array.Empty<ContentError>(), false);
     }
+
+    /// <summary>A type's name, or its number when no inventory type has it yet.</summary>
+    static string Describe(int type) => System.Enum.IsDefined((InventoryType)type) ? ((InventoryType)type).ToString() : $"type {type}";
 
     static bool HasEntry(WeaponsFile file, InventoryType type)
     {
@@ -127,8 +145,8 @@ public sealed class WeaponTable
             Name = c.Text(entry, "name", e.name),
             Group = group,
             Sound = sound,
-            Damage = c.Float(entry, "damage", e.damage, 0f, 10000f),
-            FireRate = c.Float(entry, "fireRate", e.fireRate, 0f, 10f),
+            Damage = c.Float(entry, "damage", e.damage, 0.1f, 10000f),
+            FireRate = c.Float(entry, "fireRate", e.fireRate, 0.01f, 10f),
             ClipSize = c.Int(entry, "clipSize", e.clipSize, 1, 1000),
             Magazines = c.Int(entry, "magazines", e.magazines, 0, 100),
             Range = c.Float(entry, "range", e.range, 1f, 1000f),
@@ -143,7 +161,20 @@ public sealed class WeaponTable
             ZoomFov = c.Float(entry, "zoomFov", e.zoomFov ?? 50f, 5f, 90f),
             Splash = c.Float(entry, "splash", e.splash ?? 0f, 0f, 50f),
             Pistol = c.Bool(entry, "pistol", e.pistol),
+            Held = c.Enum<HeldWeapon>(entry, "held", e.held),
         };
+        if (stats.Held == HeldWeapon.None && e.held is not null) c.Fail(entry, "held", "a gun must be held as one of the gun shapes");
+        if (c.Required(entry, "enemy", e.enemy) is { } foe)
+        {
+            // The soldiers' version of the gun.
+            stats = stats with
+            {
+                EnemyDamage = c.Float(entry, "enemy.damage", foe.damage, 0.1f, 1000f),
+                EnemyFireRate = c.Float(entry, "enemy.fireRate", foe.fireRate, 0.05f, 10f),
+                EnemyClip = c.Int(entry, "enemy.clip", foe.clip, 1, 1000),
+                EnemyMagazines = c.Int(entry, "enemy.magazines", foe.magazines, 0, 100),
+            };
+        }
         if (stats.MinSpray > stats.MaxSpray) c.Fail(entry, "minSpray", "must not exceed maxSpray");
         return errors.Count == before ? stats : null;
     }
@@ -156,34 +187,5 @@ public sealed class WeaponTable
     {
         for (int i = 0; i < errors.Count; i++) Log.Line("Weapons table refused: " + errors[i]);
         return new WeaponTable(Defaults()._guns, errors, true);
-    }
-
-    sealed class WeaponsFile
-    {
-        public List<WeaponEntry?>? weapons { get; set; }
-    }
-
-    sealed class WeaponEntry
-    {
-        public string? type { get; set; }
-        public string? name { get; set; }
-        public string? group { get; set; }
-        public string? sound { get; set; }
-        public float? damage { get; set; }
-        public float? fireRate { get; set; }
-        public int? clipSize { get; set; }
-        public int? magazines { get; set; }
-        public float? range { get; set; }
-        public float? minSpray { get; set; }
-        public float? maxSpray { get; set; }
-        public float[]? recoil { get; set; }
-        public float? recoilRecover { get; set; }
-        public bool? automatic { get; set; }
-        public int? pellets { get; set; }
-        public float? pelletSpread { get; set; }
-        public bool? scope { get; set; }
-        public float? zoomFov { get; set; }
-        public float? splash { get; set; }
-        public bool? pistol { get; set; }
     }
 }

@@ -28,7 +28,8 @@ public static class GameplaySceneBuilder
         gc.gameTutorial = IntroBuilder.BuildTutorial(gc.gameplayUI);
 
         var missions = new GameObject("Missions");
-        var waves = TownWaves();
+        // Checked with the rest of the content at start; a broken wave file never reaches this scene.
+        var waves = content.TownWaves;
         for (int i = 0; i < content.Career.Count; i++)
         {
             int no = content.Career[i].Mission.No;
@@ -57,18 +58,6 @@ public static class GameplaySceneBuilder
             var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
             if (content.Career.Count > 0) IntroBuilder.BuildIntro(gc, content.Career[no - 1], camera);
         }
-    }
-
-    /// <summary>
-    /// The career missions' waves authored against the town map (content/missions). A broken folder loads none of
-    /// them, says why, and the missions fall back to the waves of the mission list.
-    /// </summary>
-    static IReadOnlyList<MissionWaves> TownWaves()
-    {
-        var errors = new List<ContentError>();
-        var loaded = MissionWavesLoader.LoadFolder(MissionWavesLoader.DefaultFolder, errors);
-        for (int i = 0; i < errors.Count; i++) Log.Line(errors[i].ToString());
-        return loaded;
     }
 
     static MissionWaves? Find(IReadOnlyList<MissionWaves> waves, int no)

@@ -80,36 +80,29 @@ internal sealed class NavQuery
         blocked = false;
         if (cell < 0) return p;
         float x = p.X, z = p.Z;
-        float cs = g.CellSize, eps = cs * 0.001f;
-        if (dx != 0)
-        {
-            float tx = x + dx;
-            int dir = dx > 0 ? 0 : 2;
-            while (true)
-            {
-                int cxCell = g.CellX(cell);
-                float edge = g.OriginX + (dx > 0 ? cxCell + 1 : cxCell) * cs;
-                if (dx > 0 ? tx < edge : tx >= edge) { x = tx; break; }
-                int n = g.Neighbour(cell, dir);
-                if (!Passable(cell, n, areaMask)) { x = dx > 0 ? edge - eps : edge + eps; blocked = true; break; }
-                cell = n;
-            }
-        }
-        if (dz != 0)
-        {
-            float tz = z + dz;
-            int dir = dz > 0 ? 1 : 3;
-            while (true)
-            {
-                int czCell = g.CellZ(cell);
-                float edge = g.OriginZ + (dz > 0 ? czCell + 1 : czCell) * cs;
-                if (dz > 0 ? tz < edge : tz >= edge) { z = tz; break; }
-                int n = g.Neighbour(cell, dir);
-                if (!Passable(cell, n, areaMask)) { z = dz > 0 ? edge - eps : edge + eps; blocked = true; break; }
-                cell = n;
-            }
-        }
+        if (dx != 0) x = Slide(ref cell, x, dx, alongX: true, areaMask, ref blocked);
+        if (dz != 0) z = Slide(ref cell, z, dz, alongX: false, areaMask, ref blocked);
         return new Vector3(x, g.HeightAt(cell, x, z), z);
+    }
+
+    /// <summary>
+    /// One axis of <see cref="Move"/>: crosses cell edges until the target coordinate lies in the cell, or stops
+    /// just short of an edge it may not cross. Returns the reached coordinate.
+    /// </summary>
+    float Slide(ref int cell, float from, float delta, bool alongX, int areaMask, ref bool blocked)
+    {
+        var g = G;
+        float cs = g.CellSize, eps = cs * 0.001f, target = from + delta, origin = alongX ? g.OriginX : g.OriginZ;
+        int dir = alongX ? (delta > 0 ? 0 : 2) : (delta > 0 ? 1 : 3);
+        while (true)
+        {
+            int column = alongX ? g.CellX(cell) : g.CellZ(cell);
+            float edge = origin + (delta > 0 ? column + 1 : column) * cs;
+            if (delta > 0 ? target < edge : target >= edge) return target;
+            int n = g.Neighbour(cell, dir);
+            if (!Passable(cell, n, areaMask)) { blocked = true; return delta > 0 ? edge - eps : edge + eps; }
+            cell = n;
+        }
     }
 
     /// <summary>

@@ -10,13 +10,6 @@ public sealed partial class PhysicsSystem
     int _moverLayer;
     DynamicTree.SweepCastFilterPre? _moverPre;
 
-    struct SweepHit
-    {
-        public Collider Collider;
-        public float Distance;
-        public Vector3 Point, Normal;
-    }
-
     DynamicTree.SweepCastFilterPre MoverPre => _moverPre ??= AcceptForController;
     DynamicTree.RayCastFilterPre? _moverRayPre;
     DynamicTree.RayCastFilterPre MoverRayPre => _moverRayPre ??= AcceptForController;
@@ -164,7 +157,7 @@ public sealed partial class PhysicsSystem
         return p;
     }
 
-    bool Sweep(Vector3 p, Vector3 dir, float maxDistance, float r, float half, out SweepHit hit)
+    bool Sweep(Vector3 p, Vector3 dir, float maxDistance, float r, float half, out RaycastHit hit)
     {
         hit = default;
         var q = JQuaternion.Identity;
@@ -172,11 +165,7 @@ public sealed partial class PhysicsSystem
         if (!Solver.DynamicTree.SweepCastCapsule(r, half, in q, in jp, in jd, maxDistance, MoverPre, null,
                 out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
-        var n = -normal.ToV();
-        hit.Collider = ((IColliderShape)proxy!).Owner;
-        hit.Distance = lambda;
-        hit.Point = pointB.ToV();
-        hit.Normal = n.LengthSquared() > 1e-10f ? Vector3.Normalize(n) : -dir;
+        hit = SweepResult.ToHit(proxy!, pointB, normal, lambda, dir);
         return true;
     }
 

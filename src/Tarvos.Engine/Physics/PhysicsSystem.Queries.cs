@@ -132,11 +132,7 @@ public sealed partial class PhysicsSystem
         if (!Solver.DynamicTree.SweepCastSphere(radius, in o, in d, Limit(maxDistance), SweepPre, SweepPost,
                 out var proxy, out _, out var pointB, out var normal, out float lambda))
             return false;
-        var n = -normal.ToV();
-        hit.Collider = ((IColliderShape)proxy!).Owner;
-        hit.Distance = lambda;
-        hit.Point = pointB.ToV();
-        hit.Normal = n.LengthSquared() > 1e-10f ? Vector3.Normalize(n) : -direction;
+        hit = SweepResult.ToHit(proxy!, pointB, normal, lambda, direction);
         return true;
     }
 

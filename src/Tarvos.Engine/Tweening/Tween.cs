@@ -91,12 +91,8 @@ public static class Tween
     public static TweenHandle Color(Color from, Color to, float duration, Action<Color> setter, GameObject? owner = null)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var r = Sys.Rent(TweenKind.ColorValue, duration);
+        var r = Between(TweenKind.ColorValue, new Vector4(from.R, from.G, from.B, from.A), new Vector4(to.R, to.G, to.B, to.A), duration, owner);
         r.ColorSetter = setter;
-        r.From = new Vector4(from.R, from.G, from.B, from.A);
-        r.To = new Vector4(to.R, to.G, to.B, to.A);
-        r.HasFrom = true;
-        r.Owner = owner;
         return new TweenHandle(r);
     }
 
@@ -104,12 +100,8 @@ public static class Tween
     public static TweenHandle Value(float from, float to, float duration, Action<float> setter, GameObject? owner = null)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var r = Sys.Rent(TweenKind.FloatValue, duration);
+        var r = Between(TweenKind.FloatValue, new Vector4(from, 0, 0, 0), new Vector4(to, 0, 0, 0), duration, owner);
         r.FloatSetter = setter;
-        r.From = new Vector4(from, 0, 0, 0);
-        r.To = new Vector4(to, 0, 0, 0);
-        r.HasFrom = true;
-        r.Owner = owner;
         return new TweenHandle(r);
     }
 
@@ -117,12 +109,8 @@ public static class Tween
     public static TweenHandle Value(Vector3 from, Vector3 to, float duration, Action<Vector3> setter, GameObject? owner = null)
     {
         ArgumentNullException.ThrowIfNull(setter);
-        var r = Sys.Rent(TweenKind.VectorValue, duration);
+        var r = Between(TweenKind.VectorValue, new Vector4(from, 0), new Vector4(to, 0), duration, owner);
         r.VectorSetter = setter;
-        r.From = new Vector4(from, 0);
-        r.To = new Vector4(to, 0);
-        r.HasFrom = true;
-        r.Owner = owner;
         return new TweenHandle(r);
     }
 
@@ -160,6 +148,17 @@ public static class Tween
         r.To = new Vector4(to, 0);
         r.Owner = target.GameObject;
         return new TweenHandle(r);
+    }
+
+    // A value tween runs between the two values it is given, not from a target's present value.
+    static TweenRecord Between(TweenKind kind, Vector4 from, Vector4 to, float duration, GameObject? owner)
+    {
+        var r = Sys.Rent(kind, duration);
+        r.From = from;
+        r.To = to;
+        r.HasFrom = true;
+        r.Owner = owner;
+        return r;
     }
 
     static void Own(TweenRecord r, object target, GameObject? owner)

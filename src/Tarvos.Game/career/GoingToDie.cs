@@ -23,8 +23,7 @@ public sealed class GoingToDie : Component
 
     int _shown = int.MinValue;
     Action? _watch;
-    AdsManager.OnRewardedVideo? _onVideo;
-    AdsManager? _listeningTo;
+    [NonSerialized] RewardedVideoRequest? _video;
 
     /// <summary>The countdown as shown: whole seconds left.</summary>
     public string TimerText { get; private set; } = "";
@@ -32,7 +31,7 @@ public sealed class GoingToDie : Component
     protected override void OnCreate()
     {
         _watch = OnWatchVideo;
-        _onVideo = OnVideo;
+        _video = new RewardedVideoRequest(RewardType.InventoryItem, ReviveRewardValue, OnRevived);
     }
 
     protected override void OnEnabled()
@@ -54,8 +53,8 @@ public sealed class GoingToDie : Component
     }
 
     // A video that finishes after the countdown ended must not bring the player back.
-    protected override void OnDisabled() => StopListening();
-    protected override void OnDestroyed() => StopListening();
+    protected override void OnDisabled() => _video?.Stop();
+    protected override void OnDestroyed() => _video?.Stop();
 
     IEnumerator Countdown()
     {
@@ -79,32 +78,15 @@ public sealed class GoingToDie : Component
         GameObject.SetActive(false);
     }
 
-    bool IsVideoShowing => _listeningTo is not null && _listeningTo.VideoProvider.IsShowing;
+    bool IsVideoShowing => _video is not null && _video.IsShowing;
 
-    void OnWatchVideo()
-    {
-        var ads = AdsManager.Instance;
-        if (ads is null) return;
-        StopListening();
-        ads.OnRewardedVideoCallBack += _onVideo;
-        _listeningTo = ads;
-        ads.ShowRewardedVideo(RewardType.InventoryItem, ReviveRewardValue);
-    }
+    void OnWatchVideo() => _video?.Show();
 
-    void OnVideo(RewardVideoResults result, RewardType type, int value)
+    void OnRevived()
     {
-        StopListening();
-        if (result != RewardVideoResults.Completed || type != RewardType.InventoryItem) return;
         IsWatchVideo = true;
         var gc = GameController.Instance;
         var player = gc?.inputControl is { } input && input != null ? input.GameObject : gc?.mainPlayer;
         if (player is not null && player != null) player.SendMessage(ReviveMessage);
-    }
-
-    void StopListening()
-    {
-        if (_listeningTo is null) return;
-        _listeningTo.OnRewardedVideoCallBack -= _onVideo;
-        _listeningTo = null;
     }
 }

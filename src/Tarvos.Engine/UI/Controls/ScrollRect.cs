@@ -231,28 +231,17 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         set { HorizontalNormalizedPosition = value.X; VerticalNormalizedPosition = value.Y; }
     }
 
-    public float HorizontalNormalizedPosition
-    {
-        get
-        {
-            if (Content is null) return 0;
-            var cb = ContentBounds(); var vb = View.Rect;
-            float room = cb.Width - vb.Width;
-            return room <= 0 ? (vb.X > cb.X ? 1 : 0) : (vb.X - cb.X) / room;
-        }
-        set => SetNormalized(0, value);
-    }
+    public float HorizontalNormalizedPosition { get => GetNormalized(0); set => SetNormalized(0, value); }
+    public float VerticalNormalizedPosition { get => GetNormalized(1); set => SetNormalized(1, value); }
 
-    public float VerticalNormalizedPosition
+    /// <summary>How far the view has scrolled along <paramref name="axis"/> (0 x, 1 y); content no larger than the view reads 0 or 1.</summary>
+    float GetNormalized(int axis)
     {
-        get
-        {
-            if (Content is null) return 0;
-            var cb = ContentBounds(); var vb = View.Rect;
-            float room = cb.Height - vb.Height;
-            return room <= 0 ? (vb.Y > cb.Y ? 1 : 0) : (vb.Y - cb.Y) / room;
-        }
-        set => SetNormalized(1, value);
+        if (Content is null) return 0;
+        var cb = ContentBounds(); var vb = View.Rect;
+        float contentStart = axis == 0 ? cb.X : cb.Y, viewStart = axis == 0 ? vb.X : vb.Y;
+        float room = axis == 0 ? cb.Width - vb.Width : cb.Height - vb.Height;
+        return room <= 0 ? (viewStart > contentStart ? 1 : 0) : (viewStart - contentStart) / room;
     }
 
     void SetNormalized(int axis, float value)

@@ -32,29 +32,19 @@ public sealed class Scrollbar : Selectable, IBeginDragHandler, IDragHandler, IIn
         if (notify) _onValueChanged.Invoke(v);
     }
 
-    bool Vertical => _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-    bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
-
     void UpdateVisuals()
     {
         if (HandleRect is not { IsDestroyed: false } handle) return;
         float start = _value * (1 - _size);
-        if (Reversed) start = 1 - start - _size;
+        if (HandleTrack.IsReversed(_direction)) start = 1 - start - _size;
         var min = Vector2.Zero; var max = Vector2.One;
-        if (Vertical) { min.Y = start; max.Y = start + _size; } else { min.X = start; max.X = start + _size; }
+        if (HandleTrack.IsVertical(_direction)) { min.Y = start; max.Y = start + _size; } else { min.X = start; max.X = start + _size; }
         handle.AnchorMin = min; handle.AnchorMax = max;
     }
 
     protected internal override void OnStart() => UpdateVisuals();
 
-    float TrackFraction(Vector2 screen)
-    {
-        var track = HandleRect?.ParentRect ?? RectTransform;
-        var r = track.Rect;
-        var local = track.ScreenToLocal(screen);
-        float t = Vertical ? (r.Height > 0 ? (local.Y - r.Y) / r.Height : 0) : (r.Width > 0 ? (local.X - r.X) / r.Width : 0);
-        return Reversed ? 1 - t : t;
-    }
+    float TrackFraction(Vector2 screen) => HandleTrack.Fraction(HandleRect?.ParentRect ?? RectTransform, screen, _direction);
 
     public override void OnPointerDown(PointerEventData eventData)
     {

@@ -41,13 +41,12 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
         if (notify) _onValueChanged.Invoke(v);
     }
 
-    bool Vertical => _direction is SliderDirection.BottomToTop or SliderDirection.TopToBottom;
-    bool Reversed => _direction is SliderDirection.RightToLeft or SliderDirection.TopToBottom;
+    bool Reversed => HandleTrack.IsReversed(_direction);
 
     void UpdateVisuals()
     {
         float t = NormalizedValue;
-        int axis = Vertical ? 1 : 0;
+        int axis = HandleTrack.IsVertical(_direction) ? 1 : 0;
         if (FillRect is { IsDestroyed: false } fill)
         {
             var min = Vector2.Zero; var max = Vector2.One;
@@ -82,12 +81,5 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     /// <summary>Moves the value to where the pointer is along the track (the handle's or the fill's parent area).</summary>
     void Track(Vector2 screen)
-    {
-        var track = HandleRect?.ParentRect ?? FillRect?.ParentRect ?? RectTransform;
-        var r = track.Rect;
-        var local = track.ScreenToLocal(screen);
-        float t = Vertical ? (r.Height > 0 ? (local.Y - r.Y) / r.Height : 0) : (r.Width > 0 ? (local.X - r.X) / r.Width : 0);
-        if (Reversed) t = 1 - t;
-        NormalizedValue = t;
-    }
+        => NormalizedValue = HandleTrack.Fraction(HandleRect?.ParentRect ?? FillRect?.ParentRect ?? RectTransform, screen, _direction);
 }

@@ -26,9 +26,8 @@ public sealed class MissionCompleted : ResultScreen
     public GameBox? gameBox;
 
     Action? _offer, _yes, _no;
-    AdsManager.OnRewardedVideo? _onVideo;
-    bool _paid, _doubled, _boxHandlers, _videoListener;
-    AdsManager? _listeningTo;
+    [NonSerialized] RewardedVideoRequest? _video;
+    bool _paid, _doubled, _boxHandlers;
 
     protected override float CountSpeed => CountPerSecond;
 
@@ -44,7 +43,7 @@ public sealed class MissionCompleted : ResultScreen
         _offer = OnDoubleReward;
         _yes = OnYes;
         _no = CloseOffer;
-        _onVideo = OnVideo;
+        _video = new RewardedVideoRequest(RewardType.Cash, DoubleRewardValue, OnDoubled);
     }
 
     protected override void OnEnabled()
@@ -59,13 +58,13 @@ public sealed class MissionCompleted : ResultScreen
     protected override void OnDisabled()
     {
         CloseOffer();
-        StopListening();
+        _video?.Stop();
     }
 
     protected override void OnDestroyed()
     {
         CloseOffer();
-        StopListening();
+        _video?.Stop();
     }
 
     IEnumerator Details()
@@ -126,35 +125,16 @@ public sealed class MissionCompleted : ResultScreen
         _boxHandlers = true;
     }
 
-    void OnYes()
-    {
-        var ads = AdsManager.Instance;
-        if (ads is null) return;
-        StopListening();
-        ads.OnRewardedVideoCallBack += _onVideo;
-        _listeningTo = ads;
-        _videoListener = true;
-        ads.ShowRewardedVideo(RewardType.Cash, DoubleRewardValue);
-    }
+    void OnYes() => _video?.Show();
 
-    void OnVideo(RewardVideoResults result, RewardType type, int value)
+    void OnDoubled()
     {
-        StopListening();
-        if (result != RewardVideoResults.Completed || type != RewardType.Cash) return;
         CloseOffer();
         var m = currentMission ?? SelectedMission();
         var profile = Generic.Instance;
         if (profile is not null) profile.Cash = m.Cash;
         _doubled = true;
         Show(cash, ResultTexts.Figure(m.Cash * 2));
-    }
-
-    void StopListening()
-    {
-        if (!_videoListener) return;
-        _videoListener = false;
-        if (_listeningTo is not null) _listeningTo.OnRewardedVideoCallBack -= _onVideo;
-        _listeningTo = null;
     }
 
     /// <summary>Unsubscribes the box's three handlers and hides it.</summary>

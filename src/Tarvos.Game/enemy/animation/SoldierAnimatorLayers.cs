@@ -82,28 +82,8 @@ internal static class SoldierAnimatorLayers
             b.Transition("Pick", "Empty").ExitTime(1f).Duration(0.1f);
         }
 
-        b.Layer("UpperBody", 1f)
-            .State("Empty").Default()
-            .State("Aim", ClipKind.Aim).Length(1f).Loop().Curve("FireFree", (0f, 0f))
-            .State("Shoot Rifle", ClipKind.Fire).Length(0.3f).Loop().Tag("Shoot").Curve("FireFree", (0f, 1f))
-            .State("Shoot Pistol", ClipKind.Fire).Length(0.3f).Loop().Tag("Shoot").Curve("FireFree", (0f, 1f));
-
-        b.AnyState("Empty").If("Dead").Duration(0.1f);
-        b.Transition("Empty", "Aim").If("Aim").IfNot("Fire").IfNot("Dead").Duration(0.1f);
-        b.Transition("Aim", "Empty").IfNot("Aim").IfNot("Fire").Duration(0.15f);
-        foreach (var from in new[] { "Empty", "Aim" })
-        {
-            b.Transition(from, "Shoot Rifle").If("Fire").Greater("Slot", 0.5f).Less("BZWep", 0.05f).IfNot("Dead").Duration(0.1f);
-            b.Transition(from, "Shoot Pistol").If("Fire").Less("Slot", 0.5f).Less("BZWep", 0.05f).IfNot("Dead").Duration(0.1f);
-        }
-        foreach (var shoot in new[] { "Shoot Rifle", "Shoot Pistol" })
-        {
-            b.Transition(shoot, "Aim").IfNot("Fire").Duration(0.1f);
-            b.Transition(shoot, "Aim").Greater("BZWep", 0.1f).Duration(0.1f);
-        }
-        // A gun of the other kind drawn mid-fight goes back through the aim pose to the right shoot state.
-        b.Transition("Shoot Rifle", "Aim").Less("Slot", 0.5f).Duration(0.05f);
-        b.Transition("Shoot Pistol", "Aim").Greater("Slot", 0.5f).Duration(0.05f);
+        UpperBodyLayerBuilder.Add(b, new UpperBodyLayerBuilder.Fades(AimIn: 0.1f, AimOut: 0.15f, ShootIn: 0.1f, ShootOut: 0.1f, GunSwap: 0.05f),
+            new UpperBodyLayerBuilder.RifleTest("Slot", AnimatorConditionMode.Greater, AnimatorConditionMode.Less, 0.5f));
 
         return b.Build();
     }

@@ -92,15 +92,7 @@ public sealed class Dialog : Component
         _hintTimer = null;
         if (smallPopUp != null)
         {
-            smallPopUp!.GameObject.SetActive(true);
-            MessageBox.Fill(smallPopUp.headingText, title);
-            MessageBox.Fill(smallPopUp.instructionText, description);
-            hintsRect ??= UiSlide.FirstChild(smallPopUp);
-            if (hintsRect is not null)
-            {
-                hintsRect.AnchoredPosition = HintHidden;
-                UiSlide.To(hintsRect, Vector2.Zero, HintInSeconds);
-            }
+            hintsRect = SlideIn(smallPopUp!, hintsRect, title, description, HintHidden, HintInSeconds);
             _hintTimer = StartRoutine(HintTimer());
         }
         AdsManager.Instance?.SetEventWithParam("DailogBox", title, 0);
@@ -121,18 +113,25 @@ public sealed class Dialog : Component
         _missionWait = null;
         if (missionCall != null)
         {
-            missionCall!.GameObject.SetActive(true);
-            MessageBox.Fill(missionCall.headingText, title);
-            MessageBox.Fill(missionCall.instructionText, description);
-            missionCallRect ??= UiSlide.FirstChild(missionCall);
-            if (missionCallRect is not null)
-            {
-                missionCallRect.AnchoredPosition = CallHidden;
-                UiSlide.To(missionCallRect, Vector2.Zero, CallSlideSeconds);
-            }
+            missionCallRect = SlideIn(missionCall!, missionCallRect, title, description, CallHidden, CallSlideSeconds);
             RestartMissionWait(time);
         }
         AdsManager.Instance?.SetEventWithParam("Mission", title, 0);
+    }
+
+    /// <summary>Shows a sliding panel with its texts and slides it in from where it hides; returns the rectangle that slides.</summary>
+    static RectTransform? SlideIn(MessageBox panel, RectTransform? rect, string title, string description, Vector2 hidden, float seconds)
+    {
+        panel.GameObject.SetActive(true);
+        MessageBox.Fill(panel.headingText, title);
+        MessageBox.Fill(panel.instructionText, description);
+        rect ??= UiSlide.FirstChild(panel);
+        if (rect is not null)
+        {
+            rect.AnchoredPosition = hidden;
+            UiSlide.To(rect, Vector2.Zero, seconds);
+        }
+        return rect;
     }
 
     /// <summary>Ends the mission call now.</summary>

@@ -18,22 +18,25 @@ public static class PopUpStyle
 
     public static Text Title(Component parent, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 64, string name = "Heading")
     {
-        var t = UiFactory.Text(parent, value, fontSize, UiFactory.AccentColor, TextAnchor.MiddleCenter, name);
-        t.RectTransform.Place(anchor, position, size);
+        var t = Fitted(parent, value, UiFactory.AccentColor, anchor, position, size, fontSize, 24, name);
         t.Bold = true;
-        t.BestFit = true;
-        t.BestFitMinSize = 24;
-        t.BestFitMaxSize = (int)fontSize;
         return t;
     }
 
     public static Text Body(Component parent, string value, Vector2 anchor, Vector2 position, Vector2 size, float fontSize = 42, string name = "Instruction")
     {
-        var t = UiFactory.Text(parent, value, fontSize, UiFactory.TextColor, TextAnchor.MiddleCenter, name);
-        t.RectTransform.Place(anchor, position, size);
+        var t = Fitted(parent, value, UiFactory.TextColor, anchor, position, size, fontSize, 20, name);
         t.Wrap = true;
+        return t;
+    }
+
+    // A centred text that shrinks to fit its box, never below minSize.
+    static Text Fitted(Component parent, string value, Color color, Vector2 anchor, Vector2 position, Vector2 size, float fontSize, int minSize, string name)
+    {
+        var t = UiFactory.Text(parent, value, fontSize, color, TextAnchor.MiddleCenter, name);
+        t.RectTransform.Place(anchor, position, size);
         t.BestFit = true;
-        t.BestFitMinSize = 20;
+        t.BestFitMinSize = minSize;
         t.BestFitMaxSize = (int)fontSize;
         return t;
     }

@@ -276,28 +276,9 @@ public static class PlayerAnimatorController
     {
         // Fades here are short on purpose: a cross-fade is never interrupted and the gate curve follows the fade,
         // yet the shot gate must open one frame after the fire pose starts (aim comes on two input frames earlier).
-        b.Layer("UpperBody", 1f)
-            .State("Empty").Default()
-            .State("Aim", ClipKind.Aim).Length(1f).Loop().Curve("FireFree", (0f, 0f))
-            .State("Shoot Rifle", ClipKind.Fire).Length(0.3f).Loop().Tag("Shoot").Curve("FireFree", (0f, 1f))
-            .State("Shoot Pistol", ClipKind.Fire).Length(0.3f).Loop().Tag("Shoot").Curve("FireFree", (0f, 1f));
-
-        b.AnyState("Empty").If("Dead").Duration(0.1f);
-        b.Transition("Empty", "Aim").If("Aim").IfNot("Fire").IfNot("Dead").Duration(0.015f);
-        b.Transition("Aim", "Empty").IfNot("Aim").IfNot("Fire").Duration(0.12f);
-        foreach (var from in new[] { "Empty", "Aim" })
-        {
-            b.Transition(from, "Shoot Rifle").If("Fire").If("RIFLE").Less("BZWep", 0.05f).IfNot("Dead").Duration(0.03f);
-            b.Transition(from, "Shoot Pistol").If("Fire").IfNot("RIFLE").Less("BZWep", 0.05f).IfNot("Dead").Duration(0.03f);
-        }
-        foreach (var shoot in new[] { "Shoot Rifle", "Shoot Pistol" })
-        {
-            // Releasing the trigger closes the gate a frame later: a gun without fire interval shoots every open frame.
-            b.Transition(shoot, "Aim").IfNot("Fire").Duration(0.03f);
-            b.Transition(shoot, "Aim").Greater("BZWep", 0.1f).Duration(0.03f);
-        }
-        b.Transition("Shoot Rifle", "Aim").IfNot("RIFLE").Duration(0.05f);
-        b.Transition("Shoot Pistol", "Aim").If("RIFLE").Duration(0.05f);
+        // Releasing the trigger closes the gate a frame later: a gun without fire interval shoots every open frame.
+        UpperBodyLayerBuilder.Add(b, new UpperBodyLayerBuilder.Fades(AimIn: 0.015f, AimOut: 0.12f, ShootIn: 0.03f, ShootOut: 0.03f, GunSwap: 0.05f),
+            new UpperBodyLayerBuilder.RifleTest("RIFLE", AnimatorConditionMode.If, AnimatorConditionMode.IfNot));
     }
 
     // Every body state carries the standing collider, so fading into a move's own collider curves blends from

@@ -13,8 +13,8 @@ public sealed class InputBindings
     /// <summary>Axis units per wheel notch.</summary>
     public const float WheelScale = 0.1f;
     /// <summary>
-    /// How far a held forward key pushes "Vertical": a run, just short of the full push that sprints, so the
-    /// keyboard runs like a stick and the sprint key (or the run-mode key) sprints.
+    /// A key axis scale for a held key that pushes just short of full, as a stick pushed most of the way: a game
+    /// can keep the full push for a separate key (a sprint).
     /// </summary>
     public const float KeyRun = 0.9f;
 

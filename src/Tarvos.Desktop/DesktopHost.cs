@@ -21,7 +21,7 @@ public static class DesktopHost
             Console.Error.WriteLine($"Could not open a window: {why}; run with --headless where there is no display");
             return 1;
         }
-        if (!GraphicsDevice.OpenWindow(options.Width, options.Height, "Tarvos", options.Fullscreen))
+        if (!GraphicsDevice.OpenWindow(options.Width, options.Height, GameSetup.ProductName, options.Fullscreen))
         {
             Console.Error.WriteLine("Could not open a window; run with --headless where there is no display");
             return 1;

@@ -7,6 +7,7 @@ public static class GameStarter
 {
     public static void Start(World world, CommandLineOptions options)
     {
+        world.App.ProductName = GameSetup.ProductName;
         var folder = DataFolder.Resolve(world.App.ProductName, options.DataDir);
         try
         {

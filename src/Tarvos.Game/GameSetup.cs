@@ -7,6 +7,8 @@ namespace Tarvos;
 public static class GameSetup
 {
     public const string StartScene = "Start";
+    /// <summary>The name the window, the data folder and the loading screen show.</summary>
+    public const string ProductName = "Tarvos";
 
     /// <summary>The content of the last configured world, or none when it was broken.</summary>
     public static GameContent? Content { get; private set; }
@@ -17,7 +19,7 @@ public static class GameSetup
 
     public static void Configure(World world, string contentFolder)
     {
-        world.App.ProductName = "Tarvos";
+        world.App.ProductName = ProductName;
         Content = null;
         ContentError = null;
         try

@@ -139,7 +139,7 @@ public sealed class RenderBench : IBench
             src.Clip = (i % 3) switch { 0 => ClipKind.Walk, 1 => ClipKind.Run, _ => ClipKind.Aim };
             src.WalkRadius = i % 3 == 2 ? 0 : 1.5f;
             src.WalkCenter = go.Transform.Position;
-            go.AddComponent<HumanoidRenderer>().Weapon = HeldWeapon.Rifle;
+            go.AddComponent<HumanoidRenderer>().Held = HeldWeapon.Rifle.Shape();
             var plate = go.AddComponent<WorldText>();
             plate.Text = "Bot " + i;
             plate.Offset = new Vector3(0, 2.2f, 0);

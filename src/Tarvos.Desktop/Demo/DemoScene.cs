@@ -200,7 +200,7 @@ public static class DemoScene
         var src = go.AddComponent<DemoPoseSource>();
         src.Clip = clip;
         var body = go.AddComponent<HumanoidRenderer>();
-        body.Weapon = weapon;
+        body.Held = weapon.Shape();
         body.TopColor = top;
         if (plate is not null)
         {

@@ -32,9 +32,9 @@ public static class PoseGalleryScene
             go.Transform.Rotation = Mathx.Euler(0, -60, 0);
             go.AddComponent<DemoPoseSource>().Clip = clips[i];
             var h = go.AddComponent<HumanoidRenderer>();
-            h.Weapon = weapons[1 + i % (weapons.Length - 1)];
+            h.Held = weapons[1 + i % (weapons.Length - 1)].Shape();
             var label = go.AddComponent<WorldText>();
-            label.Text = clips[i] + " / " + h.Weapon;
+            label.Text = clips[i] + " / " + h.Held;
             label.PixelSize = 14;
             label.Offset = new Vector3(0, 2.3f, 0);
         }

@@ -4,7 +4,7 @@ namespace Tarvos.Desktop;
 
 /// <summary>
 /// Feeds the keyboard and mouse into the virtual input layer before every step, following
-/// <see cref="InputBindings.Desktop"/>. The mouse is pointer 0 for the interface, like a touch; a left click
+/// the game's <see cref="KeyMap.Desktop"/>. The mouse is pointer 0 for the interface, like a touch; a left click
 /// over an interface element (as reported by <see cref="InputSystem.PointerOverInterface"/>) does not fire.
 /// </summary>
 public sealed class DesktopInputPass : IDesktopPass
@@ -20,7 +20,7 @@ public sealed class DesktopInputPass : IDesktopPass
         Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _input = world.GetSystem<InputSystem>();
         _input.HasMouse = true;
-        _feeder = new DeviceInputFeeder(new RaylibInputDevice());
+        _feeder = new DeviceInputFeeder(new RaylibInputDevice(), KeyMap.Desktop);
     }
 
     public void BeforeStep(World world)

@@ -75,8 +75,8 @@ public static class DemoWidgets
             SpriteFactory.Chevron(180), SpriteFactory.Crosshair(), SpriteFactory.Coin(), SpriteFactory.Heart(), SpriteFactory.Plus(),
             SpriteFactory.Cross(), SpriteFactory.Check(), SpriteFactory.Play(), SpriteFactory.Pause(), SpriteFactory.Lock(),
             SpriteFactory.Speaker(true), SpriteFactory.Speaker(false), SpriteFactory.Gear(), SpriteFactory.Home(), SpriteFactory.Replay(),
-            SpriteFactory.Trophy(), SpriteFactory.Gift(), SpriteFactory.Medkit(), SpriteFactory.Shield(), SpriteFactory.Bullet(),
-            SpriteFactory.Grenade(), SpriteFactory.Pistol(), SpriteFactory.Rifle(), SpriteFactory.Shotgun(), SpriteFactory.Sniper(),
+            SpriteFactory.Trophy(), SpriteFactory.Gift(), ItemIcons.Medkit(), SpriteFactory.Shield(), ItemIcons.Bullet(),
+            ItemIcons.Grenade(), ItemIcons.Pistol(), ItemIcons.Rifle(), ItemIcons.Shotgun(), ItemIcons.Sniper(),
         };
         foreach (var s in sprites)
         {

@@ -1,7 +1,7 @@
 namespace Tarvos.Engine;
 
 /// <summary>Small building blocks for making sounds in code: noise, oscillators, filters and envelopes over float buffers.</summary>
-internal sealed class SoundSynth
+public sealed class SoundSynth
 {
     public const int Rate = AudioClip.DefaultFrequency;
     uint _seed;
@@ -113,5 +113,24 @@ internal sealed class SoundSynth
         if (d >= data.Length) return;
         var lp = new OnePole();
         for (int i = d; i < data.Length; i++) data[i] += lp.Low(data[i - d], 3000f) * feedback * mix;
+    }
+
+    /// <summary>Seconds a loop recipe renders past its length for <see cref="LoopSeam"/> to fold back in.</summary>
+    public const float SeamSeconds = 0.05f;
+
+    /// <summary>
+    /// Cross-fades the last <see cref="SeamSeconds"/> seconds into the head and drops them, so the clip loops
+    /// without a seam: the new end runs straight on into what followed it. Render loops SeamSeconds long.
+    /// </summary>
+    public static float[] LoopSeam(float[] data)
+    {
+        int n = Math.Min(Samples(SeamSeconds), data.Length / 4);
+        int tail = data.Length - n;
+        for (int i = 0; i < n; i++)
+        {
+            float k = i / (float)n;
+            data[i] = data[i] * k + data[tail + i] * (1f - k);
+        }
+        return data[..tail];
     }
 }

@@ -6,7 +6,8 @@ namespace Tarvos.Engine;
 /// </summary>
 public sealed class AppServices
 {
-    public string ProductName { get; set; } = "Tarvos";
+    /// <summary>The game's name (window title, data folder); the game sets it, the engine has none of its own.</summary>
+    public string ProductName { get; set; } = "";
     public string Version { get; set; } = "1.0";
     /// <summary>Folder for the game's own files (preferences, achievements).</summary>
     public string DataPath { get; set; } = "";

@@ -20,10 +20,10 @@ public sealed class DeviceInputFeeder
     bool _first = true;
     int _ignoreMotionFrames;
 
-    public DeviceInputFeeder(IRawInputDevice device, InputBindings? bindings = null)
+    public DeviceInputFeeder(IRawInputDevice device, InputBindings bindings)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
-        var table = bindings ?? InputBindings.Desktop;
+        var table = bindings ?? throw new ArgumentNullException(nameof(bindings));
         _rows = new InputBinding[table.Count];
         for (int i = 0; i < _rows.Length; i++) _rows[i] = table[i];
         _held = new bool[_rows.Length];

@@ -1,6 +1,6 @@
 namespace Tarvos.Engine;
 
-/// <summary>One row of the desktop mapping: what feeds a named action, and the words a help screen shows for it.</summary>
+/// <summary>One row of a key map: what feeds a named action, and the words a help screen shows for it.</summary>
 public sealed class InputBinding
 {
     static readonly Key[] NoKeys = Array.Empty<Key>();

@@ -1,9 +1,10 @@
 namespace Tarvos.Engine;
 
 /// <summary>
-/// The keyboard and mouse mapping of the desktop build, as data: the device feeder follows it and a help
-/// screen can list it row by row (<see cref="InputBinding.Action"/>, <see cref="InputBinding.KeysText"/>,
-/// <see cref="InputBinding.Description"/>). The same names are fed by the on-screen controls.
+/// A keyboard and mouse mapping, as data: the <see cref="DeviceInputFeeder"/> follows it and a help screen can
+/// list it row by row (<see cref="InputBinding.Action"/>, <see cref="InputBinding.KeysText"/>,
+/// <see cref="InputBinding.Description"/>). The game makes its own table from the row makers below; the same
+/// names can be fed by on-screen controls.
 /// </summary>
 public sealed class InputBindings
 {
@@ -12,8 +13,8 @@ public sealed class InputBindings
     /// <summary>Axis units per wheel notch.</summary>
     public const float WheelScale = 0.1f;
     /// <summary>
-    /// How far a held forward key pushes "Vertical": a run, just short of the full push that sprints, so the
-    /// keyboard runs like a stick and the sprint key (or the run-mode key) sprints.
+    /// A key axis scale for a held key that pushes just short of full, as a stick pushed most of the way: a game
+    /// can keep the full push for a separate key (a sprint).
     /// </summary>
     public const float KeyRun = 0.9f;
 
@@ -35,40 +36,16 @@ public sealed class InputBindings
         return null;
     }
 
-    /// <summary>The mapping the desktop build uses.</summary>
-    public static InputBindings Desktop { get; } = new(new[]
-    {
-        Axis("Horizontal", "Move left and right", new[] { Key.D, Key.Right }, new[] { Key.A, Key.Left }),
-        Axis("Vertical", "Move forward and back", new[] { Key.W, Key.Up }, new[] { Key.S, Key.Down }, KeyRun),
-        MouseAxis("Mouse X", "Look left and right (while playing)", MouseMotion.X, MouseLookScale),
-        MouseAxis("Mouse Y", "Look up and down (while playing)", MouseMotion.Y, MouseLookScale),
-        MouseAxis("Mouse ScrollWheel", "Switch guns", MouseMotion.Wheel, WheelScale),
-        new InputBinding("Fire1", InputBindingKind.Button, "Aim, then fire", mouse: MouseButton.Left),
-        new InputBinding("Zoom", InputBindingKind.Button, "Zoom in and out", mouse: MouseButton.Right),
-        Button("Reload", "Reload", Key.R),
-        Button("Jump", "Roll; leave cover", Key.Space),
-        Button("Sprint", "Run forward by itself (on / off)", Key.LeftShift, Key.RightShift),
-        Button("Cover", "Take cover", Key.C),
-        Button("Melee", "Punch", Key.F),
-        Button("Interact", "Climb a ladder, take supplies", Key.E),
-        Button("NextWeapon", "Next gun", Key.Q),
-        Button("Grenade", "Throw a grenade", Key.G),
-        Button("Climb", "Vault or climb", Key.V),
-        Button("Bigjump", "Long jump", Key.X),
-        Button("ToggleMovement", "Switch run mode", Key.Z),
-        Button("Submit", "Confirm", Key.Enter),
-        Button("Cancel", "Back", Key.Escape),
-        Button("Pause", "Pause the game", Key.Escape),
-        new InputBinding("T", InputBindingKind.Key, "Taunt", new[] { Key.T }),
-    });
-
-    static InputBinding Button(string action, string description, params Key[] keys)
+    /// <summary>A named button held by any of <paramref name="keys"/>.</summary>
+    public static InputBinding Button(string action, string description, params Key[] keys)
         => new(action, InputBindingKind.Button, description, keys);
 
-    static InputBinding Axis(string action, string description, Key[] positive, Key[] negative, float scale = 1f)
+    /// <summary>A named axis: a held positive key gives +<paramref name="scale"/>, a negative one -<paramref name="scale"/>.</summary>
+    public static InputBinding Axis(string action, string description, Key[] positive, Key[] negative, float scale = 1f)
         => new(action, InputBindingKind.Axis, description, positive, negative, scale: scale);
 
-    static InputBinding MouseAxis(string action, string description, MouseMotion motion, float scale)
+    /// <summary>A named axis moved by the mouse, <paramref name="scale"/> units per pixel or wheel notch.</summary>
+    public static InputBinding MouseAxis(string action, string description, MouseMotion motion, float scale)
         => new(action, InputBindingKind.MouseAxis, description, motion: motion, scale: scale);
 
     /// <summary>A key's name as a player reads it: "W", "1", "Left Shift", "Space".</summary>

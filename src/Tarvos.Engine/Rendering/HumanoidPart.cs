@@ -1,6 +1,9 @@
 namespace Tarvos.Engine;
 
-/// <summary>The boxes a humanoid is drawn from, in drawing order.</summary>
+/// <summary>
+/// The boxes a humanoid is drawn from, in drawing order. The boxes of what the hand holds come last, from
+/// <see cref="Held"/> on (<see cref="HeldItem.MaxBoxes"/> of them).
+/// </summary>
 public enum HumanoidPart
 {
     Pelvis, Torso, Head, Hair,
@@ -8,5 +11,5 @@ public enum HumanoidPart
     RightUpperArm, RightForearm, RightHand,
     LeftThigh, LeftShin, LeftFoot,
     RightThigh, RightShin, RightFoot,
-    Weapon, WeaponDetail,
+    Held,
 }

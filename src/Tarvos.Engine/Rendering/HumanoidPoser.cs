@@ -7,25 +7,25 @@ namespace Tarvos.Engine;
 public static class HumanoidPoser
 {
     /// <summary>The pose of one clip at a time in seconds.</summary>
-    public static HumanoidPose Sample(ClipKind clip, float time, HeldWeapon weapon = HeldWeapon.None)
+    public static HumanoidPose Sample(ClipKind clip, float time, HeldItem? held = null)
     {
         var p = new HumanoidPose();
         if (!float.IsFinite(time)) time = 0f;
-        bool twoHanded = weapon is HeldWeapon.Rifle or HeldWeapon.Shotgun or HeldWeapon.Sniper or HeldWeapon.Rocket;
+        bool twoHanded = held is { TwoHanded: true };
         switch (clip)
         {
-            case ClipKind.Idle: Idle(ref p, time, weapon, twoHanded); break;
-            case ClipKind.Walk: Gait(ref p, time, 1.0f, 28f, 35f, 22f, 15f, 0.03f, 3f); Carry(ref p, weapon, twoHanded, 0.5f); break;
-            case ClipKind.Run: Gait(ref p, time, 0.72f, 42f, 75f, 40f, 80f, 0.05f, 10f); Carry(ref p, weapon, twoHanded, 0.7f); break;
-            case ClipKind.Sprint: Gait(ref p, time, 0.58f, 55f, 95f, 60f, 95f, 0.07f, 18f); Carry(ref p, weapon, twoHanded, 0.5f); break;
-            case ClipKind.Aim: Stance(ref p); Aim(ref p, weapon, 0f); break;
-            case ClipKind.AimWalk: Gait(ref p, time, 1.0f, 25f, 35f, 0f, 0f, 0.02f, 2f); Aim(ref p, weapon, 0f); break;
-            case ClipKind.Fire: Stance(ref p); Aim(ref p, weapon, Recoil(time)); break;
+            case ClipKind.Idle: Idle(ref p, time, held, twoHanded); break;
+            case ClipKind.Walk: Gait(ref p, time, 1.0f, 28f, 35f, 22f, 15f, 0.03f, 3f); Carry(ref p, held, twoHanded, 0.5f); break;
+            case ClipKind.Run: Gait(ref p, time, 0.72f, 42f, 75f, 40f, 80f, 0.05f, 10f); Carry(ref p, held, twoHanded, 0.7f); break;
+            case ClipKind.Sprint: Gait(ref p, time, 0.58f, 55f, 95f, 60f, 95f, 0.07f, 18f); Carry(ref p, held, twoHanded, 0.5f); break;
+            case ClipKind.Aim: Stance(ref p); Aim(ref p, held, 0f); break;
+            case ClipKind.AimWalk: Gait(ref p, time, 1.0f, 25f, 35f, 0f, 0f, 0.02f, 2f); Aim(ref p, held, 0f); break;
+            case ClipKind.Fire: Stance(ref p); Aim(ref p, held, Recoil(time)); break;
             case ClipKind.Reload: Stance(ref p); Reload(ref p, time); break;
-            case ClipKind.Crouch: Crouch(ref p); Aim(ref p, weapon, 0f); p[HumanoidJoint.RightShoulderPitch] -= 35f; p[HumanoidJoint.LeftShoulderPitch] -= 35f; break;
-            case ClipKind.CrouchWalk: Crouch(ref p); CrouchSteps(ref p, time); Aim(ref p, weapon, 0f); p[HumanoidJoint.RightShoulderPitch] -= 35f; p[HumanoidJoint.LeftShoulderPitch] -= 35f; break;
+            case ClipKind.Crouch: Crouch(ref p); Aim(ref p, held, 0f); p[HumanoidJoint.RightShoulderPitch] -= 35f; p[HumanoidJoint.LeftShoulderPitch] -= 35f; break;
+            case ClipKind.CrouchWalk: Crouch(ref p); CrouchSteps(ref p, time); Aim(ref p, held, 0f); p[HumanoidJoint.RightShoulderPitch] -= 35f; p[HumanoidJoint.LeftShoulderPitch] -= 35f; break;
             case ClipKind.Cover: Cover(ref p); break;
-            case ClipKind.CoverFire: CoverFire(ref p, weapon, time); break;
+            case ClipKind.CoverFire: CoverFire(ref p, held, time); break;
             case ClipKind.Punch: Stance(ref p); Punch(ref p, time); break;
             case ClipKind.Throw: Stance(ref p); Throw(ref p, time); break;
             case ClipKind.Roll: Roll(ref p, time); break;
@@ -45,7 +45,7 @@ public static class HumanoidPoser
             case ClipKind.Sit: Sit(ref p); break;
             case ClipKind.Wave: Stance(ref p); Wave(ref p, time); break;
             case ClipKind.Hit: Stance(ref p); Hit(ref p, time); break;
-            default: Idle(ref p, time, weapon, twoHanded); break;
+            default: Idle(ref p, time, held, twoHanded); break;
         }
         return p;
     }
@@ -55,18 +55,18 @@ public static class HumanoidPoser
     /// <see cref="PoseInfo.BodyBlend"/> is under 1 and the previous clip has weight), the upper-body clip over it,
     /// then head and arms turned towards the look and aim targets. <paramref name="root"/> is the figure's world transform.
     /// </summary>
-    public static HumanoidPose Evaluate(in PoseInfo info, HeldWeapon weapon, in Matrix4x4 root)
+    public static HumanoidPose Evaluate(in PoseInfo info, HeldItem? held, in Matrix4x4 root)
     {
-        var body = Sample(info.Body.Clip, info.Body.Time, weapon);
+        var body = Sample(info.Body.Clip, info.Body.Time, held);
         float blend = info.BodyBlend;
         if (info.PreviousBody.Weight > 0f && blend < 1f && float.IsFinite(blend))
         {
-            var prev = Sample(info.PreviousBody.Clip, info.PreviousBody.Time, weapon);
+            var prev = Sample(info.PreviousBody.Clip, info.PreviousBody.Time, held);
             body = HumanoidPose.Lerp(prev, body, blend);
         }
         if (info.Upper.Weight > 0f && float.IsFinite(info.Upper.Weight))
         {
-            var upper = Sample(info.Upper.Clip, info.Upper.Time, weapon);
+            var upper = Sample(info.Upper.Clip, info.Upper.Time, held);
             body.BlendUpper(upper, info.Upper.Weight);
         }
         if (info.HasAimTarget || info.HasLookTarget)
@@ -92,7 +92,7 @@ public static class HumanoidPoser
                 body[HumanoidJoint.HeadPitch] -= Math.Clamp(pitch, -45f, 45f);
             }
         }
-        if (!body.IsFinite()) body = Sample(ClipKind.Idle, 0f, weapon);
+        if (!body.IsFinite()) body = Sample(ClipKind.Idle, 0f, held);
         return body;
     }
 
@@ -115,20 +115,20 @@ public static class HumanoidPoser
         p[HumanoidJoint.LeftElbow] = 10f; p[HumanoidJoint.RightElbow] = 10f;
     }
 
-    static void Idle(ref HumanoidPose p, float t, HeldWeapon weapon, bool twoHanded)
+    static void Idle(ref HumanoidPose p, float t, HeldItem? held, bool twoHanded)
     {
         Stance(ref p);
         float breath = Wave01(t, 3.2f);
         p[HumanoidJoint.SpinePitch] = 2f + breath * 1.2f;
         p[HumanoidJoint.RootHeight] = breath * 0.005f;
         p[HumanoidJoint.HeadYaw] = MathF.Sin(t * 0.37f) * 8f;
-        Carry(ref p, weapon, twoHanded, 1f);
+        Carry(ref p, held, twoHanded, 1f);
     }
 
-    /// <summary>Holds the weapon across the body while not aiming.</summary>
-    static void Carry(ref HumanoidPose p, HeldWeapon weapon, bool twoHanded, float amount)
+    /// <summary>Holds the held item across the body while not aiming.</summary>
+    static void Carry(ref HumanoidPose p, HeldItem? held, bool twoHanded, float amount)
     {
-        if (weapon == HeldWeapon.None) return;
+        if (held is null) return;
         if (twoHanded)
         {
             p[HumanoidJoint.RightShoulderPitch] = Mathx.Lerp(p[HumanoidJoint.RightShoulderPitch], 30f, amount);
@@ -162,9 +162,9 @@ public static class HumanoidPoser
         p[HumanoidJoint.SpineYaw] = s * 6f;
     }
 
-    static void Aim(ref HumanoidPose p, HeldWeapon weapon, float recoil)
+    static void Aim(ref HumanoidPose p, HeldItem? held, float recoil)
     {
-        bool twoHanded = weapon is HeldWeapon.Rifle or HeldWeapon.Shotgun or HeldWeapon.Sniper or HeldWeapon.Rocket;
+        bool twoHanded = held is { TwoHanded: true };
         p[HumanoidJoint.RightShoulderPitch] = 88f + recoil;
         p[HumanoidJoint.RightShoulderRoll] = -8f;
         p[HumanoidJoint.RightElbow] = (twoHanded ? 12f : 4f) + recoil * 0.5f;
@@ -217,13 +217,13 @@ public static class HumanoidPoser
         p[HumanoidJoint.LeftShoulderPitch] = 45f; p[HumanoidJoint.LeftShoulderRoll] = -20f; p[HumanoidJoint.LeftElbow] = 90f;
     }
 
-    static void CoverFire(ref HumanoidPose p, HeldWeapon weapon, float t)
+    static void CoverFire(ref HumanoidPose p, HeldItem? held, float t)
     {
         Stance(ref p);
         p[HumanoidJoint.RootHeight] = -0.14f;
         p[HumanoidJoint.LeftHipPitch] = 30f; p[HumanoidJoint.RightHipPitch] = 10f;
         p[HumanoidJoint.LeftKnee] = 40f; p[HumanoidJoint.RightKnee] = 30f;
-        Aim(ref p, weapon, Recoil(t));
+        Aim(ref p, held, Recoil(t));
     }
 
     static void Punch(ref HumanoidPose p, float t)

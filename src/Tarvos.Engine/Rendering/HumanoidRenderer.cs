@@ -21,10 +21,12 @@ public sealed class HumanoidRenderer : Component, IRenderer
     /// <summary>Trousers: pelvis and legs.</summary>
     public Color BottomColor { get; set; } = new(0.22f, 0.22f, 0.28f);
     public Color ShoeColor { get; set; } = new(0.12f, 0.1f, 0.08f);
-    public Color WeaponColor { get; set; } = new(0.13f, 0.13f, 0.14f);
+    /// <summary>Whatever the hand holds.</summary>
+    public Color HeldColor { get; set; } = new(0.13f, 0.13f, 0.14f);
     /// <summary>Multiplies every part's colour (a red flash when hit, grey when dead).</summary>
     public Color Tint { get; set; } = Color.White;
-    public HeldWeapon Weapon { get; set; }
+    /// <summary>What the right hand holds, or null for empty hands.</summary>
+    public HeldItem? Held { get; set; }
     public bool Visible { get; set; } = true;
     public bool CastShadows { get; set; } = true;
 
@@ -63,15 +65,15 @@ public sealed class HumanoidRenderer : Component, IRenderer
             PoseInfo info;
             try { info = src.CurrentPose; }
             catch (Exception e) { Log.Exception(Name + "/pose", e); info = default; }
-            pose = HumanoidPoser.Evaluate(info, Weapon, root);
+            pose = HumanoidPoser.Evaluate(info, Held, root);
         }
         else
         {
             _idleTime = World.Clock.Time;
-            pose = HumanoidPoser.Sample(ClipKind.Idle, _idleTime, Weapon);
+            pose = HumanoidPoser.Sample(ClipKind.Idle, _idleTime, Held);
         }
         Pose = pose;
-        HumanoidSkeleton.Compute(pose, Weapon, _local);
+        HumanoidSkeleton.Compute(pose, Held, _local);
         for (int i = 0; i < _local.Length; i++)
             _world[i] = HumanoidSkeleton.IsDrawn(_local[i]) ? _local[i] * root : default;
     }
@@ -82,13 +84,12 @@ public sealed class HumanoidRenderer : Component, IRenderer
 
     public Color GetPartColor(HumanoidPart part) => BaseColor(part) * Tint;
 
-    Color BaseColor(HumanoidPart part) => part switch
+    Color BaseColor(HumanoidPart part) => part >= HumanoidPart.Held ? HeldColor : part switch
     {
         HumanoidPart.Head or HumanoidPart.LeftHand or HumanoidPart.RightHand or HumanoidPart.LeftForearm or HumanoidPart.RightForearm => SkinColor,
         HumanoidPart.Hair => HairColor,
         HumanoidPart.Torso or HumanoidPart.LeftUpperArm or HumanoidPart.RightUpperArm => TopColor,
         HumanoidPart.LeftFoot or HumanoidPart.RightFoot => ShoeColor,
-        HumanoidPart.Weapon or HumanoidPart.WeaponDetail => WeaponColor,
         _ => BottomColor,
     };
 }

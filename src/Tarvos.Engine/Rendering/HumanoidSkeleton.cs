@@ -6,7 +6,7 @@ namespace Tarvos.Engine;
 /// </summary>
 public static class HumanoidSkeleton
 {
-    public const int PartCount = 18;
+    public const int PartCount = (int)HumanoidPart.Held + HeldItem.MaxBoxes;
     /// <summary>Height of the hip line above the soles when standing straight.</summary>
     public const float PelvisHeight = 1.03f;
 
@@ -24,7 +24,7 @@ public static class HumanoidSkeleton
         => Matrix4x4.CreateScale(sx, sy, sz) * Move(cx, cy, cz) * frame;
 
     /// <summary>Writes the <see cref="PartCount"/> part matrices of a pose. A part with a zero matrix is not drawn.</summary>
-    public static void Compute(in HumanoidPose p, HeldWeapon weapon, Span<Matrix4x4> parts)
+    public static void Compute(in HumanoidPose p, HeldItem? held, Span<Matrix4x4> parts)
     {
         if (parts.Length < PartCount) throw new ArgumentException($"needs room for {PartCount} parts", nameof(parts));
 
@@ -44,7 +44,7 @@ public static class HumanoidSkeleton
         Arm(p, +1, spine, parts, HumanoidPart.RightUpperArm, out var rightHand);
         Leg(p, -1, pelvis, parts, HumanoidPart.LeftThigh);
         Leg(p, +1, pelvis, parts, HumanoidPart.RightThigh);
-        Weapon(weapon, rightHand, parts);
+        Held(held, rightHand, parts);
     }
 
     static void Arm(in HumanoidPose p, int side, in Matrix4x4 spine, Span<Matrix4x4> parts, HumanoidPart first, out Matrix4x4 hand)
@@ -75,50 +75,22 @@ public static class HumanoidSkeleton
         parts[i + 2] = Box(0.13f, 0.08f, 0.27f, 0, -ShinLength - 0.04f, 0.05f, shin);
     }
 
-    /// <summary>The weapon lies along the hand's pointing axis (its -Y), barrel first.</summary>
-    static void Weapon(HeldWeapon weapon, in Matrix4x4 hand, Span<Matrix4x4> parts)
+    /// <summary>The held boxes lie along the hand's pointing axis (its -Y); slots without a box stay zero.</summary>
+    static void Held(HeldItem? held, in Matrix4x4 hand, Span<Matrix4x4> parts)
     {
-        ref var body = ref parts[(int)HumanoidPart.Weapon];
-        ref var detail = ref parts[(int)HumanoidPart.WeaponDetail];
-        // Turn the hand frame so the barrel (local +Z of the gun) points down the forearm.
+        var slots = parts.Slice((int)HumanoidPart.Held, HeldItem.MaxBoxes);
+        slots.Clear();
+        if (held is null) return;
+        // Turn the hand frame so the item's +Z (a barrel) points down the forearm.
         var grip = RotX(90f) * hand;
-        switch (weapon)
+        var boxes = held.BoxSpan;
+        for (int i = 0; i < boxes.Length; i++)
         {
-            case HeldWeapon.Pistol:
-                body = Box(0.05f, 0.07f, 0.22f, 0, 0.02f, 0.08f, grip);
-                detail = Box(0.04f, 0.12f, 0.05f, 0, -0.04f, 0f, grip);
-                break;
-            case HeldWeapon.Rifle:
-                body = Box(0.06f, 0.09f, 0.8f, 0, 0.03f, 0.22f, grip);
-                detail = Box(0.04f, 0.16f, 0.06f, 0, -0.08f, 0.16f, grip);
-                break;
-            case HeldWeapon.Shotgun:
-                body = Box(0.07f, 0.08f, 0.85f, 0, 0.03f, 0.24f, grip);
-                detail = Box(0.08f, 0.06f, 0.2f, 0, -0.02f, 0.42f, grip);
-                break;
-            case HeldWeapon.Sniper:
-                body = Box(0.06f, 0.08f, 1.1f, 0, 0.03f, 0.32f, grip);
-                detail = Box(0.05f, 0.06f, 0.26f, 0, 0.1f, 0.2f, grip);
-                break;
-            case HeldWeapon.Rocket:
-                body = Box(0.15f, 0.15f, 1.05f, 0, 0.1f, 0.1f, grip);
-                detail = Box(0.2f, 0.2f, 0.14f, 0, 0.1f, 0.62f, grip);
-                break;
-            case HeldWeapon.Knife:
-                body = Box(0.02f, 0.04f, 0.2f, 0, 0, 0.12f, grip);
-                detail = Box(0.03f, 0.05f, 0.1f, 0, 0, 0f, grip);
-                break;
-            case HeldWeapon.Grenade:
-                body = Box(0.09f, 0.09f, 0.11f, 0, 0, 0.02f, grip);
-                detail = Box(0.03f, 0.03f, 0.03f, 0, 0.06f, 0.02f, grip);
-                break;
-            default:
-                body = default;
-                detail = default;
-                break;
+            var b = boxes[i];
+            slots[i] = Box(b.Size.X, b.Size.Y, b.Size.Z, b.Center.X, b.Center.Y, b.Center.Z, grip);
         }
     }
 
-    /// <summary>Whether a part matrix is drawn (weapon parts are zero when nothing is held).</summary>
+    /// <summary>Whether a part matrix is drawn (held parts are zero when nothing is held).</summary>
     public static bool IsDrawn(in Matrix4x4 part) => part.M44 != 0f;
 }

@@ -7,7 +7,7 @@ public class PoseTests
     static Matrix4x4[] Parts(in HumanoidPose pose, HeldWeapon weapon = HeldWeapon.None)
     {
         var parts = new Matrix4x4[HumanoidSkeleton.PartCount];
-        HumanoidSkeleton.Compute(pose, weapon, parts);
+        HumanoidSkeleton.Compute(pose, weapon.Shape(), parts);
         return parts;
     }
 
@@ -21,7 +21,7 @@ public class PoseTests
             foreach (var t in new[] { 0f, 0.37f, 5f, 1000f, float.NaN })
                 foreach (var w in System.Enum.GetValues<HeldWeapon>())
                 {
-                    var pose = HumanoidPoser.Sample(clip, t, w);
+                    var pose = HumanoidPoser.Sample(clip, t, w.Shape());
                     Assert.True(pose.IsFinite(), $"{clip} at {t}");
                     var parts = Parts(pose, w);
                     foreach (var m in parts) Assert.True(float.IsFinite(m.M11 + m.M22 + m.M33 + m.M41 + m.M42 + m.M43), $"{clip} {w}");
@@ -37,7 +37,7 @@ public class PoseTests
         var head = At(parts, HumanoidPart.Head);
         Assert.InRange(head.Y, 1.6f, 1.95f);
         Assert.True(At(parts, HumanoidPart.LeftHand).X < 0 && At(parts, HumanoidPart.RightHand).X > 0, "left hand on the left (-X)");
-        Assert.False(HumanoidSkeleton.IsDrawn(parts[(int)HumanoidPart.Weapon]), "nothing held, no weapon drawn");
+        Assert.False(HumanoidSkeleton.IsDrawn(parts[(int)HumanoidPart.Held]), "nothing held, no weapon drawn");
     }
 
     [Fact]
@@ -59,7 +59,7 @@ public class PoseTests
         foreach (var target in new[] { new Vector3(0, 1.5f, 10), new Vector3(6, 1.5f, 8), new Vector3(0, 6, 6) })
         {
             var info = new PoseInfo { Body = new PoseLayer(ClipKind.Aim, 0, 1), HasAimTarget = true, AimTarget = target };
-            var parts = Parts(HumanoidPoser.Evaluate(info, HeldWeapon.Rifle, root), HeldWeapon.Rifle);
+            var parts = Parts(HumanoidPoser.Evaluate(info, HeldWeapon.Rifle.Shape(), root), HeldWeapon.Rifle);
             var hand = At(parts, HumanoidPart.RightHand);
             var shoulder = Vector3.Transform(new Vector3(0, 0.5f, 0), parts[(int)HumanoidPart.RightUpperArm]);
             var along = Vector3.Normalize(hand - shoulder);
@@ -87,7 +87,7 @@ public class PoseTests
         {
             PreviousBody = new PoseLayer(ClipKind.Idle, 0, 1), Body = new PoseLayer(ClipKind.Crouch, 0, 1), BodyBlend = 0.5f,
         };
-        var half = HumanoidPoser.Evaluate(info, HeldWeapon.None, Matrix4x4.Identity);
+        var half = HumanoidPoser.Evaluate(info, null, Matrix4x4.Identity);
         Assert.Equal((idle[HumanoidJoint.RootHeight] + crouch[HumanoidJoint.RootHeight]) / 2, half[HumanoidJoint.RootHeight], 1e-4f);
 
         // Reloading over a run: legs keep running, arms reload.
@@ -96,7 +96,7 @@ public class PoseTests
         var layered = HumanoidPoser.Evaluate(new PoseInfo
         {
             Body = new PoseLayer(ClipKind.Run, 0.2f, 1), BodyBlend = 1, Upper = new PoseLayer(ClipKind.Reload, 0.2f, 1),
-        }, HeldWeapon.None, Matrix4x4.Identity);
+        }, null, Matrix4x4.Identity);
         Assert.Equal(run[HumanoidJoint.LeftKnee], layered[HumanoidJoint.LeftKnee], 1e-4f);
         Assert.Equal(reload[HumanoidJoint.LeftElbow], layered[HumanoidJoint.LeftElbow], 1e-4f);
     }

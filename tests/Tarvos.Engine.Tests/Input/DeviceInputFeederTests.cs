@@ -12,7 +12,7 @@ public sealed class DeviceInputFeederTests : IDisposable
     public DeviceInputFeederTests()
     {
         _input = _host.World.GetSystem<InputSystem>();
-        _feeder = new DeviceInputFeeder(_device);
+        _feeder = new DeviceInputFeeder(_device, TestBindings.Table);
     }
 
     public void Dispose() => _host.Dispose();

@@ -5,60 +5,41 @@ namespace Tarvos.Engine.Tests.Input;
 public class InputBindingsTests
 {
     [Theory]
-    [InlineData("Horizontal", InputBindingKind.Axis)]
-    [InlineData("Vertical", InputBindingKind.Axis)]
-    [InlineData("Mouse X", InputBindingKind.MouseAxis)]
-    [InlineData("Mouse Y", InputBindingKind.MouseAxis)]
-    [InlineData("Mouse ScrollWheel", InputBindingKind.MouseAxis)]
-    [InlineData("Fire1", InputBindingKind.Button)]
-    [InlineData("Zoom", InputBindingKind.Button)]
-    [InlineData("Reload", InputBindingKind.Button)]
-    [InlineData("Jump", InputBindingKind.Button)]
-    [InlineData("Sprint", InputBindingKind.Button)]
-    [InlineData("Cover", InputBindingKind.Button)]
-    [InlineData("Melee", InputBindingKind.Button)]
-    [InlineData("Interact", InputBindingKind.Button)]
-    [InlineData("NextWeapon", InputBindingKind.Button)]
-    [InlineData("Grenade", InputBindingKind.Button)]
-    [InlineData("Climb", InputBindingKind.Button)]
-    [InlineData("Bigjump", InputBindingKind.Button)]
-    [InlineData("ToggleMovement", InputBindingKind.Button)]
-    [InlineData("Cancel", InputBindingKind.Button)]
-    [InlineData("Pause", InputBindingKind.Button)]
-    [InlineData("T", InputBindingKind.Key)]
-    public void Every_name_the_game_reads_is_mapped_and_described(string action, InputBindingKind kind)
+    [InlineData("Horizontal", InputBindingKind.Axis, "A / D, Left / Right")]
+    [InlineData("Sprint", InputBindingKind.Button, "Left Shift, Right Shift")]
+    [InlineData("Fire1", InputBindingKind.Button, "Left mouse button")]
+    [InlineData("Alt", InputBindingKind.Button, "Right mouse button")]
+    [InlineData("Mouse X", InputBindingKind.MouseAxis, "Mouse left / right")]
+    [InlineData("Mouse ScrollWheel", InputBindingKind.MouseAxis, "Mouse wheel")]
+    [InlineData("B", InputBindingKind.Key, "B")]
+    public void Rows_are_found_by_action_and_name_their_keys_as_players_read_them(string action, InputBindingKind kind, string keys)
     {
-        var row = InputBindings.Desktop.Find(action);
+        var row = TestBindings.Table.Find(action);
         Assert.NotNull(row);
         Assert.Equal(kind, row.Kind);
-        Assert.False(string.IsNullOrWhiteSpace(row.Description));
-        Assert.False(string.IsNullOrWhiteSpace(row.KeysText));
+        Assert.Equal(keys, row.KeysText);
     }
 
     [Fact]
-    public void Help_texts_name_the_keys_as_players_read_them()
+    public void The_first_row_of_an_action_wins_and_unknown_actions_have_none()
     {
-        Assert.Equal("A / D, Left / Right", InputBindings.Desktop.Find("Horizontal")!.KeysText);
-        Assert.Equal("Left Shift, Right Shift", InputBindings.Desktop.Find("Sprint")!.KeysText);
-        Assert.Equal("Left mouse button", InputBindings.Desktop.Find("Fire1")!.KeysText);
-        Assert.Equal("1", InputBindings.KeyName(Key.Alpha1));
-    }
-
-    [Fact]
-    public void No_key_feeds_two_different_actions_except_escape_for_cancel_and_pause()
-    {
-        var seen = new Dictionary<Key, string>();
-        var table = InputBindings.Desktop;
-        for (int i = 0; i < table.Count; i++)
+        var rows = new InputBindings(new[]
         {
-            var row = table[i];
-            if (row.Kind == InputBindingKind.Key) continue;
-            foreach (var k in row.Keys.Concat(row.NegativeKeys))
-            {
-                if (seen.TryGetValue(k, out var other))
-                    Assert.True(k == Key.Escape, $"{k} feeds both {other} and {row.Action}");
-                seen[k] = row.Action;
-            }
-        }
+            InputBindings.Button("Use", "first", Key.E),
+            InputBindings.Button("Use", "second", Key.U),
+        });
+        Assert.Equal(2, rows.Count);
+        Assert.Equal("first", rows.Find("Use")!.Description);
+        Assert.Null(rows.Find("use"));
+        Assert.Null(TestBindings.Table.Find("Nothing"));
     }
+
+    [Theory]
+    [InlineData(Key.Alpha1, "1")]
+    [InlineData(Key.LeftControl, "Left Ctrl")]
+    [InlineData(Key.Equals, "=")]
+    [InlineData(Key.Space, "Space")]
+    [InlineData(Key.None, "")]
+    public void Key_names_read_as_printed_on_the_keys(Key key, string name)
+        => Assert.Equal(name, InputBindings.KeyName(key));
 }

@@ -3,7 +3,7 @@ using Tarvos.Engine.Tests.Input;
 
 namespace Tarvos.Engine.Tests.Integration;
 
-/// <summary>The interface toolkit working with the desktop input mapping and the tweens.</summary>
+/// <summary>The interface toolkit working with a device input mapping and the tweens.</summary>
 public sealed class InterfaceGlueTests : IDisposable
 {
     readonly HeadlessHost _host = new();
@@ -17,7 +17,7 @@ public sealed class InterfaceGlueTests : IDisposable
         _host.World.ScreenWidth = 1920;
         _host.World.ScreenHeight = 1080;
         _input = _host.World.GetSystem<InputSystem>();
-        _feeder = new DeviceInputFeeder(_device);
+        _feeder = new DeviceInputFeeder(_device, TestBindings.Table);
     }
 
     public void Dispose() => _host.Dispose();

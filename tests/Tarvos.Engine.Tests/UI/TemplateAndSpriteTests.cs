@@ -43,10 +43,15 @@ public class TemplateAndSpriteTests
         Assert.Equal(new Vector4(17), rounded.Border);
         Assert.Equal(0f, rounded.GetPixel(0, 0).A, 1); // corners are cut
 
-        var rifle = SpriteFactory.Rifle();
+        int painted = 0;
+        Sprite Bar() => SpriteFactory.Paint("test.bar128x64", 128, 64, (c, u) => { painted++; c.RoundedRect(8 * u, 16 * u, 112 * u, 32 * u, 4 * u, Color.White); });
+        var bar = Bar();
+        Assert.Same(bar, Bar());
+        Assert.Equal(1, painted);
+        Assert.Equal(new Vector2(128, 64), bar.Size);
         int opaque = 0;
-        for (int i = 3; i < rifle.Pixels.Length; i += 4) if (rifle.Pixels[i] > 128) opaque++;
-        Assert.InRange(opaque, rifle.Width * rifle.Height / 20, rifle.Width * rifle.Height / 2);
+        for (int i = 3; i < bar.Pixels.Length; i += 4) if (bar.Pixels[i] > 128) opaque++;
+        Assert.InRange(opaque, 112 * 32 - 200, 112 * 32 + 200); // the unit maps the 64-pixel grid onto the short side
 
         int v = coin.Version;
         coin.SetPixel(1, 1, Color.Red);
@@ -59,7 +64,7 @@ public class TemplateAndSpriteTests
     {
         using var kit = new UiTestKit();
         var canvas = UiFactory.Canvas();
-        var img = UiFactory.Image(canvas, SpriteFactory.Pistol(128, 64), new Vector2(10, 10));
+        var img = UiFactory.Image(canvas, SpriteFactory.Paint("test.wide128x64", 128, 64, (c, _) => c.Fill(Color.White)), new Vector2(10, 10));
         img.SetNativeSize();
         Assert.Equal(new Vector2(128, 64), img.RectTransform.SizeDelta);
         img.Type = ImageType.Filled;

@@ -33,7 +33,7 @@ public class GameBoxTests
         Assert.False(box.Icon!.Transform.Parent!.GameObject.ActiveSelf);
         Assert.True(box.exitButton!.GameObject.ActiveInHierarchy);
 
-        var icon = SpriteFactory.Grenade(64);
+        var icon = ItemIcons.Grenade(64);
         box.Show(new GameBox.Parameters { TopBar = "Upgrade", Title = "Damage", Positive = "Buy", Negative = "Later", Icon = icon });
         Assert.Equal("Upgrade", box.TopBarTitle.Value);
         Assert.Equal("Buy", box.positiveButtonText!.Value);

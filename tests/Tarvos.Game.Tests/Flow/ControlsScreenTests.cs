@@ -28,9 +28,9 @@ public class ControlsScreenTests
         Assert.False(screen.ActiveSelf);
         Click(game, button);
         Assert.True(screen.ActiveSelf);
-        for (int i = 0; i < InputBindings.Desktop.Count; i++)
+        for (int i = 0; i < KeyMap.Desktop.Count; i++)
         {
-            var b = InputBindings.Desktop[i];
+            var b = KeyMap.Desktop[i];
             Assert.Equal(b.KeysText, screen.Transform.Find("Keys " + b.Action)!.GameObject.GetComponent<Text>()!.Value);
         }
 

@@ -166,7 +166,7 @@ public sealed class MissionHandler : Component
                 if (currentWave > 0) UI?.ShowMessage("next", "move to target point", true);
                 break;
             case WaveType.BombPlant:
-                ShowBox("Bomb", "Bomb Plant", SpriteFactory.Grenade(), "Plant bomb on target point wiht in 45 seconds ");
+                ShowBox("Bomb", "Bomb Plant", ItemIcons.Grenade(), "Plant bomb on target point wiht in 45 seconds ");
                 if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
                 GamePlayUI.TimerEvent -= GamePlayUI_TimerEvent;
                 GamePlayUI.TimerEvent += GamePlayUI_TimerEvent;

@@ -14,7 +14,7 @@ public static class ControlsScreenBuilder
         UiFactory.Panel(screen, Ui.Backdrop, "Background");
         Ui.Label(screen, "CONTROLS", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1200, 100), 80, UiFactory.AccentColor, bold: true, name: "Title");
 
-        var rows = InputBindings.Desktop;
+        var rows = KeyMap.Desktop;
         int perColumn = (rows.Count + 1) / 2;
         for (int i = 0; i < rows.Count; i++)
         {

@@ -55,7 +55,7 @@ public static partial class EnemyTemplateBuilder
         var figure = model.AddComponent<HumanoidRenderer>();
         figure.TopColor = new Color(0.45f, 0.16f, 0.14f);
         figure.BottomColor = new Color(0.2f, 0.2f, 0.22f);
-        figure.Weapon = rifle ? HeldWeapon.Rifle : HeldWeapon.Pistol;
+        figure.Held = (rifle ? HeldWeapon.Rifle : HeldWeapon.Pistol).Shape();
         var hand = Child(model, "RightHand", new Vector3(0.22f, 1.35f, 0.35f));
 
         var brain = root.AddComponent<TDKAI_Brain>();

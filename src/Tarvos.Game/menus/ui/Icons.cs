@@ -42,10 +42,10 @@ public static class Icons
 
     static Sprite Weapon(ReadOnlySpan<char> type) => type switch
     {
-        "Revolver" or "Pistol" => SpriteFactory.Pistol(),
-        "Grenade" => SpriteFactory.Grenade(),
+        "Revolver" or "Pistol" => ItemIcons.Pistol(),
+        "Grenade" => ItemIcons.Grenade(),
         "Knife" => SpriteFactory.Cross(),
-        _ => SpriteFactory.Rifle(),
+        _ => ItemIcons.Rifle(),
     };
 
     /// <summary>Three bands in colours picked from the flag's number: twelve distinct flags and more.</summary>

@@ -53,7 +53,7 @@ public sealed class LocalVideoPlayer : Component
         // Opaque backdrop: it also swallows every press aimed at the screens below.
         var back = UiFactory.Panel(canvas, new Color(0.03f, 0.04f, 0.08f, 1f), "Backdrop");
         var stage = UiFactory.Container(back, "Stage");
-        Sprite[] icons = { SpriteFactory.Star(128), SpriteFactory.Coin(128), SpriteFactory.Trophy(128), SpriteFactory.Gift(128), SpriteFactory.Heart(128), SpriteFactory.Grenade(128) };
+        Sprite[] icons = { SpriteFactory.Star(128), SpriteFactory.Coin(128), SpriteFactory.Trophy(128), SpriteFactory.Gift(128), SpriteFactory.Heart(128), ItemIcons.Grenade(128) };
         for (int i = 0; i < icons.Length; i++)
         {
             var img = UiFactory.Image(stage, icons[i], new Vector2(180, 180), Palette[i % Palette.Length], "Shape " + (i + 1));

@@ -44,7 +44,7 @@ public static class PlayerCharacter
         anim.ApplyRootMotion = true;
 
         var figure = go.AddComponent<HumanoidRenderer>();
-        figure.Weapon = HeldWeapon.Rifle;
+        figure.Held = HeldWeapon.Rifle.Shape();
         figure.TopColor = new Color(0.2f, 0.3f, 0.45f);
 
         var pd = go.AddComponent<ParkourDetecter>();

@@ -18,7 +18,7 @@ public sealed class PlayerFigure : Component
     protected override void OnLateUpdate()
     {
         if (_figure is null || _weapons is null) return;
-        var held = _weapons.CurrentWeapon is { } gun ? WeaponControl.HeldFor(gun.ivType) : HeldWeapon.None;
-        if (_figure.Weapon != held) _figure.Weapon = held;
+        var held = (_weapons.CurrentWeapon is { } gun ? WeaponControl.HeldFor(gun.ivType) : HeldWeapon.None).Shape();
+        if (_figure.Held != held) _figure.Held = held;
     }
 }

@@ -106,7 +106,7 @@ public static class PlayerHudBuilder
         var rt = RectTransform.Of(gun.GameObject);
         rt.Place(TopRight, new Vector2(-24, -168), new Vector2(300, 120));
         if (gun.GetComponent<Image>() is { } back) { back.Sprite = SpriteFactory.RoundedRect(18); back.Type = ImageType.Sliced; back.Color = UiFactory.PanelColor; }
-        var icon = UiFactory.Image(rt, SpriteFactory.Rifle(128, 64), new Vector2(130, 65), Color.White, "GunIcon");
+        var icon = UiFactory.Image(rt, ItemIcons.Rifle(128, 64), new Vector2(130, 65), Color.White, "GunIcon");
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(130, 65));
         icon.RaycastTarget = false;
         hud.ammoText = UiFactory.Text(rt, "0", 48, UiFactory.TextColor, TextAnchor.MiddleRight, "Ammo");
@@ -130,10 +130,10 @@ public static class PlayerHudBuilder
         Round(root, "Reload", SpriteFactory.Replay(64), BottomRight, new Vector2(-230, 60), 140, "Reload", "RELOAD");
         Round(root, "Cover", SpriteFactory.Shield(64), BottomRight, new Vector2(-300, 230), 130, "Cover", "COVER");
         Round(root, "Zoom", SpriteFactory.Plus(64), BottomRight, ZoomPosition, ZoomSize, ZoomName, "ZOOM");
-        Round(root, "Grenade", SpriteFactory.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade", "GRENADE");
+        Round(root, "Grenade", ItemIcons.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade", "GRENADE");
         Round(root, "Climb", SpriteFactory.Arrow(90), BottomRight, new Vector2(-470, 400), 120, "Climb", "CLIMB");
         Round(root, "Interact", SpriteFactory.Check(64), BottomRight, new Vector2(-470, 230), 120, "Interact", "USE");
-        Round(root, "Melee", SpriteFactory.Knife(128, 64), BottomLeft, new Vector2(500, 40), 120, "Melee", "PUNCH");
+        Round(root, "Melee", ItemIcons.Knife(128, 64), BottomLeft, new Vector2(500, 40), 120, "Melee", "PUNCH");
 
         var sprint = Round(root, "Sprint", SpriteFactory.Arrow(90), BottomLeft, new Vector2(500, 200), 110, "Sprint", "SPRINT");
         // Child 0 shows while the character sprints by itself.
@@ -156,7 +156,7 @@ public static class PlayerHudBuilder
     /// <summary>A round button with the medkit and the count of packs.</summary>
     static Button HealthPackButton(RectTransform root)
     {
-        var b = UiFactory.IconButton(root, SpriteFactory.Medkit(64), null, 110, new Color(1, 1, 1, 0.35f), "HealthPack");
+        var b = UiFactory.IconButton(root, ItemIcons.Medkit(64), null, 110, new Color(1, 1, 1, 0.35f), "HealthPack");
         RectTransform.Of(b.GameObject).Place(BottomLeft, new Vector2(320, 580), new Vector2(110, 110));
         var count = UiFactory.Text(b, "00", 28, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Count");
         count.RectTransform.Place(new Vector2(1f, 1f), new Vector2(10, 10), new Vector2(56, 36));
@@ -187,10 +187,10 @@ public static class PlayerHudBuilder
         var rt = UiFactory.Element(root, "AutoFire");
         // Under the gun panel: the gun and the way it fires read as one group.
         rt.Place(TopRight, new Vector2(-24, -300), new Vector2(240, 80));
-        var manual = UiFactory.Image(rt, SpriteFactory.Bullet(64), new Vector2(56, 56), Color.White, "Manual");
+        var manual = UiFactory.Image(rt, ItemIcons.Bullet(64), new Vector2(56, 56), Color.White, "Manual");
         manual.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(56, 56));
         manual.RaycastTarget = false;
-        var auto = UiFactory.Image(rt, SpriteFactory.Bullet(64), new Vector2(56, 56), UiFactory.AccentColor, "Auto");
+        var auto = UiFactory.Image(rt, ItemIcons.Bullet(64), new Vector2(56, 56), UiFactory.AccentColor, "Auto");
         auto.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(56, 56));
         auto.RaycastTarget = false;
         var label = UiFactory.Text(rt, "Manual Fire", 26, UiFactory.TextColor, TextAnchor.MiddleLeft, "Label");

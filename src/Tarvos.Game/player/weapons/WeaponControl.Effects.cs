@@ -44,7 +44,7 @@ public sealed partial class WeaponControl
     void ShowHeldWeapon(InventoryType type)
     {
         _figure ??= GetComponentInChildren<HumanoidRenderer>();
-        if (_figure is not null) _figure.Weapon = HeldFor(type);
+        if (_figure is not null) _figure.Held = HeldFor(type).Shape();
     }
 
     /// <summary>Which model the drawn figure holds: a gun's "held" entry of the weapons file, else the knife or grenade.</summary>

@@ -1,4 +1,6 @@
-namespace Tarvos.Engine;
+using Tarvos.Engine;
+
+namespace Tarvos;
 
 /// <summary>Recipes for the game's effect sounds. Each returns mono samples at the clip rate.</summary>
 internal static class SoundEffects
@@ -75,8 +77,8 @@ internal static class SoundEffects
     public static float[] EmptyClick()
     {
         var data = new float[SoundSynth.Samples(0.12f)];
-        AddClick(data, 0f, 3200f, 0.7f, 31);
-        AddClick(data, 0.028f, 2400f, 0.45f, 32);
+        SoundParts.AddClick(data, 0f, 3200f, 0.7f, 31);
+        SoundParts.AddClick(data, 0.028f, 2400f, 0.45f, 32);
         SoundSynth.Normalize(data, 0.7f);
         return data;
     }
@@ -85,13 +87,13 @@ internal static class SoundEffects
     public static float[] Reload()
     {
         var data = new float[SoundSynth.Samples(1.3f)];
-        AddClick(data, 0.05f, 1800f, 0.8f, 41);
-        AddRattle(data, 0.08f, 0.18f, 0.15f, 42);
-        AddThud(data, 0.55f, 140f, 0.7f, 43);
-        AddClick(data, 0.56f, 2600f, 0.9f, 44);
-        AddClick(data, 0.95f, 2000f, 0.8f, 45);
-        AddRattle(data, 0.97f, 0.08f, 0.2f, 46);
-        AddClick(data, 1.08f, 3000f, 1f, 47);
+        SoundParts.AddClick(data, 0.05f, 1800f, 0.8f, 41);
+        SoundParts.AddRattle(data, 0.08f, 0.18f, 0.15f, 42);
+        SoundParts.AddThud(data, 0.55f, 140f, 0.7f, 43);
+        SoundParts.AddClick(data, 0.56f, 2600f, 0.9f, 44);
+        SoundParts.AddClick(data, 0.95f, 2000f, 0.8f, 45);
+        SoundParts.AddRattle(data, 0.97f, 0.08f, 0.2f, 46);
+        SoundParts.AddClick(data, 1.08f, 3000f, 1f, 47);
         SoundSynth.Normalize(data, 0.75f);
         return data;
     }
@@ -157,28 +159,11 @@ internal static class SoundEffects
         return data;
     }
 
-    /// <summary>A bell-like FM tone: the basis of coins, pins and stings.</summary>
-    public static void AddBell(float[] data, float start, float hz, float decay, float level, float ratio = 3.5f, float index = 2f)
-    {
-        int i0 = (int)(start * Rate);
-        double pc = 0, pm = 0;
-        for (int i = Math.Max(0, i0); i < data.Length; i++)
-        {
-            float t = (i - i0) / Rate;
-            float env = SoundSynth.Decay(t, decay, 0.002f);
-            if (env < 1e-4f && t > 0.01f) break;
-            pm += hz * ratio / Rate;
-            float mod = SoundSynth.Sine(pm) * index * SoundSynth.Decay(t, decay * 0.5f);
-            pc += hz / Rate;
-            data[i] += MathF.Sin((float)(pc * 2 * Math.PI) + mod) * env * level;
-        }
-    }
-
     public static float[] Coins()
     {
         var data = new float[SoundSynth.Samples(0.8f)];
         float[] notes = { 1975.5f, 2637f, 2349.3f, 3136f, 2637f };
-        for (int k = 0; k < notes.Length; k++) AddBell(data, k * 0.06f, notes[k], 0.12f, 0.5f, 2.01f, 1.2f);
+        for (int k = 0; k < notes.Length; k++) SoundParts.AddBell(data, k * 0.06f, notes[k], 0.12f, 0.5f, 2.01f, 1.2f);
         SoundSynth.Normalize(data, 0.7f);
         return data;
     }
@@ -193,7 +178,7 @@ internal static class SoundEffects
             phase += (1500f - 600f * MathF.Min(1, t / 0.02f)) / Rate;
             data[i] = SoundSynth.Sine(phase) * SoundSynth.Decay(t, 0.012f, 0.0005f);
         }
-        AddClick(data, 0f, 4000f, 0.3f, 71);
+        SoundParts.AddClick(data, 0f, 4000f, 0.3f, 71);
         SoundSynth.Normalize(data, 0.55f);
         return data;
     }
@@ -218,8 +203,8 @@ internal static class SoundEffects
     public static float[] ItemPick()
     {
         var data = new float[SoundSynth.Samples(0.4f)];
-        AddBell(data, 0f, 1318.5f, 0.08f, 0.5f, 1f, 0.8f);
-        AddBell(data, 0.08f, 1975.5f, 0.15f, 0.55f, 1f, 0.8f);
+        SoundParts.AddBell(data, 0f, 1318.5f, 0.08f, 0.5f, 1f, 0.8f);
+        SoundParts.AddBell(data, 0.08f, 1975.5f, 0.15f, 0.55f, 1f, 0.8f);
         SoundSynth.Normalize(data, 0.6f);
         return data;
     }
@@ -228,7 +213,7 @@ internal static class SoundEffects
     public static float[] Hit(uint seed, float slap)
     {
         var data = new float[SoundSynth.Samples(0.25f)];
-        AddThud(data, 0f, 95f, 1f, seed);
+        SoundParts.AddThud(data, 0f, 95f, 1f, seed);
         var s = new SoundSynth(seed + 100);
         var f = new SoundSynth.Svf();
         for (int i = 0; i < data.Length; i++)
@@ -268,9 +253,9 @@ internal static class SoundEffects
     public static float[] GrenadePin()
     {
         var data = new float[SoundSynth.Samples(0.7f)];
-        AddClick(data, 0f, 3500f, 0.6f, 91);
-        AddBell(data, 0.01f, 2793f, 0.18f, 0.4f, 2.76f, 1.5f);
-        AddBell(data, 0.01f, 4186f, 0.1f, 0.15f, 1.41f, 1f);
+        SoundParts.AddClick(data, 0f, 3500f, 0.6f, 91);
+        SoundParts.AddBell(data, 0.01f, 2793f, 0.18f, 0.4f, 2.76f, 1.5f);
+        SoundParts.AddBell(data, 0.01f, 4186f, 0.1f, 0.15f, 1.41f, 1f);
         SoundSynth.Normalize(data, 0.6f);
         return data;
     }
@@ -279,10 +264,10 @@ internal static class SoundEffects
     public static float[] Restock()
     {
         var data = new float[SoundSynth.Samples(0.7f)];
-        AddThud(data, 0f, 160f, 0.6f, 101);
-        AddRattle(data, 0.02f, 0.3f, 0.35f, 102);
-        AddClick(data, 0.35f, 2500f, 0.8f, 103);
-        AddClick(data, 0.45f, 2200f, 0.6f, 104);
+        SoundParts.AddThud(data, 0f, 160f, 0.6f, 101);
+        SoundParts.AddRattle(data, 0.02f, 0.3f, 0.35f, 102);
+        SoundParts.AddClick(data, 0.35f, 2500f, 0.8f, 103);
+        SoundParts.AddClick(data, 0.45f, 2200f, 0.6f, 104);
         SoundSynth.Normalize(data, 0.7f);
         return data;
     }
@@ -292,7 +277,7 @@ internal static class SoundEffects
     {
         var data = new float[SoundSynth.Samples(0.9f)];
         float[] notes = { 523.25f, 659.25f, 783.99f, 1046.5f };
-        for (int k = 0; k < notes.Length; k++) AddBell(data, k * 0.09f, notes[k], 0.3f, 0.35f, 1f, 0.6f);
+        for (int k = 0; k < notes.Length; k++) SoundParts.AddBell(data, k * 0.09f, notes[k], 0.3f, 0.35f, 1f, 0.6f);
         SoundSynth.Normalize(data, 0.6f);
         return data;
     }
@@ -359,7 +344,7 @@ internal static class SoundEffects
     public static float[] Helicopter()
     {
         var s = new SoundSynth(121);
-        var data = new float[SoundSynth.Samples(2f + Seam)];
+        var data = new float[SoundSynth.Samples(2f + SoundSynth.SeamSeconds)];
         var low = new SoundSynth.Svf();
         double whine = 0;
         const float beat = 1f / 12f;
@@ -371,7 +356,7 @@ internal static class SoundEffects
             whine += 1250f / Rate;
             data[i] = low.Low * (0.25f + 1.6f * MathF.Exp(-inBeat / 0.018f)) + SoundSynth.Sine(whine) * 0.03f;
         }
-        data = LoopSeam(data);
+        data = SoundSynth.LoopSeam(data);
         SoundSynth.Normalize(data, 0.6f);
         return data;
     }
@@ -380,7 +365,7 @@ internal static class SoundEffects
     public static float[] Wind()
     {
         var s = new SoundSynth(131);
-        var data = new float[SoundSynth.Samples(4f + Seam)];
+        var data = new float[SoundSynth.Samples(4f + SoundSynth.SeamSeconds)];
         var f = new SoundSynth.Svf();
         for (int i = 0; i < data.Length; i++)
         {
@@ -389,7 +374,7 @@ internal static class SoundEffects
             f.Process(s.Noise(), sweep, 2f);
             data[i] = f.Band;
         }
-        data = LoopSeam(data);
+        data = SoundSynth.LoopSeam(data);
         SoundSynth.Normalize(data, 0.5f);
         return data;
     }
@@ -398,7 +383,7 @@ internal static class SoundEffects
     public static float[] Airplane()
     {
         var s = new SoundSynth(141);
-        var data = new float[SoundSynth.Samples(3f + Seam)];
+        var data = new float[SoundSynth.Samples(3f + SoundSynth.SeamSeconds)];
         var f = new SoundSynth.OnePole();
         double p1 = 0, p2 = 0;
         for (int i = 0; i < data.Length; i++)
@@ -409,7 +394,7 @@ internal static class SoundEffects
             float beat = 0.7f + 0.3f * MathF.Sin(t * 2f * MathF.PI * 22f);
             data[i] = f.Low(drone * beat + s.Noise() * 0.3f, 900f);
         }
-        data = LoopSeam(data);
+        data = SoundSynth.LoopSeam(data);
         SoundSynth.Normalize(data, 0.55f);
         return data;
     }
@@ -426,8 +411,8 @@ internal static class SoundEffects
             f.Process(s.Noise(), 300f + 2500f * MathF.Min(1f, t / 0.45f), 1.4f);
             data[i] = f.Band * SoundSynth.Note(t, 0.4f, 0.15f, 0.1f) * 0.6f;
         }
-        AddThud(data, 0.48f, 120f, 0.9f, 152);
-        AddRattle(data, 0.48f, 0.2f, 0.4f, 153);
+        SoundParts.AddThud(data, 0.48f, 120f, 0.9f, 152);
+        SoundParts.AddRattle(data, 0.48f, 0.2f, 0.4f, 153);
         SoundSynth.Normalize(data, 0.7f);
         return data;
     }
@@ -436,8 +421,8 @@ internal static class SoundEffects
     public static float[] DoorOpen()
     {
         var data = new float[SoundSynth.Samples(0.9f)];
-        AddClick(data, 0f, 1500f, 0.8f, 161);
-        AddThud(data, 0.02f, 110f, 0.6f, 162);
+        SoundParts.AddClick(data, 0f, 1500f, 0.8f, 161);
+        SoundParts.AddThud(data, 0.02f, 110f, 0.6f, 162);
         var creak = new SoundSynth.Svf();
         double phase = 0;
         for (int i = SoundSynth.Samples(0.15f); i < data.Length; i++)
@@ -465,64 +450,5 @@ internal static class SoundEffects
         }
         SoundSynth.Normalize(data, 0.5f);
         return data;
-    }
-
-    // Parts ------------------------------------------------------------------
-
-    static void AddClick(float[] data, float start, float cutoff, float level, uint seed)
-    {
-        var s = new SoundSynth(seed);
-        var f = new SoundSynth.Svf();
-        int i0 = (int)(start * Rate), n = SoundSynth.Samples(0.02f);
-        for (int k = 0; k < n && i0 + k < data.Length; k++)
-        {
-            float t = k / Rate;
-            f.Process(s.Noise(), cutoff, 3f);
-            data[i0 + k] += f.Band * SoundSynth.Decay(t, 0.002f, 0.0001f) * level * 2f;
-        }
-    }
-
-    static void AddThud(float[] data, float start, float hz, float level, uint seed)
-    {
-        var s = new SoundSynth(seed);
-        var lp = new SoundSynth.OnePole();
-        int i0 = (int)(start * Rate), n = SoundSynth.Samples(0.2f);
-        double phase = 0;
-        for (int k = 0; k < n && i0 + k < data.Length; k++)
-        {
-            float t = k / Rate;
-            phase += hz * (0.6f + 0.4f * MathF.Exp(-t / 0.02f)) / Rate;
-            float env = SoundSynth.Decay(t, 0.035f, 0.001f);
-            data[i0 + k] += (SoundSynth.Sine(phase) * 0.8f + lp.Low(s.Noise(), 400f) * 1.5f) * env * level;
-        }
-    }
-
-    static void AddRattle(float[] data, float start, float length, float level, uint seed)
-    {
-        var s = new SoundSynth(seed);
-        float t = start;
-        while (t < start + length)
-        {
-            AddClick(data, t, 2000f + 2500f * s.Next01(), level * (0.4f + 0.6f * s.Next01()), seed + (uint)(t * 1000));
-            t += 0.012f + 0.03f * s.Next01();
-        }
-    }
-
-    internal const float Seam = 0.05f;
-
-    /// <summary>
-    /// Cross-fades the last <see cref="Seam"/> seconds into the head and drops them, so the clip loops
-    /// without a seam: the new end runs straight on into what followed it. Render loops Seam seconds long.
-    /// </summary>
-    internal static float[] LoopSeam(float[] data)
-    {
-        int n = Math.Min(SoundSynth.Samples(Seam), data.Length / 4);
-        int tail = data.Length - n;
-        for (int i = 0; i < n; i++)
-        {
-            float k = i / (float)n;
-            data[i] = data[i] * k + data[tail + i] * (1f - k);
-        }
-        return data[..tail];
     }
 }

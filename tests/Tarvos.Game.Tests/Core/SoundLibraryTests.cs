@@ -1,6 +1,6 @@
 using Tarvos.Engine;
 
-namespace Tarvos.Engine.Tests.Audio;
+namespace Tarvos.Game.Tests.Core;
 
 public class SoundLibraryTests
 {

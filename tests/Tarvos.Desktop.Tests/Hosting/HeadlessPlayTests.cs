@@ -1,11 +1,17 @@
 using System.Text.RegularExpressions;
+using Tarvos.Autoplay;
 using Tarvos.Engine;
 
 namespace Tarvos.Desktop.Tests.Hosting;
 
 /// <summary>--headless --play: the real scenes played by the game's scripted player, judged by the exit code.</summary>
-public class HeadlessPlayTests
+public class HeadlessPlayTests : IDisposable
 {
+    // Some runs are made in this process: what the game sets for the whole process is put back after each test.
+    readonly int _quality = QualitySettings.GetQualityLevel();
+
+    public void Dispose() => QualitySettings.SetQualityLevel(_quality);
+
     static readonly Regex Won = new(@"^career:1 won in \d+\.\d s of play, 3 kills\r?$", RegexOptions.Multiline);
 
     [Fact]
@@ -72,8 +78,6 @@ public class HeadlessPlayTests
             planted = true;
             new GameObject("faulty").AddComponent<ThrowsOnce>();
         };
-        // The run is made in this process, so what the game sets for the process is put back afterwards.
-        int quality = QualitySettings.GetQualityLevel();
         var oldOut = Console.Out;
         var oldError = Console.Error;
         var output = new StringWriter();
@@ -87,7 +91,6 @@ public class HeadlessPlayTests
             Console.SetOut(oldOut);
             Console.SetError(oldError);
             GameController.WaveIndex -= plant;
-            QualitySettings.SetQualityLevel(quality);
         }
         var text = output.ToString();
         Assert.True(planted, text);
@@ -95,5 +98,22 @@ public class HeadlessPlayTests
         Assert.Contains("a fault in play", text);
         Assert.Contains("1 exception was logged", text);
         Assert.Equal(1, code);
+    }
+
+    [Fact]
+    public void A_player_shot_down_is_a_finished_run_that_was_lost()
+    {
+        using var host = new HeadlessHost(3);
+        World.Current = host.World;
+        GameSetup.Configure(host.World);
+        MissionRunner.PrepareProfile(host.World.Prefs, 1);
+        var runner = new MissionRunner(host.World, host.Frame, 1);
+        Assert.True(runner.ReachMission(), runner.Failure);
+        // One enemy shot finishes him: the revive countdown runs out and the fail screen comes up.
+        runner.Gc!.mainPlayer!.GetComponent<Health>()!.health = 1.5f;
+        var result = runner.PlayToEnd(120f);
+        Assert.Equal(MissionOutcome.Lost, result.Outcome);
+        Assert.True(result.Finished);
+        Assert.StartsWith("lost after ", result.Describe());
     }
 }

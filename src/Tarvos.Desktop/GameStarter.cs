@@ -7,8 +7,39 @@ public static class GameStarter
 {
     public static void Start(World world, CommandLineOptions options)
     {
+        Configure(world, options);
+        LoadFirstScene(world, options);
+    }
+
+    /// <summary>
+    /// Preferences and the game's scenes, loading nothing yet. Without <paramref name="saveProgress"/> the world
+    /// keeps the preferences of this run in memory and no file is opened.
+    /// </summary>
+    public static void Configure(World world, CommandLineOptions options, bool saveProgress = true)
+    {
         world.App.ProductName = GameSetup.ProductName;
-        var folder = DataFolder.Resolve(world.App.ProductName, options.DataDir);
+        if (saveProgress) OpenDataFolder(world, options.DataDir);
+        else world.Prefs = new MemoryPreferenceStore();
+        GameSetup.Configure(world);
+        DemoScene.Register(world);
+        PoseGalleryScene.Register(world);
+        Tarvos.Maps.TownScene.Register(world);
+    }
+
+    /// <summary>The scene named by --scene, else the game's start scene.</summary>
+    public static void LoadFirstScene(World world, CommandLineOptions options)
+    {
+        if (options.Scene is { Length: > 0 } scene)
+        {
+            if (world.Scenes.IsRegistered(scene)) { world.Scenes.Load(scene); return; }
+            Log.Line($"unknown scene '{scene}', starting the game");
+        }
+        GameSetup.Boot(world);
+    }
+
+    static void OpenDataFolder(World world, string? chosen)
+    {
+        var folder = DataFolder.Resolve(world.App.ProductName, chosen);
         try
         {
             Directory.CreateDirectory(folder);
@@ -21,18 +52,6 @@ public static class GameStarter
             Log.Line($"Cannot use the data folder \"{folder}\" ({e.Message}); progress will not be saved this run");
             world.Prefs = new MemoryPreferenceStore();
         }
-
-        GameSetup.Configure(world);
-        DemoScene.Register(world);
-        PoseGalleryScene.Register(world);
-        Tarvos.Maps.TownScene.Register(world);
-
-        if (options.Scene is { Length: > 0 } scene)
-        {
-            if (world.Scenes.IsRegistered(scene)) { world.Scenes.Load(scene); return; }
-            Log.Line($"unknown scene '{scene}', starting the game");
-        }
-        GameSetup.Boot(world);
     }
 
     /// <summary>After the world shut down (its objects may still have saved): close the preference file cleanly.</summary>

@@ -3,13 +3,14 @@ using System.Globalization;
 namespace Tarvos.Engine;
 
 /// <summary>
-/// The executable's options. Unknown or malformed options are collected in <see cref="Errors"/> and otherwise
-/// ignored, so a typo never stops the game from starting.
+/// The executable's options. Unknown or malformed options are collected in <see cref="Errors"/>; the executable
+/// refuses to start while there are any, since a typo would otherwise start a run that does something else
+/// (a mistyped --seconds never ends).
 /// </summary>
 public sealed class CommandLineOptions
 {
     public bool Headless { get; private set; }
-    /// <summary>Seconds to run, then quit (0 = until the player quits).</summary>
+    /// <summary>Seconds to run, then quit (0 = until the player quits). With --play: the most a run may play.</summary>
     public float Seconds { get; private set; }
     public int? Seed { get; private set; }
     public string? DataDir { get; private set; }
@@ -21,13 +22,23 @@ public sealed class CommandLineOptions
     public bool Fullscreen { get; private set; }
     /// <summary>Scene to load instead of the game's start scene (for the demo and tests).</summary>
     public string? Scene { get; private set; }
+    /// <summary>The mode of --play MODE:N (the executable knows which modes exist), or null.</summary>
+    public string? PlayMode { get; private set; }
+    /// <summary>The N of --play MODE:N, at least 1.</summary>
+    public int PlayNumber { get; private set; }
+    /// <summary>How many times the --play run is made in one process.</summary>
+    public int Repeat { get; private set; } = 1;
     public bool ShowHelp { get; private set; }
     public List<string> Errors { get; } = new();
+
+    public const int MaxRepeat = 10_000;
 
     public const string Usage =
         "Options:\n" +
         "  --headless               run without a window or sound\n" +
-        "  --seconds N              quit after N seconds\n" +
+        "  --seconds N              quit after N seconds (with --play: the most game seconds a run may play)\n" +
+        "  --play MODE:N            play to the end with a scripted player, print the result, exit (needs --headless)\n" +
+        "  --repeat N               make the --play run N times in one process and print the memory used\n" +
         "  --seed N                 fixed random seed\n" +
         "  --data-dir DIR           folder for saved progress\n" +
         "  --screenshot PATH        save a PNG of the window, then quit\n" +
@@ -37,9 +48,12 @@ public sealed class CommandLineOptions
         "  --fullscreen             start full screen\n" +
         "  --scene NAME             start in the named scene\n";
 
+    public string PlayText => $"{PlayMode}:{PlayNumber}";
+
     public static CommandLineOptions Parse(IReadOnlyList<string> args)
     {
         var o = new CommandLineOptions();
+        bool repeatGiven = false;
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
@@ -67,13 +81,39 @@ public sealed class CommandLineOptions
                 }
                 case "--width": o.Width = ParseInt(o, a, Next(), o.Width, 320, 7680); break;
                 case "--height": o.Height = ParseInt(o, a, Next(), o.Height, 240, 4320); break;
+                case "--repeat": o.Repeat = ParseInt(o, a, Next(), o.Repeat, 1, MaxRepeat); repeatGiven = true; break;
+                case "--play": ParsePlay(o, Next()); break;
                 case "--data-dir": o.DataDir = Next() ?? o.DataDir; break;
                 case "--screenshot": o.ScreenshotPath = Next() ?? o.ScreenshotPath; break;
                 case "--scene": o.Scene = Next() ?? o.Scene; break;
                 default: o.Errors.Add($"unknown option '{a}'"); break;
             }
         }
+        if (o.PlayMode is not null && !o.Headless) o.Errors.Add("--play runs only with --headless");
+        if (o.PlayMode is not null && o.Scene is not null) o.Errors.Add("--play starts from the game's first scene; drop --scene");
+        if (repeatGiven && o.PlayMode is null) o.Errors.Add("--repeat repeats a --play run; give --play too");
         return o;
+    }
+
+    /// <summary>MODE:N, a word and a whole number from 1; which modes exist is the executable's business.</summary>
+    static void ParsePlay(CommandLineOptions o, string? v)
+    {
+        if (v is null) return;
+        int colon = v.IndexOf(':');
+        if (colon > 0 && IsWord(v.AsSpan(0, colon))
+            && int.TryParse(v.AsSpan(colon + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int n) && n >= 1)
+        {
+            o.PlayMode = v[..colon].ToLowerInvariant();
+            o.PlayNumber = n;
+            return;
+        }
+        o.Errors.Add($"--play expects MODE:N such as career:1, got '{v}'");
+    }
+
+    static bool IsWord(ReadOnlySpan<char> s)
+    {
+        foreach (var c in s) if (!char.IsAsciiLetter(c)) return false;
+        return true;
     }
 
     static float ParseFloat(CommandLineOptions o, string name, string? v, float fallback, float min)

@@ -1,93 +1,22 @@
-using System.Numerics;
-using Tarvos.Engine;
-
 namespace Tarvos.Game.Tests.Combat;
 
-/// <summary>
-/// A player made of virtual inputs: each frame it turns the view with "Mouse X" / "Mouse Y" toward the nearest
-/// living enemy's chest, walks closer with "Vertical" while the enemy is far or hidden, and holds "Fire1" while the
-/// crosshair ray lies on that enemy. It reads the scene only to decide; it moves nothing itself.
-/// </summary>
+/// <summary>The game's scripted player on a test's mission: decides its virtual inputs, then runs the frame.</summary>
 internal sealed class ScriptedShooter
 {
-    /// <summary>The largest turn of one frame, in degrees: a quick flick of the mouse, not a teleport.</summary>
-    const float MaxTurn = 12f;
-    const float CloseEnough = 18f;
-
     readonly MissionPlay _play;
-    bool _firing;
+    readonly Autoplay.ScriptedShooter _player;
 
-    public ScriptedShooter(MissionPlay play) => _play = play;
+    public ScriptedShooter(MissionPlay play)
+    {
+        _play = play;
+        _player = new Autoplay.ScriptedShooter(play.Field);
+    }
 
-    public TDKAI_Brain? Target { get; private set; }
-    public int FramesOnTarget { get; private set; }
-
-    /// <summary>Decides this frame's inputs, then runs the frame.</summary>
     public void Step()
     {
-        Decide();
+        _player.Decide();
         _play.Host.Frame();
     }
 
-    public void Stop()
-    {
-        Hold(false);
-        Input.SetAxis("Vertical", 0f);
-    }
-
-    void Decide()
-    {
-        Target = Nearest();
-        if (Target is null) { Stop(); return; }
-        var rig = _play.Rig;
-        var chest = MissionPlay.Chest(Target);
-        var from = rig.CrosshairRay().Origin;
-        var d = chest - from;
-        float yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
-        float pitch = -MathF.Asin(Math.Clamp(d.Y / d.Length(), -1f, 1f)) * Mathx.Rad2Deg;
-        float s = rig.cameraSettings.mouseSensitivity * rig.input.lookScale;
-        float dYaw = Math.Clamp(Wrap(yaw - rig.newX), -MaxTurn, MaxTurn);
-        float dPitch = Math.Clamp(pitch - rig.newY, -MaxTurn, MaxTurn);
-        if (MathF.Abs(dYaw) > 0.01f) Input.AddAxisDelta("Mouse X", dYaw / s);
-        if (MathF.Abs(dPitch) > 0.01f) Input.AddAxisDelta("Mouse Y", -dPitch / s);
-
-        bool on = _play.CrosshairOn(Target);
-        FramesOnTarget = on ? FramesOnTarget + 1 : 0;
-        float flat = new Vector2(d.X, d.Z).Length();
-        // Walk up to an enemy that is far off or out of sight; stand and shoot otherwise.
-        Input.SetAxis("Vertical", flat > CloseEnough || (!on && MathF.Abs(dYaw) < 5f && !_firing) ? 1f : 0f);
-        Hold(on);
-    }
-
-    void Hold(bool down)
-    {
-        if (down == _firing) return;
-        _firing = down;
-        if (down) Input.PressButton("Fire1");
-        else Input.ReleaseButton("Fire1");
-    }
-
-    TDKAI_Brain? Nearest()
-    {
-        var living = _play.LivingEnemies();
-        var at = _play.Player.Transform.Position;
-        TDKAI_Brain? best = null;
-        float bestDistance = float.MaxValue;
-        // Keep shooting at the one in the sights rather than flicking between two at the same range.
-        if (Target is not null && living.Contains(Target) && FramesOnTarget > 0) return Target;
-        for (int i = 0; i < living.Count; i++)
-        {
-            float dist = Vector3.Distance(living[i].Transform.Position, at);
-            if (dist < bestDistance) { bestDistance = dist; best = living[i]; }
-        }
-        return best;
-    }
-
-    static float Wrap(float a)
-    {
-        a %= 360f;
-        if (a > 180f) a -= 360f;
-        if (a < -180f) a += 360f;
-        return a;
-    }
+    public void Stop() => _player.Stop();
 }

@@ -1,0 +1,166 @@
+using System.Globalization;
+using Tarvos.Engine;
+using Tarvos.Missions;
+
+namespace Tarvos.Autoplay;
+
+/// <summary>
+/// A career mission played the way a player plays it, by virtual input only: boot, the menu's mission card and
+/// PLAY, the intro, a tap on the start card, then the <see cref="ScriptedShooter"/> fights until the game ends.
+/// Every frame goes through the caller's frame action, so a host may time or draw them. A step that does not
+/// happen in time ends the run with <see cref="Failure"/> saying which.
+/// </summary>
+public sealed class MissionRunner
+{
+    const float MenuWait = 6f;
+    const float GameplayWait = 4f;
+    const float IntroWait = 20f;
+    /// <summary>The complete or fail screen follows the end by 1 to 1.5 s.</summary>
+    const float EndScreenWait = 3f;
+    public const float DefaultPlayLimit = 600f;
+
+    readonly World _world;
+    readonly Action _frame;
+
+    public MissionRunner(World world, Action frame, int no)
+    {
+        _world = world;
+        _frame = frame;
+        No = no;
+    }
+
+    public int No { get; }
+    /// <summary>Why the run stopped short, for the person who started it.</summary>
+    public string? Failure { get; private set; }
+    public GameController? Gc { get; private set; }
+    public StartCamera? Intro { get; private set; }
+    public Battlefield? Field { get; private set; }
+
+    string? ActiveScene => _world.Scenes.ActiveScene?.Name;
+    /// <summary>Half a frame, so that a wait of whole frames does not run one frame long on rounding.</summary>
+    float HalfFrame => _world.Clock.UnscaledDeltaTime * 0.5f;
+
+    /// <summary>
+    /// A returning player's profile: the tutorial is done (when asked) and mission <paramref name="no"/> is
+    /// unlocked. Progress already further along is left as it is.
+    /// </summary>
+    public static void PrepareProfile(IPreferenceStore prefs, int no, bool tutorialDone = true)
+    {
+        if (tutorialDone) prefs.SetInt(GameController.TutorialKey, 1);
+        if (no > 1 && prefs.GetInt(GameData.UnlockedMissionKey, 1) < no) prefs.SetInt(GameData.UnlockedMissionKey, no);
+    }
+
+    /// <summary>Reaching the mission, then fighting to its end for at most <paramref name="maxSeconds"/> of game time.</summary>
+    public MissionResult Play(float maxSeconds = DefaultPlayLimit)
+        => ReachMission() ? PlayToEnd(maxSeconds) : MissionResult.Failed(Failure!);
+
+    /// <summary>From boot to the moment the start card has gone and the player has control. The game must be configured.</summary>
+    public bool ReachMission()
+    {
+        World.Current = _world;
+        var content = GameSetup.Content;
+        if (content is null) return Fail("the content is broken: " + GameSetup.ContentError);
+        if (No < 1 || No > content.Career.Count) return Fail($"there is no career mission {No}; the career has {content.Career.Count}");
+        GameSetup.Boot(_world);
+        if (!RunUntil(() => ActiveScene == Loading.MainMenuScene, MenuWait)) return Fail("the menu never loaded");
+        RunSeconds(2f);
+        var view = EngineObject.FindFirst<MainMenuView>();
+        if (view is null || view.playButton is null || view.missionButtons.Count < No) return Fail($"the menu shows no card for mission {No}");
+        Tap(view.missionButtons[No - 1]);
+        Tap(view.playButton);
+        if (!RunUntil(() => ActiveScene == Loading.GameplayScene, GameplayWait)) return Fail("gameplay never loaded");
+        _frame();
+        Gc = GameController.Instance;
+        Intro = EngineObject.FindFirst<StartCamera>();
+        if (Gc is null || Intro is null) return Fail("the gameplay scene has no game controller or no intro");
+        var intro = Intro;
+        if (!RunUntil(() => intro.IsReached, IntroWait)) return Fail("the intro flight never ended");
+        // The card slides in; a tap on its button while it is still moving would miss it.
+        RunSeconds(1f);
+        var card = intro.startMessage;
+        var start = card?.GameObject.GetComponentInChildren<Button>();
+        if (card is null || start is null) return Fail("the intro shows no start card");
+        Tap(start);
+        RunSeconds(0.6f);
+        if (card.GameObject.ActiveSelf) return Fail("the start card stayed after its button was tapped");
+        if (Gc.missionNo != No) return Fail($"mission {Gc.missionNo} started instead of mission {No}");
+        Field = new Battlefield(Gc);
+        return true;
+    }
+
+    /// <summary>The scripted player fights until the game ends and shows its complete or fail screen.</summary>
+    public MissionResult PlayToEnd(float maxSeconds = DefaultPlayLimit)
+    {
+        if (Gc is null || Field is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
+        var gc = Gc;
+        var shooter = new ScriptedShooter(Field);
+        var clock = _world.Clock;
+        float started = clock.Time;
+        float end = clock.UnscaledTime + maxSeconds - HalfFrame;
+        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
+        {
+            shooter.Decide();
+            _frame();
+        }
+        shooter.Stop();
+        float played = clock.Time - started;
+        int kills = gc.missionHandler?.KillCount ?? 0;
+        if (!gc.IsGameEnd)
+        {
+            Failure = string.Create(CultureInfo.InvariantCulture, $"mission {No} did not end within {maxSeconds:0.#} s");
+            return new MissionResult(MissionOutcome.Unfinished, played, kills, Failure);
+        }
+        var ui = gc.gameplayUI;
+        MissionOutcome? shown = null;
+        RunUntil(() => (shown = EndScreen(ui)) is not null, EndScreenWait);
+        if (shown is null)
+        {
+            Failure = "the mission ended but neither its complete nor its fail screen came up";
+            return new MissionResult(MissionOutcome.Failed, played, kills, Failure);
+        }
+        return new MissionResult(shown.Value, played, kills, null);
+    }
+
+    static MissionOutcome? EndScreen(GamePlayUI? ui)
+    {
+        if (ui is null) return null;
+        if (Showing(ui, GamePlayUI.Type.MissionComplete)) return MissionOutcome.Won;
+        if (Showing(ui, GamePlayUI.Type.MissionFail)) return MissionOutcome.Lost;
+        return null;
+    }
+
+    static bool Showing(GamePlayUI ui, GamePlayUI.Type type)
+    {
+        for (int i = 0; i < ui._UIList.Count; i++)
+        {
+            var group = ui._UIList[i];
+            if (group.type == type) return group.activeList.Count > 0 && group.activeList[0] is { } panel && panel != null && panel.ActiveSelf;
+        }
+        return false;
+    }
+
+    void Tap(Component target) => PointerTap.On(_world, _frame, target);
+
+    void RunSeconds(float seconds)
+    {
+        var end = _world.Clock.UnscaledTime + seconds - HalfFrame;
+        while (_world.Clock.UnscaledTime < end && !_world.App.QuitRequested) _frame();
+    }
+
+    bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        var end = _world.Clock.UnscaledTime + maxSeconds;
+        while (!condition())
+        {
+            if (_world.Clock.UnscaledTime >= end || _world.App.QuitRequested) return condition();
+            _frame();
+        }
+        return true;
+    }
+
+    bool Fail(string why)
+    {
+        Failure = why;
+        return false;
+    }
+}

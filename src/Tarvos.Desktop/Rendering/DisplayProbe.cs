@@ -5,7 +5,8 @@ namespace Tarvos.Desktop;
 /// <summary>
 /// Opens an X connection before the window library tries, and keeps it until the window has closed. Asking first
 /// lets the game say what is wrong (no display, a dead server, no X library) instead of the library failing half
-/// way and taking the process down. Keeping it matters as much: a virtual screen's server resets when its last
+/// way and taking the process down (it goes on drawing without a context when it cannot make one, so OpenGL is
+/// checked for here too: the library, and the server's GLX). Keeping the connection matters as much: a virtual screen's server resets when its last
 /// client leaves, and a reset between this check and the window's own connection made that one fail or crash.
 /// </summary>
 internal static partial class DisplayProbe
@@ -32,11 +33,21 @@ internal static partial class DisplayProbe
             why = "no display is set (DISPLAY is empty)";
             return false;
         }
+        if (!NativeLibrary.TryLoad("libGLX.so.0", out _) && !NativeLibrary.TryLoad("libGL.so.1", out _))
+        {
+            why = "the OpenGL library (libGL.so.1) is not installed";
+            return false;
+        }
         try
         {
             Display = XOpenDisplay(IntPtr.Zero);
-            if (Display != IntPtr.Zero) return true;
-            why = $"the display {name} cannot be opened (no X server answers there)";
+            if (Display == IntPtr.Zero)
+            {
+                why = $"the display {name} cannot be opened (no X server answers there)";
+                return false;
+            }
+            if (HasExtension("GLX", out _)) return true;
+            why = $"the display {name} offers no OpenGL (its X server has no GLX)";
             return false;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)

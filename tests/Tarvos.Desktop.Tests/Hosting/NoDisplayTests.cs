@@ -26,4 +26,14 @@ public class NoDisplayTests
         Assert.Contains(display.Length == 0 ? "DISPLAY is empty" : $"the display {display} cannot be opened", lines[0]);
         Assert.Contains("run with --headless", lines[0]);
     }
+
+    [Fact]
+    public void A_display_without_opengl_is_named_and_the_game_exits_instead_of_crashing()
+    {
+        if (VirtualScreen.Find("no-OpenGL display test", "xvfb-run") is not [var xvfb]) return;
+        var (code, output, _) = ExecutableRun.Run(xvfb, VirtualScreen.WithServer("-screen 0 640x360x24 -extension GLX"),
+            new[] { "--data-dir", Path.Combine(Path.GetTempPath(), "tarvos-nodisplay") }, TimeSpan.FromSeconds(60));
+        Assert.True(code == 1, output);
+        Assert.Contains("offers no OpenGL", output);
+    }
 }

@@ -6,8 +6,6 @@ namespace Tarvos.Desktop.Tests.Hosting;
 /// </summary>
 internal static class VirtualScreen
 {
-    public const string Package = "xvfb";
-
     /// <summary>The path of each tool in <paramref name="tools"/>, or null when the test is to be skipped.</summary>
     public static string[]? Find(string test, params string[] tools)
     {
@@ -27,6 +25,12 @@ internal static class VirtualScreen
         return null;
     }
 
-    /// <summary>xvfb-run's arguments for one 1280x720 screen on a free display number.</summary>
-    public static readonly string[] Screen = { "-a", "-s", "-screen 0 1280x720x24" };
+    /// <summary>
+    /// xvfb-run's arguments for one 1280x720 screen on a free display number. The search for a free number starts
+    /// somewhere random, so that screens started at the same moment on one machine do not reach for the same one.
+    /// </summary>
+    public static string[] Screen => WithServer("-screen 0 1280x720x24");
+
+    /// <summary>The same with the virtual screen's own options.</summary>
+    public static string[] WithServer(string serverArgs) => new[] { "-a", "-n", Random.Shared.Next(100, 5000).ToString(), "-s", serverArgs };
 }

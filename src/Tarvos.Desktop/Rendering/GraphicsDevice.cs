@@ -5,7 +5,7 @@ namespace Tarvos.Desktop;
 
 /// <summary>
 /// Opens the window, once. 4x multisampling is asked for on a GPU only: a software rasteriser (virtual screens,
-/// machines without a GPU driver) draws about three times slower with it, so that is decided before the window
+/// machines without a GPU driver) takes two to three times the frame time with it, so that is decided before the window
 /// opens, from what the display and the environment say (<see cref="SoftwareRendering"/>). Closing and reopening
 /// the window to drop it later is what left virtual screens without a window now and then.
 /// </summary>

@@ -47,11 +47,14 @@ internal sealed unsafe partial class X11ButtonPresses
         _opcode = opcode;
     }
 
-    /// <summary>Starts listening, or null where there is no kept X connection or no raw input events (XInput 2.1).</summary>
+    /// <summary>
+    /// Starts listening, or null where there is no kept X connection, no raw input events (XInput 2.1) or not the
+    /// 64-bit event layout read below.
+    /// </summary>
     public static X11ButtonPresses? TryStart()
     {
         var display = DisplayProbe.Display;
-        if (display == IntPtr.Zero || !DisplayProbe.HasExtension("XInputExtension", out int opcode)) return null;
+        if (IntPtr.Size != 8 || display == IntPtr.Zero || !DisplayProbe.HasExtension("XInputExtension", out int opcode)) return null;
         try
         {
             // Raw events reach every listener whatever holds a grab from 2.1 on.

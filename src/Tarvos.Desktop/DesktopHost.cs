@@ -16,16 +16,25 @@ public static class DesktopHost
     public static int Run(CommandLineOptions options)
     {
         Raylib.SetTraceLogLevel(Environment.GetEnvironmentVariable("TARVOS_GL_LOG") is null ? TraceLogLevel.Warning : TraceLogLevel.Info);
-        if (!DisplayProbe.CanOpenWindow(out var why))
+        try
         {
-            Console.Error.WriteLine($"Could not open a window: {why}; run with --headless where there is no display");
-            return 1;
+            if (!DisplayProbe.CanOpenWindow(out var why))
+            {
+                Console.Error.WriteLine($"Could not open a window: {why}; run with --headless where there is no display");
+                return 1;
+            }
+            if (!GraphicsDevice.OpenWindow(options.Width, options.Height, GameSetup.ProductName, options.Fullscreen))
+            {
+                Console.Error.WriteLine($"Could not open a window: the display {Environment.GetEnvironmentVariable("DISPLAY")} gave no OpenGL window; run with --headless where there is no display");
+                return 1;
+            }
+            return RunWindow(options);
         }
-        if (!GraphicsDevice.OpenWindow(options.Width, options.Height, GameSetup.ProductName, options.Fullscreen))
-        {
-            Console.Error.WriteLine("Could not open a window; run with --headless where there is no display");
-            return 1;
-        }
+        finally { GraphicsDevice.CloseWindow(); }
+    }
+
+    static int RunWindow(CommandLineOptions options)
+    {
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(FrameRateCap);
@@ -82,7 +91,6 @@ public static class DesktopHost
             catch (Exception e) { Log.Exception("shutdown", e); }
             GameStarter.Stop(world);
         }
-        Raylib.CloseWindow();
         if (options.FrameReport && firstSceneFrameMs >= 0) Console.WriteLine($"first scene frame drawn {firstSceneFrameMs:0} ms after the process started");
         if (options.FrameReport) Console.WriteLine($"{times.Report()} ({GraphicsDevice.Renderer}, {(GraphicsDevice.Multisampled ? "4x MSAA" : "no MSAA")})");
         return exitCode;

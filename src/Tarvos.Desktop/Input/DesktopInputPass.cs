@@ -5,11 +5,13 @@ namespace Tarvos.Desktop;
 /// <summary>
 /// Feeds the keyboard and mouse into the virtual input layer before every step, following
 /// the game's <see cref="KeyMap.Desktop"/>. The mouse is pointer 0 for the interface, like a touch; a left click
-/// over an interface element (as reported by <see cref="InputSystem.PointerOverInterface"/>) does not fire.
+/// over an interface element (as reported by <see cref="InputSystem.PointerOverInterface"/>) does not fire. A press
+/// released again before the frame (a quick click) still goes down in one frame and up in the next.
 /// </summary>
 public sealed class DesktopInputPass : IDesktopPass
 {
     DeviceInputFeeder? _feeder;
+    RaylibInputDevice? _device;
     InputSystem? _input;
 
     public int Order => -1000;
@@ -20,14 +22,16 @@ public sealed class DesktopInputPass : IDesktopPass
         Raylib_cs.Raylib.SetExitKey(Raylib_cs.KeyboardKey.Null);
         _input = world.GetSystem<InputSystem>();
         _input.HasMouse = true;
-        _feeder = new DeviceInputFeeder(new RaylibInputDevice(), KeyMap.Desktop);
+        _device = new RaylibInputDevice();
+        _feeder = new DeviceInputFeeder(_device, KeyMap.Desktop);
     }
 
     public void BeforeStep(World world)
     {
-        if (_feeder is null) return;
+        if (_feeder is null || _device is null) return;
         try
         {
+            _device.Poll();
             _feeder.Feed(world.GetSystem<InputSystem>());
         }
         catch (Exception e) { Log.Exception(nameof(DesktopInputPass), e); }

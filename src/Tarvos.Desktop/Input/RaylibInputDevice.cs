@@ -5,10 +5,47 @@ using RlMouse = Raylib_cs.MouseButton;
 
 namespace Tarvos.Desktop;
 
-/// <summary>The window's keyboard and mouse as a raw input device.</summary>
+/// <summary>
+/// The window's keyboard and mouse as a raw input device. The window library reports held state; presses that
+/// were over before the frame came are read from its key queue and from the X server's button presses.
+/// </summary>
 public sealed class RaylibInputDevice : IRawInputDevice
 {
+    const int MaxKeysPerFrame = 64;
     static readonly KeyboardKey[] KeyMap = BuildKeyMap();
+    static readonly Key[] FromRaylib = BuildReverseMap();
+
+    readonly bool[] _keyPressed = new bool[(int)Key.Count];
+    readonly X11ButtonPresses? _buttonPresses = X11ButtonPresses.TryStart();
+
+    /// <summary>Collects the presses since the last frame; once per frame, before the device is read.</summary>
+    public void Poll()
+    {
+        Array.Clear(_keyPressed);
+        for (int n = 0; n < MaxKeysPerFrame; n++)
+        {
+            int k = (int)Raylib.GetKeyPressed();
+            if (k <= 0) break;
+            if (k < FromRaylib.Length) _keyPressed[(int)FromRaylib[k]] = true;
+        }
+        _buttonPresses?.Poll();
+    }
+
+    public bool WasKeyPressed(Key key) => (uint)key < (uint)_keyPressed.Length && key != Key.None && _keyPressed[(int)key];
+
+    public bool WasMouseButtonPressed(EngineMouse button)
+    {
+        if (_buttonPresses is null) return false;
+        // The server reports presses anywhere on the screen: only those over the window (or captured by it) are ours.
+        if (!Raylib.IsCursorOnScreen() && !Raylib.IsCursorHidden()) return false;
+        return button switch
+        {
+            EngineMouse.Left => _buttonPresses.Pressed(1),
+            EngineMouse.Middle => _buttonPresses.Pressed(2),
+            EngineMouse.Right => _buttonPresses.Pressed(3),
+            _ => false,
+        };
+    }
 
     public bool IsKeyDown(Key key)
     {
@@ -36,6 +73,16 @@ public sealed class RaylibInputDevice : IRawInputDevice
     {
         if (locked) Raylib.DisableCursor();
         else Raylib.EnableCursor();
+    }
+
+    static Key[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach (var k in KeyMap) size = Math.Max(size, (int)k + 1);
+        var map = new Key[size];
+        for (int i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != KeyboardKey.Null) map[(int)KeyMap[i]] = (Key)i;
+        return map;
     }
 
     static KeyboardKey[] BuildKeyMap()

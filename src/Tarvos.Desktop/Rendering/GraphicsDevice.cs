@@ -4,8 +4,10 @@ using Raylib_cs;
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// Opens the window. Multisampling is asked for first; on a software rasteriser (no GPU, virtual screens) it costs
-/// more frame time than it is worth, so the window is opened again without it.
+/// Opens the window, once. 4x multisampling is asked for on a GPU only: a software rasteriser (virtual screens,
+/// machines without a GPU driver) takes two to three times the frame time with it, so that is decided before the window
+/// opens, from what the display and the environment say (<see cref="SoftwareRendering"/>). Closing and reopening
+/// the window to drop it later is what left virtual screens without a window now and then.
 /// </summary>
 public static partial class GraphicsDevice
 {
@@ -17,20 +19,24 @@ public static partial class GraphicsDevice
     {
         var flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint;
         if (fullscreen) flags |= ConfigFlags.FullscreenMode;
-        Raylib.SetConfigFlags(flags | (allowMultisampling ? ConfigFlags.Msaa4xHint : 0));
+        if (!DisplayProbe.CanOpenWindow(out _)) return false;
+        bool forced = Environment.GetEnvironmentVariable("TARVOS_FORCE_MSAA") is not null;
+        bool multisample = allowMultisampling && (forced || !SoftwareRendering.Expected());
+        Raylib.SetConfigFlags(flags | (multisample ? ConfigFlags.Msaa4xHint : 0));
         Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady()) return false;
         Renderer = ReadRenderer();
-        Multisampled = allowMultisampling;
-        if (allowMultisampling && IsSoftware(Renderer) && Environment.GetEnvironmentVariable("TARVOS_FORCE_MSAA") is null)
-        {
-            Raylib.CloseWindow();
-            Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(width, height, title);
-            Multisampled = false;
-            if (!Raylib.IsWindowReady()) return false;
-        }
+        Multisampled = multisample;
+        if (multisample && !forced && IsSoftware(Renderer))
+            Console.WriteLine($"Drawing in software ({Renderer}) with 4x multisampling; set LIBGL_ALWAYS_SOFTWARE=1 to draw faster without it");
         return true;
+    }
+
+    /// <summary>Closes the window, then the display connection kept since before it opened.</summary>
+    public static void CloseWindow()
+    {
+        if (Raylib.IsWindowReady()) Raylib.CloseWindow();
+        DisplayProbe.Close();
     }
 
     public static bool IsSoftware(string renderer)

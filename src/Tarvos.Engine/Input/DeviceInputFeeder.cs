@@ -5,6 +5,8 @@ namespace Tarvos.Engine;
 /// the binding table as named buttons and axes, the mouse as pointer 0, typed characters as text, and the
 /// game's cursor lock back onto the device. Buttons are pressed and released on edges only and key axes are
 /// set only when they change, so the on-screen controls feeding the same names are not overwritten.
+/// A press that came and went between two frames counts as held for one frame, so a quick click or tap still
+/// goes down in one frame and up in the next.
 /// </summary>
 public sealed class DeviceInputFeeder
 {
@@ -46,7 +48,7 @@ public sealed class DeviceInputFeeder
         bool motionValid = _ignoreMotionFrames == 0;
         if (_ignoreMotionFrames > 0) _ignoreMotionFrames--;
 
-        for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, _device.IsKeyDown((Key)k));
+        for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, KeyDown((Key)k));
 
         for (int i = 0; i < _rows.Length; i++)
         {
@@ -87,7 +89,7 @@ public sealed class DeviceInputFeeder
         bool down = AnyDown(row.Keys);
         if (row.Mouse != MouseButton.None)
         {
-            bool mouse = _device.IsMouseButtonDown(row.Mouse);
+            bool mouse = MouseDown(row.Mouse);
             if (!mouse) _mouseBlocked[i] = false;
             else if (!_held[i] && !_mouseBlocked[i] && !down && !locked && row.Mouse == MouseButton.Left
                      && input.IsPointerOverInterface())
@@ -124,7 +126,7 @@ public sealed class DeviceInputFeeder
     void FeedPointer(InputSystem input, bool locked)
     {
         // While the cursor is captured for mouse look it is hidden and has no place on the interface.
-        bool down = _device.IsMouseButtonDown(MouseButton.Left);
+        bool down = MouseDown(MouseButton.Left);
         if (locked || (!_device.IsCursorInWindow && !down)) { input.RemovePointer(0); return; }
         input.SetPointer(0, _device.MousePosition, down, isTouch: false);
     }
@@ -132,9 +134,12 @@ public sealed class DeviceInputFeeder
     bool AnyDown(Key[] keys)
     {
         for (int i = 0; i < keys.Length; i++)
-            if (_device.IsKeyDown(keys[i])) return true;
+            if (KeyDown(keys[i])) return true;
         return false;
     }
+
+    bool KeyDown(Key key) => _device.IsKeyDown(key) || _device.WasKeyPressed(key);
+    bool MouseDown(MouseButton button) => _device.IsMouseButtonDown(button) || _device.WasMouseButtonPressed(button);
 
     static string[] BuildAsciiText()
     {

@@ -8,6 +8,13 @@ public interface IRawInputDevice
 {
     bool IsKeyDown(Key key);
     bool IsMouseButtonDown(MouseButton button);
+    /// <summary>
+    /// The key went down since the last frame, even if it is already up again: a tap shorter than a frame
+    /// leaves no trace in <see cref="IsKeyDown"/>.
+    /// </summary>
+    bool WasKeyPressed(Key key);
+    /// <summary>The button went down since the last frame, even if it is already up again (a quick click, a touchpad tap).</summary>
+    bool WasMouseButtonPressed(MouseButton button);
     /// <summary>Cursor position in window pixels, origin top-left.</summary>
     Vector2 MousePosition { get; }
     /// <summary>Cursor movement since the last frame in pixels.</summary>

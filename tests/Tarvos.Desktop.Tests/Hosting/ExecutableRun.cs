@@ -32,21 +32,6 @@ internal static class ExecutableRun
         return (p.ExitCode, output.ToString(), sw.Elapsed);
     }
 
-    /// <summary>
-    /// Runs under a virtual screen. Two virtual screens started at the same moment can pick the same display
-    /// number and one of them loses; that run is tried again instead of failing the test.
-    /// </summary>
-    public static (int ExitCode, string Output, TimeSpan Took) RunOnVirtualScreen(string xvfbRun, IEnumerable<string> wrapperArgs, IEnumerable<string> args, TimeSpan limit)
-    {
-        var result = Run(xvfbRun, wrapperArgs, args, limit);
-        for (int attempt = 1; attempt < 3 && result.Output.Contains("Failed to open display", StringComparison.Ordinal); attempt++)
-        {
-            Thread.Sleep(500 * attempt);
-            result = Run(xvfbRun, wrapperArgs, args, limit);
-        }
-        return result;
-    }
-
     public static string? FindOnPath(string name)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))

@@ -9,9 +9,10 @@ namespace Tarvos.Desktop.Tests.Hosting;
 /// </summary>
 public class WindowClickTests
 {
-    // Starts the game, waits for its window, then presses and releases the left button over a point of it.
+    // Starts the game, waits for its window, then presses and releases the left button over a point of it: held
+    // for a quarter second, or "quick", both sent at once so that they reach the game within one frame.
     const string ClickScript = """
-        x=$1; y=$2; delay=$3; shift 3
+        x=$1; y=$2; delay=$3; how=$4; shift 4
         "$@" &
         pid=$!
         sleep "$delay"
@@ -25,25 +26,25 @@ public class WindowClickTests
         if [ -n "$win" ]; then
           xdotool mousemove --window "$win" "$x" "$y"
           sleep 0.3
-          xdotool mousedown 1
-          sleep 0.25
-          xdotool mouseup 1
+          if [ "$how" = quick ]; then
+            xdotool mousedown 1 mouseup 1
+          else
+            xdotool mousedown 1
+            sleep 0.25
+            xdotool mouseup 1
+          fi
         else
           echo "no game window to click"
         fi
         wait $pid
         """;
 
-    [Fact]
-    public void A_mouse_click_in_the_window_presses_the_demo_button()
+    [Theory]
+    [InlineData("held")]
+    [InlineData("quick")]
+    public void A_mouse_click_in_the_window_presses_the_demo_button_once(string how)
     {
-        var xvfb = ExecutableRun.FindOnPath("xvfb-run");
-        var xdotool = ExecutableRun.FindOnPath("xdotool");
-        if (xvfb is null || xdotool is null)
-        {
-            Console.WriteLine("SKIPPED window click test: xvfb-run or xdotool is not installed");
-            return;
-        }
+        if (VirtualScreen.Find("window click test", "xvfb-run", "xdotool") is not [var xvfb, _]) return;
 
         var at = DemoButtonCentre(1280, 720);
         var dir = Directory.CreateTempSubdirectory("tarvos-click");
@@ -52,15 +53,22 @@ public class WindowClickTests
             var script = Path.Combine(dir.FullName, "click.sh");
             File.WriteAllText(script, ClickScript);
             var png = Path.Combine(dir.FullName, "clicked.png");
-            var (code, output, _) = ExecutableRun.RunOnVirtualScreen(xvfb,
-                new[] { "-a", "-s", "-screen 0 1280x720x24", "sh", script, ((int)at.X).ToString(), ((int)at.Y).ToString(), "3" },
+            var (code, output, _) = ExecutableRun.Run(xvfb,
+                VirtualScreen.Screen.Concat(new[] { "sh", script, ((int)at.X).ToString(), ((int)at.Y).ToString(), "3", how }),
                 new[] { "--scene", "Demo", "--width", "1280", "--height", "720", "--screenshot", png, "--screenshot-after", "6", "--data-dir", dir.FullName },
                 TimeSpan.FromSeconds(120));
             Assert.True(code == 0, output);
-            Assert.Contains(DemoWidgets.ClickedLine, output);
+            Assert.True(Count(output, DemoWidgets.ClickedLine) == 1, output);
             Assert.True(File.Exists(png), output);
         }
         finally { dir.Delete(true); }
+    }
+
+    static int Count(string text, string line)
+    {
+        int n = 0;
+        for (int i = text.IndexOf(line, StringComparison.Ordinal); i >= 0; i = text.IndexOf(line, i + line.Length, StringComparison.Ordinal)) n++;
+        return n;
     }
 
     /// <summary>Where the demo button sits in a window of that size, from the same layout the game computes.</summary>

@@ -7,18 +7,12 @@ public class WindowSmokeTests
     [Fact]
     public void Demo_scene_renders_a_screenshot_in_a_real_window()
     {
-        var xvfb = ExecutableRun.FindOnPath("xvfb-run");
-        if (xvfb is null)
-        {
-            // Nothing to draw into on this machine; the headless tests still cover the game loop.
-            Console.WriteLine("SKIPPED window smoke test: xvfb-run is not installed");
-            return;
-        }
+        if (VirtualScreen.Find("window smoke test", "xvfb-run") is not [var xvfb]) return;
         var dir = Directory.CreateTempSubdirectory("tarvos-shot");
         var png = Path.Combine(dir.FullName, "demo.png");
         try
         {
-            var (code, output, _) = ExecutableRun.RunOnVirtualScreen(xvfb, new[] { "-a", "-s", "-screen 0 1280x720x24" },
+            var (code, output, _) = ExecutableRun.Run(xvfb, VirtualScreen.Screen,
                 new[] { "--scene", "Demo", "--screenshot", png, "--screenshot-after", "2", "--data-dir", dir.FullName },
                 TimeSpan.FromSeconds(120));
             Assert.True(code == 0, output);
@@ -40,6 +34,24 @@ public class WindowSmokeTests
                 Assert.True(colours.Count >= 12, $"the picture looks blank: only {colours.Count} distinct colours");
             }
             finally { Raylib.UnloadImage(image); }
+        }
+        finally { dir.Delete(true); }
+    }
+
+    [Fact]
+    public void The_window_opens_on_every_start()
+    {
+        if (VirtualScreen.Find("window start test", "xvfb-run") is not [var xvfb]) return;
+        var dir = Directory.CreateTempSubdirectory("tarvos-starts");
+        try
+        {
+            for (int i = 1; i <= 5; i++)
+            {
+                var (code, output, _) = ExecutableRun.Run(xvfb, VirtualScreen.Screen,
+                    new[] { "--scene", "Demo", "--seconds", "0.5", "--frame-report", "--data-dir", dir.FullName },
+                    TimeSpan.FromSeconds(60));
+                Assert.True(code == 0 && output.Contains("median", StringComparison.Ordinal), $"start {i} of 5 drew no window (exit {code}): {output}");
+            }
         }
         finally { dir.Delete(true); }
     }

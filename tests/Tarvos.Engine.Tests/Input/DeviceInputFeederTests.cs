@@ -21,6 +21,7 @@ public sealed class DeviceInputFeederTests : IDisposable
     void Frame()
     {
         _feeder.Feed(_input);
+        _device.EndFrame();
         _host.Frame();
     }
 

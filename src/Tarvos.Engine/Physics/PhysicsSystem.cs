@@ -57,8 +57,15 @@ public sealed partial class PhysicsSystem : EngineSystem
         };
         w.BroadPhaseFilter = new PairFilter();
         w.NarrowPhaseFilter = new ContactRecorder(this);
+        // Triggers never touch in the solver, so they are kept out of its pair set from the start: a large one
+        // (a soldier's sight) would otherwise pair with everything in reach and be re-checked every step.
+        var tree = w.DynamicTree;
+        var solverPairs = tree.Filter;
+        tree.Filter = (a, b) => !IsTrigger(a) && !IsTrigger(b) && solverPairs(a, b);
         return w;
     }
+
+    static bool IsTrigger(IDynamicTreeProxy proxy) => proxy is IColliderShape s && s.Owner.IsTrigger;
 
     protected internal override void OnShutdown()
     {

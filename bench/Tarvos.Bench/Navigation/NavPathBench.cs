@@ -15,9 +15,10 @@ public sealed class NavPathBench : IBench
         var nav = host.World.GetSystem<NavSystem>();
         nav.Bake();
         report.Add("bake", nav.LastBakeMs, "ms");
-        report.Add("bake: rasterise", NavBaker.RasterMs, "ms");
-        report.Add("bake: cells and links", NavBaker.CellsMs, "ms");
-        report.Add("bake: areas and erosion", NavBaker.ErodeMs, "ms");
+        var phases = nav.LastBakeReport;
+        report.Add("bake: rasterise", phases.RasteriseMs, "ms");
+        report.Add("bake: cells and links", phases.CellsMs, "ms");
+        report.Add("bake: areas and erosion", phases.AreasAndErosionMs, "ms");
         report.Add("cells", nav.CellCount, "cells");
         report.Add("rectangles", nav.RegionCount, "rects");
         var path = new NavMeshPath();

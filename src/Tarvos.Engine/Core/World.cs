@@ -116,8 +116,8 @@ public sealed partial class World
 
         RunStarts();
         DispatchUpdate();
-        { long a0 = System.Diagnostics.Stopwatch.GetTimestamp(); Invokes.Run(); if (Probe) Acc("invokes", a0); }
-        { long a0 = System.Diagnostics.Stopwatch.GetTimestamp(); Routines.RunFrame(); if (Probe) Acc("routines", a0); }
+        Invokes.Run();
+        Routines.RunFrame();
         for (int i = 0; i < _systems.Count; i++) RunSystem(_systems[i], 2, 0);
         RunStarts();
         DispatchLate();
@@ -129,15 +129,7 @@ public sealed partial class World
         CompactLists();
     }
 
-    public static bool Probe;
-    public static Dictionary<string, double> ProbeTimes = new();
-    static void Acc(string k, long a0) { ProbeTimes.TryGetValue(k, out var v); ProbeTimes[k] = v + System.Diagnostics.Stopwatch.GetElapsedTime(a0).TotalMilliseconds; }
     void RunSystem(EngineSystem s, int phase, float dt)
-    {
-        long a0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        try { RunSystem0(s, phase, dt); } finally { if (Probe) Acc("system " + s.GetType().Name + " " + phase, a0); }
-    }
-    void RunSystem0(EngineSystem s, int phase, float dt)
     {
         try
         {
@@ -158,7 +150,7 @@ public sealed partial class World
         int n = list.Count, i = 0;
         while (i < n)
         {
-            try { for (; i < n; i++) { long a0 = System.Diagnostics.Stopwatch.GetTimestamp(); list.Items[i]?.OnUpdate(); if (Probe) Acc("update " + list.Items[i]?.GetType().Name, a0); } }
+            try { for (; i < n; i++) list.Items[i]?.OnUpdate(); }
             catch (Exception e) { Report(list.Items[i], e); i++; }
         }
     }
@@ -169,7 +161,7 @@ public sealed partial class World
         int n = list.Count, i = 0;
         while (i < n)
         {
-            try { for (; i < n; i++) { long a0 = System.Diagnostics.Stopwatch.GetTimestamp(); list.Items[i]?.OnFixedUpdate(); if (Probe) Acc("fixed " + list.Items[i]?.GetType().Name, a0); } }
+            try { for (; i < n; i++) list.Items[i]?.OnFixedUpdate(); }
             catch (Exception e) { Report(list.Items[i], e); i++; }
         }
     }
@@ -180,7 +172,7 @@ public sealed partial class World
         int n = list.Count, i = 0;
         while (i < n)
         {
-            try { for (; i < n; i++) { long a0 = System.Diagnostics.Stopwatch.GetTimestamp(); list.Items[i]?.OnLateUpdate(); if (Probe) Acc("late " + list.Items[i]?.GetType().Name, a0); } }
+            try { for (; i < n; i++) list.Items[i]?.OnLateUpdate(); }
             catch (Exception e) { Report(list.Items[i], e); i++; }
         }
     }

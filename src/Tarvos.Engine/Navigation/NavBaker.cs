@@ -20,13 +20,12 @@ internal sealed class NavBaker
 
     public NavBaker(NavBakeSettings settings) { _s = settings; }
 
-    /// <summary>Milliseconds of the last bake's phases, for the benchmark report.</summary>
-    public static double RasterMs, CellsMs, ErodeMs;
-
     static double Ms(long a, long b) => (b - a) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
 
-    public NavGrid Bake(List<Collider> colliders, List<NavArea> areas, NavSystem system)
+    /// <summary>The grid of <paramref name="colliders"/>; <paramref name="report"/> tells how long each phase took.</summary>
+    public NavGrid Bake(List<Collider> colliders, List<NavArea> areas, NavSystem system, out NavBakeReport report)
     {
+        report = default;
         _g = new NavGrid();
         _minWalkNormalY = MathF.Cos(Math.Clamp(_s.MaxSlope, 0f, 89.9f) * Mathx.Deg2Rad);
         if (!Extent(colliders, out var box)) return _g;
@@ -56,7 +55,7 @@ internal sealed class NavBaker
         PaintAreas(areas, system);
         Erode();
         long t3 = System.Diagnostics.Stopwatch.GetTimestamp();
-        RasterMs = Ms(t0, t1); CellsMs = Ms(t1, t2); ErodeMs = Ms(t2, t3);
+        report = new NavBakeReport(Ms(t0, t1), Ms(t1, t2), Ms(t2, t3));
         _head = Array.Empty<int>();
         return _g;
     }

@@ -47,6 +47,8 @@ public sealed class NavSystem : EngineSystem
     public int Version { get; private set; }
     /// <summary>Milliseconds the last bake took.</summary>
     public double LastBakeMs { get; private set; }
+    /// <summary>The last bake's phases (zero when it found nothing to bake or failed).</summary>
+    internal NavBakeReport LastBakeReport { get; private set; }
     public int CellCount => Grid.CellCount;
     public int RegionCount => Regions.Count;
     public int AgentCount => _agents.Count;
@@ -151,13 +153,15 @@ public sealed class NavSystem : EngineSystem
         World.FindAll(areas, false);
         try
         {
-            Grid = new NavBaker(Settings).Bake(colliders, areas, this);
+            Grid = new NavBaker(Settings).Bake(colliders, areas, this, out var report);
+            LastBakeReport = report;
             ClearDirtyTiles();
             ApplyCarving();
         }
         catch (Exception e)
         {
             Log.Exception("navigation bake", e);
+            LastBakeReport = default;
             Grid = new NavGrid();
             ClearDirtyTiles();
             Regions.Build(Grid);

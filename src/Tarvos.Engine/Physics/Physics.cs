@@ -46,6 +46,9 @@ public static class Physics
     public static bool GetIgnoreLayerCollision(int layer1, int layer2)
         => (uint)layer1 < 32 && (uint)layer2 < 32 && (IgnoreMatrix[layer1] & (1u << layer2)) != 0;
 
+    /// <summary>The layers a collider on <paramref name="layer"/> touches and reports, as bits.</summary>
+    internal static uint CollisionMask(int layer) => (uint)layer < 32 ? ~IgnoreMatrix[layer] : 0u;
+
     /// <summary>Makes the solver see every transform change now (queries do this for moving colliders themselves).</summary>
     public static void SyncTransforms() => System.SyncAll();
 

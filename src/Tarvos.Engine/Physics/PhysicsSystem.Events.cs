@@ -15,6 +15,8 @@ public sealed partial class PhysicsSystem
     readonly List<ulong> _staleKeys = new(32);
     readonly List<PhysicsEvent> _events = new(64);
     readonly List<IDynamicTreeProxy> _triggerCandidates = new(64);
+    readonly List<Collider> _near = new(64);
+    readonly MoverGrid _movers = new();
 
     static ulong PairKey(int a, int b) => a < b ? ((ulong)(uint)a << 32) | (uint)b : ((ulong)(uint)b << 32) | (uint)a;
 
@@ -58,9 +60,16 @@ public sealed partial class PhysicsSystem
 
     // Triggers ------------------------------------------------------------------------
 
+    /// <summary>
+    /// Trigger pairs of this step. Moving colliders are bucketed once per step (<see cref="MoverGrid"/>); each
+    /// trigger takes its movers from there, and asks the solver's tree only for fixed colliders, and only when it
+    /// moves itself and reacts to a layer that has any.
+    /// </summary>
     void ScanTriggers()
     {
         int step = _stepIndex;
+        uint fixedLayers = 0;
+        if (_triggers.Count > 0) FillMovers(out fixedLayers);
         var tree = Solver.DynamicTree;
         var sink = new ProxySink { Items = _triggerCandidates };
         for (int i = 0; i < _triggers.Count; i++)
@@ -68,17 +77,23 @@ public sealed partial class PhysicsSystem
             var trigger = _triggers[i];
             var shape = trigger.Shape;
             if (shape is null) continue;
-            _triggerCandidates.Clear();
             var box = shape.WorldBoundingBox;
-            tree.Query(ref sink, in box);
-            for (int k = 0; k < _triggerCandidates.Count; k++)
+            uint mask = Physics.CollisionMask(trigger.GameObject.Layer);
+            _near.Clear();
+            _movers.Query(in box, mask, _near);
+            if (trigger.Moving && (mask & fixedLayers) != 0)
             {
-                if (_triggerCandidates[k] is not IColliderShape cs) continue;
-                var other = cs.Owner;
+                _triggerCandidates.Clear();
+                tree.Query(ref sink, in box);
+                for (int k = 0; k < _triggerCandidates.Count; k++)
+                    if (_triggerCandidates[k] is IColliderShape cs && !cs.Owner.Moving) _near.Add(cs.Owner);
+            }
+            for (int k = 0; k < _near.Count; k++)
+            {
+                var other = _near[k];
                 if (ReferenceEquals(other, trigger) || other.Shape is null) continue;
-                if (!trigger.Moving && !other.Moving) continue;
                 if (trigger.MoverRoot is not null && ReferenceEquals(trigger.MoverRoot, other.MoverRoot)) continue;
-                if (Physics.GetIgnoreLayerCollision(trigger.GameObject.Layer, other.GameObject.Layer)) continue;
+                if ((mask & (1u << other.GameObject.Layer)) == 0) continue;
                 ulong key = PairKey(trigger.Id, other.Id);
                 ref var pair = ref CollectionsMarshal.GetValueRefOrNullRef(_triggerPairs, key);
                 bool known = !Unsafe.IsNullRef(ref pair);
@@ -97,6 +112,8 @@ public sealed partial class PhysicsSystem
                 }
             }
         }
+        _near.Clear();
+        _movers.Clear();
         _triggerCandidates.Clear();
 
         if (_triggerPairs.Count == 0) return;
@@ -112,7 +129,31 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    static bool Overlaps(Collider a, Collider b)
+    /// <summary>Buckets this step's moving colliders; <paramref name="fixedLayers"/> gets the layers that hold fixed ones.</summary>
+    void FillMovers(out uint fixedLayers)
+    {
+        _movers.Clear();
+        for (int i = 0; i < _hot.Count; i++)
+        {
+            var c = _hot[i];
+            if (c.Moving && c.Shape is { } s) _movers.Add(c, s.WorldBoundingBox);
+        }
+        _movers.Build();
+        fixedLayers = 0;
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (!c.Moving) fixedLayers |= 1u << c.GameObject.Layer;
+        }
+    }
+
+    /// <summary>The trigger pairs touching now (for checks against a plain all-pairs scan).</summary>
+    internal void GetTriggerPairs(List<(Collider Trigger, Collider Other)> results)
+    {
+        foreach (var kv in _triggerPairs) results.Add((kv.Value.A, kv.Value.B));
+    }
+
+    internal static bool Overlaps(Collider a, Collider b)
     {
         RigidBodyShape sa = a.Shape!, sb = b.Shape!;
         if (JBoundingBox.Disjoint(sa.WorldBoundingBox, sb.WorldBoundingBox)) return false;

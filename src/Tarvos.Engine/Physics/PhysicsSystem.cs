@@ -57,8 +57,15 @@ public sealed partial class PhysicsSystem : EngineSystem
         };
         w.BroadPhaseFilter = new PairFilter();
         w.NarrowPhaseFilter = new ContactRecorder(this);
+        // Triggers never touch in the solver, so they are kept out of its pair set from the start: a large one
+        // (a soldier's sight) would otherwise pair with everything in reach and be re-checked every step.
+        var tree = w.DynamicTree;
+        var solverPairs = tree.Filter;
+        tree.Filter = (a, b) => !IsTrigger(a) && !IsTrigger(b) && solverPairs(a, b);
         return w;
     }
+
+    static bool IsTrigger(IDynamicTreeProxy proxy) => proxy is IColliderShape s && s.Owner.IsTrigger;
 
     protected internal override void OnShutdown()
     {
@@ -252,9 +259,39 @@ public sealed partial class PhysicsSystem : EngineSystem
         var t = c.Transform;
         var rot = t.Rotation;
         var pos = t.Position + Vector3.Transform(c.ShapeOffset, rot);
-        var body = c.Body!;
-        body.Position = pos.ToJ();
-        body.Orientation = (c is CharacterController ? Quaternion.Identity : Quaternion.Normalize(rot * c.ShapeRotation)).ToJ();
+        var ori = c is CharacterController ? Quaternion.Identity : Quaternion.Normalize(rot * c.ShapeRotation);
+        Place(c.Body!, pos.ToJ(), ori.ToJ());
+    }
+
+    /// <summary>
+    /// Puts a body where code moved it. The solver's own pose setters take each shape out of the tree and back
+    /// in, walking it for pairs, on every call; with large trigger spheres around, that walk meets every one of
+    /// them, so a crowd of soldiers cost the square of its number. A kinematic body instead only refreshes its
+    /// shapes' boxes, and a shape's tree entry is rebuilt only once its box leaves the padded box the tree keeps.
+    /// </summary>
+    internal void Place(JBody body, in JVector position, in JQuaternion orientation)
+    {
+        if (body.MotionType != MotionType.Kinematic || _solver is null)
+        {
+            body.Position = position;
+            body.Orientation = orientation;
+            return;
+        }
+        ref var data = ref body.Data;
+        data.Position = position;
+        data.Orientation = orientation;
+        var tree = _solver.DynamicTree;
+        var shapes = body.Shapes;
+        for (int i = 0; i < shapes.Count; i++)
+        {
+            var shape = shapes[i];
+            shape.UpdateWorldBoundingBox(0f);
+            int node = ((IDynamicTreeProxy)shape).NodePtr;
+            if (node < 0) continue;
+            var box = shape.WorldBoundingBox;
+            if (!tree.Nodes[node].ExpandedBox.Contains(in box)) tree.Update(shape);
+        }
+        body.SetActivationState(true);
     }
 
     static void RelativePose(Collider c, Rigidbody rb, out Vector3 position, out Quaternion rotation)

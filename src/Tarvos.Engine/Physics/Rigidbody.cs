@@ -327,24 +327,24 @@ public class Rigidbody : Component
         var t = Transform;
         if (t.Version == _seenVersion) return;
         _seenVersion = t.Version;
-        body.Position = t.Position.ToJ();
-        body.Orientation = t.Rotation.ToJ();
+        Sim!.Place(body, t.Position.ToJ(), t.Rotation.ToJ());
     }
 
     internal void BeforeStep(float dt)
     {
         var body = Body;
         if (body is null || !_isKinematic) return;
-        if (_hasRotationTarget) { body.Orientation = _moveRotation.ToJ(); _hasRotationTarget = false; }
+        bool turned = _hasRotationTarget;
+        if (turned) { body.Data.Orientation = _moveRotation.ToJ(); _hasRotationTarget = false; }
         var target = _hasMoveTarget ? _movePosition : body.Position.ToV();
         _movePosition = target;
         var delta = target - _stepPosition;
         if (dt > 0f && delta.LengthSquared() > 1e-12f)
         {
-            body.Position = _stepPosition.ToJ();
+            Sim!.Place(body, _stepPosition.ToJ(), body.Orientation);
             body.Velocity = (delta / dt).ToJ();
-            body.SetActivationState(true);
         }
+        else if (turned) Sim!.Place(body, body.Position, body.Orientation);
     }
 
     internal void AfterStep()
@@ -355,7 +355,7 @@ public class Rigidbody : Component
         if (_isKinematic)
         {
             if (body.Velocity.LengthSquared() > 0f) body.Velocity = JVector.Zero;
-            body.Position = _movePosition.ToJ();
+            Sim!.Place(body, _movePosition.ToJ(), body.Orientation);
             _stepPosition = _movePosition;
             if (!_hasMoveTarget) return;
             _hasMoveTarget = false;

@@ -74,9 +74,10 @@ public static partial class EnemyTemplateBuilder
 
         var sight = Child(root, "Sight", new Vector3(0f, 1f, 0f));
         sight.Layer = SightLayer;
-        // The sight looks for the player only: without this every wall and crate inside its 18 m is tested
-        // against it each physics step.
+        // The sight looks for the player only: without this every wall and crate inside its 18 m, and every
+        // other soldier's sight, is tested against it each physics step.
         Physics.IgnoreLayerCollision(SightLayer, 0);
+        Physics.IgnoreLayerCollision(SightLayer, SightLayer);
         var sphere = sight.AddComponent<SphereCollider>();
         sphere.Radius = SightRadius;
         sphere.IsTrigger = true;

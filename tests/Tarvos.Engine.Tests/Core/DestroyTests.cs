@@ -32,7 +32,7 @@ public class DestroyTests
         Assert.True(child == null);
         Assert.True(rc == null);
         Assert.Equal(new[] { "disable", "destroy" }, rv.Calls.Skip(3));
-        Assert.Equal(new[] { "disable", "destroy" }, rc.Calls.Skip(3));
+        Assert.Equal(new[] { "disable", "destroy" }, rc!.Calls.Skip(3));
         Assert.Equal(2, rv.Updates);
         Assert.Null(GameObject.Find("child"));
         Assert.Equal(1, host.World.ObjectCount);
@@ -73,6 +73,6 @@ public class DestroyTests
         Assert.False(go == null);
         Assert.Same(keep, go.GetComponent<Recorder>());
         Assert.Equal(2, keep.Updates);
-        Assert.Equal(2, rec.Updates);
+        Assert.Equal(2, rec!.Updates);
     }
 }

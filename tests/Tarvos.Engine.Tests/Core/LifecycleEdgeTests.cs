@@ -47,7 +47,7 @@ public class LifecycleEdgeTests
         Assert.Equal(0, o.Updates);
         host.Frame();
         Assert.True(k == null);
-        Assert.Equal(new[] { "create", "enable", "start", "disable", "destroy" }, k.Calls);
+        Assert.Equal(new[] { "create", "enable", "start", "disable", "destroy" }, k!.Calls);
         Assert.Equal(new[] { "create", "enable", "start", "disable" }, o.Calls);
         Assert.Equal(0, o.Updates);
         Assert.Equal(new[] { "create", "enable", "start" }, s.Made!.Calls);

@@ -32,7 +32,7 @@ public class SceneTests
         Assert.Equal(1, built);
         Assert.Equal("Gameplay", Scenes.Active!.Name);
         Assert.True(local == null);
-        Assert.Equal(new[] { "create", "enable", "start", "disable", "destroy" }, local.Calls);
+        Assert.Equal(new[] { "create", "enable", "start", "disable", "destroy" }, local!.Calls);
         Assert.False(keeper == null);
         Assert.NotNull(GameObject.Find("profile/profile-part"));
         Assert.NotNull(GameObject.Find("level"));

@@ -35,6 +35,8 @@ public sealed class MissionRunner
     public GameController? Gc { get; private set; }
     public StartCamera? Intro { get; private set; }
     public Battlefield? Field { get; private set; }
+    /// <summary>Called once the start card is up, just before it is tapped (a bench takes its picture there).</summary>
+    public Action? StartCardShown { get; set; }
 
     string? ActiveScene => _world.Scenes.ActiveScene?.Name;
     /// <summary>Half a frame, so that a wait of whole frames does not run one frame long on rounding.</summary>
@@ -80,6 +82,7 @@ public sealed class MissionRunner
         var card = intro.startMessage;
         var start = card?.GameObject.GetComponentInChildren<Button>();
         if (card is null || start is null) return Fail("the intro shows no start card");
+        StartCardShown?.Invoke();
         Tap(start);
         RunSeconds(0.6f);
         if (card.GameObject.ActiveSelf) return Fail("the start card stayed after its button was tapped");

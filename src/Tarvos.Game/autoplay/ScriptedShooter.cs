@@ -27,17 +27,9 @@ public sealed class ScriptedShooter
     {
         Target = Nearest();
         if (Target is null) { Stop(); return; }
-        var rig = _field.Rig;
         var chest = Battlefield.Chest(Target);
-        var from = rig.CrosshairRay().Origin;
-        var d = chest - from;
-        float yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
-        float pitch = -MathF.Asin(Math.Clamp(d.Y / d.Length(), -1f, 1f)) * Mathx.Rad2Deg;
-        float s = rig.cameraSettings.mouseSensitivity * rig.input.lookScale;
-        float dYaw = Math.Clamp(Wrap(yaw - rig.newX), -MaxTurn, MaxTurn);
-        float dPitch = Math.Clamp(pitch - rig.newY, -MaxTurn, MaxTurn);
-        if (MathF.Abs(dYaw) > 0.01f) Input.AddAxisDelta("Mouse X", dYaw / s);
-        if (MathF.Abs(dPitch) > 0.01f) Input.AddAxisDelta("Mouse Y", -dPitch / s);
+        var d = chest - _field.Rig.CrosshairRay().Origin;
+        float dYaw = TurnToward(chest);
 
         bool on = _field.CrosshairOn(Target);
         FramesOnTarget = on ? FramesOnTarget + 1 : 0;
@@ -47,6 +39,24 @@ public sealed class ScriptedShooter
         Hold(on);
     }
 
+    /// <summary>
+    /// Turns the view toward a point by at most one frame's flick of the mouse; returns this frame's turn in
+    /// degrees (under 5 means the view is about on the point).
+    /// </summary>
+    public float TurnToward(Vector3 point)
+    {
+        var rig = _field.Rig;
+        var d = point - rig.CrosshairRay().Origin;
+        float yaw = MathF.Atan2(d.X, d.Z) * Mathx.Rad2Deg;
+        float pitch = -MathF.Asin(Math.Clamp(d.Y / d.Length(), -1f, 1f)) * Mathx.Rad2Deg;
+        float s = rig.cameraSettings.mouseSensitivity * rig.input.lookScale;
+        float dYaw = Math.Clamp(Wrap(yaw - rig.newX), -MaxTurn, MaxTurn);
+        float dPitch = Math.Clamp(pitch - rig.newY, -MaxTurn, MaxTurn);
+        if (MathF.Abs(dYaw) > 0.01f) Input.AddAxisDelta("Mouse X", dYaw / s);
+        if (MathF.Abs(dPitch) > 0.01f) Input.AddAxisDelta("Mouse Y", -dPitch / s);
+        return dYaw;
+    }
+
     /// <summary>Lets go of everything it holds.</summary>
     public void Stop()
     {
@@ -54,7 +64,8 @@ public sealed class ScriptedShooter
         Input.SetAxis("Vertical", 0f);
     }
 
-    void Hold(bool down)
+    /// <summary>Holds or lets go of the trigger.</summary>
+    public void Hold(bool down)
     {
         if (down == _firing) return;
         _firing = down;

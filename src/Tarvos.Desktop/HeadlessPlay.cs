@@ -19,7 +19,9 @@ public static class HeadlessPlay
     public const string Help =
         "Modes of --play:\n" +
         "  career:N                 career mission N, from boot through the menu, as a returning player (tutorial\n" +
-        "                           done, mission N unlocked); exit 0 when it ends, won or lost\n" +
+        "                           done, mission N unlocked); exit 0 when it ends, won or lost; with --new-player\n" +
+        "                           as a first play instead: the tutorial runs (unless\n" +
+        "                           the --data-dir profile has done it)\n" +
         "  br:N                     refused: the battle royale does not play to an end yet\n" +
         "A --play run keeps its progress in memory, so no saved profile changes; with --data-dir it plays on that\n" +
         "folder's profile and saves to it as a player would. --seconds caps each run (default 600 game seconds).\n" +
@@ -77,7 +79,7 @@ public static class HeadlessPlay
                 Console.Error.WriteLine($"tarvos: there is no career mission {options.PlayNumber}; the career has {missions}");
                 return Program.ExitRefused;
             }
-            MissionRunner.PrepareProfile(world.Prefs, options.PlayNumber);
+            MissionRunner.PrepareProfile(world.Prefs, options.PlayNumber, tutorialDone: !options.NewPlayer);
             var runner = new MissionRunner(world, () => Program.Frame(host, times), options.PlayNumber);
             result = runner.Play(limit);
         }

@@ -28,6 +28,8 @@ public sealed class CommandLineOptions
     public int PlayNumber { get; private set; }
     /// <summary>How many times the --play run is made in one process.</summary>
     public int Repeat { get; private set; } = 1;
+    /// <summary>The --play run starts from a new player's profile instead of a returning player's.</summary>
+    public bool NewPlayer { get; private set; }
     public bool ShowHelp { get; private set; }
     public List<string> Errors { get; } = new();
 
@@ -39,6 +41,7 @@ public sealed class CommandLineOptions
         "  --seconds N              quit after N seconds (with --play: the most game seconds a run may play)\n" +
         "  --play MODE:N            play to the end with a scripted player, print the result, exit (needs --headless)\n" +
         "  --repeat N               make the --play run N times in one process and print the memory used\n" +
+        "  --new-player             with --play: play as a new player, with nothing done yet\n" +
         "  --seed N                 fixed random seed\n" +
         "  --data-dir DIR           folder for saved progress\n" +
         "  --screenshot PATH        save a PNG of the window, then quit\n" +
@@ -68,6 +71,7 @@ public sealed class CommandLineOptions
                 case "--headless": o.Headless = true; break;
                 case "--frame-report": o.FrameReport = true; break;
                 case "--fullscreen": o.Fullscreen = true; break;
+                case "--new-player": o.NewPlayer = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--seconds": o.Seconds = ParseFloat(o, a, Next(), o.Seconds, 0f); break;
                 case "--screenshot-after": o.ScreenshotAfter = ParseFloat(o, a, Next(), o.ScreenshotAfter, 0f); break;
@@ -92,6 +96,7 @@ public sealed class CommandLineOptions
         if (o.PlayMode is not null && !o.Headless) o.Errors.Add("--play runs only with --headless");
         if (o.PlayMode is not null && o.Scene is not null) o.Errors.Add("--play starts from the game's first scene; drop --scene");
         if (repeatGiven && o.PlayMode is null) o.Errors.Add("--repeat repeats a --play run; give --play too");
+        if (o.NewPlayer && o.PlayMode is null) o.Errors.Add("--new-player sets up a --play run; give --play too");
         return o;
     }
 

@@ -97,6 +97,7 @@ public sealed class MissionRunner
         if (Gc is null || Field is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
         var gc = Gc;
         var shooter = new ScriptedShooter(Field);
+        TutorialSteps.Answer(_world, _frame, gc);
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;

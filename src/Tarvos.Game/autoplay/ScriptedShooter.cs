@@ -15,9 +15,14 @@ public sealed class ScriptedShooter
     const float CloseEnough = 18f;
 
     readonly Battlefield _field;
+    readonly MarkerObjective _marker;
     bool _firing;
 
-    public ScriptedShooter(Battlefield field) => _field = field;
+    public ScriptedShooter(Battlefield field)
+    {
+        _field = field;
+        _marker = new MarkerObjective(field, this);
+    }
 
     public TDKAI_Brain? Target { get; private set; }
     public int FramesOnTarget { get; private set; }
@@ -26,7 +31,7 @@ public sealed class ScriptedShooter
     public void Decide()
     {
         Target = Nearest();
-        if (Target is null) { Stop(); return; }
+        if (Target is null) { Stop(); _marker.Decide(); return; }
         var chest = Battlefield.Chest(Target);
         var d = chest - _field.Rig.CrosshairRay().Origin;
         float dYaw = TurnToward(chest);

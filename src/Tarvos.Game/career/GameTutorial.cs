@@ -115,6 +115,8 @@ public sealed class GameTutorial : Component
             return;
         }
         EndTutorial();
+        // A quota met before its step came waits for an arrival that no longer advances anything.
+        gc?.missionHandler?.TutorialSkipped();
     }
 
     void EndTutorial()

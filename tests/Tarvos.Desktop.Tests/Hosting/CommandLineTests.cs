@@ -35,6 +35,7 @@ public class CommandLineTests
     [InlineData("--headless --play career:1 --scene Demo", "drop --scene")]
     [InlineData("--headless --repeat 3", "--repeat repeats a --play run")]
     [InlineData("--headless --play career:1 --repeat 0", "--repeat expects")]
+    [InlineData("--headless --new-player", "--new-player sets up a --play run")]
     public void Malformed_options_are_errors(string args, string message)
     {
         var o = CommandLineOptions.Parse(args.Split(' '));

@@ -40,6 +40,14 @@ public class HeadlessPlayTests : IDisposable
     }
 
     [Fact]
+    public void A_new_player_plays_mission_one_through_the_tutorial_to_its_end()
+    {
+        var (code, output, _) = ExecutableRun.Run(null, Array.Empty<string>(), new[] { "--headless", "--play", "career:1", "--new-player" }, TimeSpan.FromSeconds(60));
+        Assert.True(code == 0, output);
+        Assert.Single(Won.Matches(output));
+    }
+
+    [Fact]
     public void Broken_content_stops_a_headless_run_at_once_with_the_loaders_message()
     {
         using var game = new GameCopy();

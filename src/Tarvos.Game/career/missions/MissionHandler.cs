@@ -61,6 +61,8 @@ public sealed class MissionHandler : Component
     public GameBox.Parameters? parameters;
 
     [NonSerialized] GameBox? _gameBox;
+    /// <summary>The wave index whose met quota waits for the tutorial player's arrival; -1 when none waits.</summary>
+    [NonSerialized] int _arrivalWave = -1;
 
     public int KillCount => killedEnemies;
 
@@ -99,7 +101,19 @@ public sealed class MissionHandler : Component
     {
         var gc = GameController.Instance;
         if (gc is null || gc.IsTutorialCompleted) return;
+        _arrivalWave = -1;
         gc.TutorialCompleted(GameTutorial.StepType.Next);
+        ShowNext();
+    }
+
+    /// <summary>
+    /// The tutorial was skipped: a met quota that waited for the player's arrival advances at once, as it does for
+    /// a returning player, since arrival no longer advances anything.
+    /// </summary>
+    public void TutorialSkipped()
+    {
+        if (_arrivalWave < 0 || _arrivalWave != currentWave) return;
+        _arrivalWave = -1;
         ShowNext();
     }
 
@@ -107,13 +121,13 @@ public sealed class MissionHandler : Component
     {
         GameController.Instance?.TutorialCompleted(GameTutorial.StepType.Fire);
         UI?.ShowMessage("next", "move to target point", true);
-        // Past the last wave there is no further point: the marker stays where it is. The first wave hides the
-        // marker, so it is shown here: the player is asked to walk to it.
-        if (currentWave < waves.Count)
-        {
-            PlaceMarker(waves[currentWave].indicatorPoint);
-            if (indicator is not null && waves[currentWave].indicatorPoint is not null) indicator.SetActive(true);
-        }
+        _arrivalWave = currentWave;
+        // On the last wave there is no next point: the marker goes to the wave's own point, and arriving there
+        // advances past the last wave, which ends the mission. The first wave hides the marker, so it is shown here.
+        var point = currentWave < waves.Count ? currentWave : waves.Count - 1;
+        if (point < 0 || waves[point].indicatorPoint is not { } target) return;
+        PlaceMarker(target);
+        indicator?.SetActive(true);
     }
 
     public void AutoMissionComplete()

@@ -1,3 +1,4 @@
+using Tarvos.Engine;
 using Tarvos.Enum;
 
 namespace Tarvos.Inventory;
@@ -13,6 +14,7 @@ public sealed class Details
     public string amountTitle = "";
     public float amount;
     public float pickAmount;
+    public Sprite? ivSprite;
     public bool IsUpgrade;
     public List<Upgrade> upgradeList = new();
 

@@ -29,6 +29,7 @@ public static class MapBuilder
         StreetBuilder.Lamps(map, t);
         StreetBuilder.Trees(map, t);
         PropBuilder.Build(map, t, built);
+        DoorBuilder.Build(map, t);
         PointBuilder.Build(map, built);
         Sky(map, t);
 

@@ -41,6 +41,12 @@ internal static class MapChecks
         for (int i = 0; i < map.Slides.Count; i++) Inside(f, map, $"slides[{i}] \"{map.Slides[i].Name}\"", "position", map.Slides[i].Position);
         for (int i = 0; i < map.Roads.Count; i++) Corners(f, map, $"roads[{i}] \"{map.Roads[i].Name}\"", map.Roads[i]);
         for (int i = 0; i < map.Pavements.Count; i++) Corners(f, map, $"pavements[{i}] \"{map.Pavements[i].Name}\"", map.Pavements[i]);
+        for (int i = 0; i < map.Doors.Count; i++)
+        {
+            var d = map.Doors[i];
+            Placed(f, map, $"doors[{i}] \"{d.Name}\"", d.Position, false);
+            if (d.Key is { } key) Placed(f, map, $"doors[{i}] \"{d.Name}\"", key, true, "key");
+        }
         for (int i = 0; i < map.Walls.Count; i++)
         {
             Inside(f, map, $"walls[{i}] \"{map.Walls[i].Name}\"", "from", map.Walls[i].From);

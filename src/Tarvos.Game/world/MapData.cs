@@ -28,6 +28,7 @@ public sealed class MapData
     public readonly List<MapProp> Props = new();
     public readonly List<MapPoint> Points = new();
     public readonly List<MapRoute> Routes = new();
+    public readonly List<MapDoor> Doors = new();
 
     public MapPoint? FindPoint(string name)
     {

@@ -14,7 +14,7 @@ internal static class MapSections
     public static void Read(JsonFields f, JsonElement root, MapData map)
     {
         f.OnlyKnown(root, "map", "name", "size", "ground", "sun", "sky", "roads", "pavements", "buildings", "walls",
-            "crates", "ladders", "slides", "lamps", "trees", "props", "points", "routes");
+            "crates", "ladders", "slides", "lamps", "trees", "props", "points", "routes", "doors");
         map.Name = f.Text(root, "map", "name");
         map.Size = f.Pair(root, "map", "size", map.Size, required: false);
         if (map.Size.X < 10 || map.Size.Y < 10 || map.Size.X > 2000 || map.Size.Y > 2000)
@@ -37,6 +37,7 @@ internal static class MapSections
         Each(f, root, "props", (e, n) => map.Props.Add(Prop(f, e, n)));
         Each(f, root, "points", (e, n) => map.Points.Add(Point(f, e, n)));
         Each(f, root, "routes", (e, n) => map.Routes.Add(Route(f, e, n)));
+        Each(f, root, "doors", (e, n) => map.Doors.Add(Door(f, e, n)));
     }
 
     static void Each(JsonFields f, JsonElement root, string section, Action<JsonElement, string> read)
@@ -228,5 +229,26 @@ internal static class MapSections
             if (r.Points.Count == 0) f.Problem(n, "points", "must hold at least one point");
         }
         return r;
+    }
+
+    static MapDoor Door(JsonFields f, JsonElement e, string n)
+    {
+        f.OnlyKnown(e, n, "name", "position", "yaw", "width", "height", "open", "speed", "delay", "color", "key");
+        var d = new MapDoor
+        {
+            Name = f.Text(e, n, "name"),
+            Position = f.Place(e, n, "position"),
+            Yaw = f.Number(e, n, "yaw", 0, -360, 360),
+            Width = f.Number(e, n, "width", 1.2f, 0.3f, 12, required: true),
+            Height = f.Number(e, n, "height", 2.2f, 0.3f, 10),
+            OpenYaw = f.Number(e, n, "open", 270, 0, 360, required: true),
+            Speed = f.Number(e, n, "speed", 3, 0.1f, 20),
+            Delay = f.Number(e, n, "delay", 0.5f, 0, 5),
+            Color = f.Colour(e, n, "color", new Color(0.42f, 0.29f, 0.18f)),
+        };
+        // An open leaf within a few degrees of the closed one would still bar the way.
+        if (d.OpenYaw < 10f || d.OpenYaw > 350f) f.Problem(n, "open", "must turn the leaf at least 10 degrees from closed (10 to 350)");
+        if (e.TryGetProperty("key", out _)) d.Key = f.Place(e, n, "key");
+        return d;
     }
 }

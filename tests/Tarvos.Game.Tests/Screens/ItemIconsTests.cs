@@ -10,7 +10,7 @@ public class ItemIconsTests
         Func<Sprite>[] icons =
         {
             () => ItemIcons.Medkit(), () => ItemIcons.Bullet(), () => ItemIcons.Grenade(), () => ItemIcons.Pistol(),
-            () => ItemIcons.Rifle(), () => ItemIcons.Shotgun(), () => ItemIcons.Sniper(), () => ItemIcons.Knife(),
+            () => ItemIcons.Rifle(), () => ItemIcons.Shotgun(), () => ItemIcons.Sniper(), () => ItemIcons.Knife(), () => ItemIcons.Key(),
         };
         foreach (var make in icons)
         {

@@ -15,7 +15,8 @@ public class MapLoaderTests
       "crates": [ { "name": "Box", "position": [0, 0, -5], "size": [1, 1.2, 1] } ],
       "slides": [ { "name": "Chute", "position": [8, 0], "yaw": 90, "length": 6, "top": 2.5 } ],
       "points": [ { "name": "Start.A", "kind": "start", "position": [0, -10], "yaw": 90 } ],
-      "routes": [ { "name": "Route.A", "points": [[0, 8], [6, -8, 0]] } ]
+      "routes": [ { "name": "Route.A", "points": [[0, 8], [6, -8, 0]] } ],
+      "doors": [ { "name": "Gate", "position": [-10, 0], "width": 2, "open": 90, "key": [-10, -4] } ]
     }
     """;
 
@@ -31,6 +32,9 @@ public class MapLoaderTests
         Assert.Equal(new Vector3(1, 1.2f, 1), map.Crates[0].Size);
         Assert.Equal(new Vector3(0, 0, -10), map.FindPoint("Start.A")!.Position);
         Assert.Equal(new Vector3(6, -8, 0), map.FindRoute("Route.A")!.Points[1]);
+        var gate = map.Doors[0];
+        Assert.Equal((2f, 2.2f, 90f, 3f, 0.5f), (gate.Width, gate.Height, gate.OpenYaw, gate.Speed, gate.Delay));
+        Assert.Equal(new Vector3(-10, 0, -4), gate.Key);
     }
 
     [Theory]
@@ -52,6 +56,10 @@ public class MapLoaderTests
     [InlineData("\"size\": [6, 4]", "\"size\": [600, 4]", "yard.json: buildings[0] \"Shed\": field \"size\": each side must be 1 to 200 m")]
     [InlineData("\"position\": [8, 0]", "\"position\": [8, 30]", "yard.json: slides[0] \"Chute\": field \"position\": (8, 30) lies outside the 40 x 40 m map")]
     [InlineData("\"position\": [0, 0, -5]", "\"position\": [0, 400, -5]", "yard.json: crates[0] \"Box\": field \"position\": height 400 must lie between -10 and 250 m")]
+    [InlineData("\"open\": 90", "\"open\": 4", "yard.json: doors[0] \"Gate\": field \"open\": must turn the leaf at least 10 degrees")]
+    [InlineData("\"width\": 2,", "\"width\": 40,", "yard.json: doors[0] \"Gate\": field \"width\": 40 is outside 0.3 to 12")]
+    [InlineData("\"key\": [-10, -4]", "\"key\": [5, 5]", "yard.json: doors[0] \"Gate\": field \"key\": (5, 5) lies inside the building \"Shed\"")]
+    [InlineData("\"width\": 2,", "", "yard.json: doors[0] \"Gate\": field \"width\": is missing")]
     public void A_broken_file_is_refused_whole_naming_file_entry_and_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Small);

@@ -3,7 +3,7 @@ using Tarvos.Engine;
 namespace Tarvos;
 
 /// <summary>
-/// Icons of the game's items (guns, grenade, medkit, ammunition), painted from shapes once per size and shared.
+/// Icons of the game's items (guns, grenade, medkit, ammunition, door key), painted from shapes once per size and shared.
 /// White, so an image's colour tints them.
 /// </summary>
 public static class ItemIcons
@@ -87,5 +87,15 @@ public static class ItemIcons
         c.Polygon(blade, W);
         c.Rect(70 * u, 18 * u, 5 * u, 22 * u, W);
         c.RoundedRect(75 * u, 23 * u, 40 * u, 12 * u, 5 * u, W);
+    });
+
+    /// <summary>A door key lying flat: a round bow with a hole, the shaft, and two teeth hanging from its tip.</summary>
+    public static Sprite Key(int size = 64) => SpriteFactory.Paint($"key{size}", size, (c, u) =>
+    {
+        c.Circle(18 * u, 28 * u, 13 * u, W);
+        c.Circle(18 * u, 28 * u, 5 * u, W, erase: true);
+        c.Rect(28 * u, 24 * u, 30 * u, 8 * u, W);
+        c.Rect(44 * u, 30 * u, 5 * u, 12 * u, W);
+        c.Rect(52 * u, 30 * u, 6 * u, 16 * u, W);
     });
 }

@@ -65,6 +65,8 @@ internal static class DoorBuilder
     {
         var root = MapPieces.Group(name, parent, at);
         var model = MapPieces.Group("Model", root, new Vector3(0f, 0.9f, 0f));
+        // Somewhat larger than a real key, so it reads from across the street.
+        model.LocalScale = new Vector3(1.5f);
         Glowing(MeshRenderer.Create("Shaft", PrimitiveShape.Box, new Vector3(0.08f, 0f, 0f), new Vector3(0.36f, 0.06f, 0.04f), Gold, model));
         var bow = Glowing(MeshRenderer.Create("Bow", PrimitiveShape.Cylinder, new Vector3(-0.16f, 0f, 0f), new Vector3(0.2f, 0.04f, 0.2f), Gold, model));
         bow.Transform.LocalRotation = Mathx.Euler(90f, 0f, 0f);

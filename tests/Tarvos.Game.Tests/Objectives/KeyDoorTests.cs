@@ -69,6 +69,13 @@ public class KeyDoorTests
         var leaf = gate.Door.openRotationObj!.Transform;
         Assert.Equal((3f, 0.5f), (gate.Door.openSpeed, gate.Door.animationDelay));
         Assert.True(Blocked(gate), "the closed gate lets a ray through its doorway");
+        // Nor does the walkable surface pass the closed gate: the alley behind is no soldier's way round.
+        var at = gate.Door.Transform.Position;
+        var path = new NavMeshPath();
+        Assert.True(NavMesh.SamplePosition(new Vector3(at.X, 0f, at.Z + 6f), out var inside, 1.5f, NavMesh.AllAreas), "the alley has no walkable ground");
+        Assert.True(NavMesh.SamplePosition(new Vector3(at.X, 0f, at.Z - 5f), out var street, 1.5f, NavMesh.AllAreas));
+        Assert.False(NavMesh.CalculatePath(street.Position, inside.Position, NavMesh.AllAreas, path) && path.Status == NavMeshPathStatus.Complete,
+            "a path leads past the closed gate");
 
         // The key lies a few steps from the gate; walking into it takes it off the ground.
         Assert.InRange(Vector3.Distance(gate.Pickup.Transform.Position, gate.Door.Transform.Position), 1f, 6f);

@@ -7,12 +7,14 @@ namespace Tarvos.Game.Tests.Town;
 /// <summary>The real player character on the town's own pieces.</summary>
 public class TownPlayerTests
 {
-    [Fact]
-    public void The_player_climbs_a_town_ladder_onto_the_roof()
+    [Theory]
+    [InlineData("Garage Ladder")]
+    [InlineData("Gate Alley Ladder")]
+    public void The_player_climbs_a_town_ladder_onto_the_roof(string name)
     {
         using var host = new HeadlessHost(1);
         var map = MapBuilder.Build(MapLoader.Load(Path.Combine(MapLoader.DefaultFolder, TownScene.FileName)));
-        var site = map.Ladders.Find(l => l.Root.Name == "Garage Ladder")!;
+        var site = map.Ladders.Find(l => l.Root.Name == name)!;
         var line = site.Line;
         var start = line.Position + line.Forward * -0.2f;
         var player = PlayerCharacter.Build(start, Mathx.ToEuler(line.Rotation).Y);

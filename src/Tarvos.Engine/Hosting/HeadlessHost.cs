@@ -10,6 +10,8 @@ public sealed class HeadlessHost : IDisposable
     {
         World = new World(seed) { HasDisplay = false };
         World.Scenes.BackgroundLoading = false;
+        // Path searches are capped by count alone here: a wall-clock cap would make runs differ with the machine's load.
+        World.GetSystem<NavSystem>().PathTimeBudgetMs = double.PositiveInfinity;
         if (prefs is not null) World.Prefs = prefs;
         FrameDelta = 1f / framesPerSecond;
     }

@@ -124,6 +124,8 @@ public class RescueTests
         pal.TakeDamage(60f);
         pal.TakeDamage(60f);
         Assert.Equal((0f, true), (pal.agent.Speed, pal.IsDead));
+        Assert.NotNull(pal.Transform.Find(PlayerFriend.OutlineName));
+        Assert.Single(pal.outLines);
         pal.DestroyOutLines();
         arena.Host.Frame();
         Assert.Null(pal.Transform.Find(PlayerFriend.OutlineName));

@@ -16,12 +16,16 @@ public sealed class ScriptedShooter
 
     readonly Battlefield _field;
     readonly MarkerObjective _marker;
+    readonly RouteWalker _route;
+    readonly RescueObjective _rescue;
     bool _firing;
 
     public ScriptedShooter(Battlefield field)
     {
         _field = field;
         _marker = new MarkerObjective(field, this);
+        _route = new RouteWalker(field);
+        _rescue = new RescueObjective(field);
     }
 
     public TDKAI_Brain? Target { get; private set; }
@@ -31,13 +35,14 @@ public sealed class ScriptedShooter
     public void Decide()
     {
         Target = Nearest();
-        if (Target is null) { Stop(); _marker.Decide(); return; }
+        if (Target is null) { if (!_rescue.Decide(this)) { Stop(); _marker.Decide(); } return; }
         var chest = Battlefield.Chest(Target);
         var d = chest - _field.Rig.CrosshairRay().Origin;
         float dYaw = TurnToward(chest);
 
         bool on = _field.CrosshairOn(Target);
         FramesOnTarget = on ? FramesOnTarget + 1 : 0;
+        if (!on && _route.WalkRoundCover(this, Target)) { Hold(false); return; }
         float flat = new Vector2(d.X, d.Z).Length();
         // Walk up to an enemy that is far off or out of sight; stand and shoot otherwise.
         Input.SetAxis("Vertical", flat > CloseEnough || (!on && MathF.Abs(dYaw) < 5f && !_firing) ? 1f : 0f);

@@ -138,7 +138,7 @@ public class MissionWaveTests
     {
         using var arena = new EnemyArena();
         arena.Controller.IsTutorialCompleted = true;
-        var extra = type == "Hostage" ? "" : ", \"enemies\": [ { \"position\": [5, 0, 5] } ]";
+        var extra = type == "Hostage" ? ", \"hostages\": [ { \"position\": [5, 0, 5] } ]" : ", \"enemies\": [ { \"position\": [5, 0, 5] } ]";
         var runner = arena.StartMission(Mission($"\"type\": \"{type}\", \"indicator\": {{ \"position\": [15, 0, 15] }}{extra}"));
         for (int i = 0; i < 3; i++) runner.EnemyKilled();
         Assert.Equal((title, text), (arena.UI.MessageTitle, arena.UI.MessageText));

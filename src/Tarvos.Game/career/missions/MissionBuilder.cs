@@ -64,6 +64,14 @@ public static class MissionBuilder
                         wave.waveEnemies.Add(post?.Transform);
                     }
                     break;
+                case MissionHandler.WaveType.Hostage:
+                    // The hostages wait, inactive, until their wave starts; the runner activates the group.
+                    var held = new GameObject("Hostages");
+                    held.Transform.SetParent(waveGo.Transform, false);
+                    held.SetActive(false);
+                    for (int i = 0; i < wd.Hostages.Count; i++) RescueActors.Hostage(held.Transform, "Hostage " + (i + 1), wd.Hostages[i]);
+                    wave.enemyTemplate = held;
+                    break;
                 case MissionHandler.WaveType.BombPlant:
                     if (wd.Site is { } site)
                     {
@@ -75,6 +83,7 @@ public static class MissionBuilder
             }
             handler.waves.Add(wave);
         }
+        if (data.Friend is { } friend) RescueActors.Friend(go.Transform, friend);
         return handler;
     }
 
@@ -139,6 +148,7 @@ public static class MissionBuilder
         var vehicle = go.AddComponent<MissionRescueVehicle>();
         vehicle.agent = agent;
         vehicle.agentObstacle = obstacle;
+        RescueActors.EquipVehicle(vehicle);
         return vehicle;
     }
 }

@@ -193,6 +193,8 @@ public sealed class MissionHandler : Component
                 break;
             case WaveType.Hostage:
                 UI?.ShowMessage("Hostage", " Rescue civilian before time out..", true);
+                // The hostages start their rescue countdown as they appear.
+                if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
                 break;
             case WaveType.Sniper:
                 UI?.ShowMessage("Sniper", "Kill sniper Enemy Befor you reach at target point", true);

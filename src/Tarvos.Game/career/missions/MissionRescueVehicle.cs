@@ -4,10 +4,13 @@ namespace Tarvos;
 
 /// <summary>
 /// The rescue vehicle that drives in at the end of a mission: it runs once from its start to its target over the
-/// navigation mesh, then parks (blocking the mesh) with its marker shown until the player reaches it.
+/// navigation mesh with its siren on, then parks (blocking the mesh), shows its marker, calls for the player and
+/// hints at the escape. The marker carries the contact volume: the player touching it completes the mission.
 /// </summary>
 public sealed class MissionRescueVehicle : Component
 {
+    public const float HintSeconds = 3f;
+
     public float speed = 10f;
     public float rotationDistance = 5f;
     public GameObject? indicatorPoint;
@@ -17,8 +20,13 @@ public sealed class MissionRescueVehicle : Component
     public NavMeshAgent? agent;
     public NavMeshObstacle? agentObstacle;
     public bool IsRescue;
+    public bool isHintShow;
+    public GameObject? escapeHint;
 
     [NonSerialized] bool _driving;
+
+    /// <summary>Parked at its target with the marker up.</summary>
+    public bool IsParked => IsRescue && !_driving;
 
     /// <summary>Starts the run from <paramref name="start"/> to <paramref name="target"/>; a second call does nothing.</summary>
     public void RescueMission(Transform start, Transform target)
@@ -46,11 +54,27 @@ public sealed class MissionRescueVehicle : Component
         _driving = true;
     }
 
-    /// <summary>The player reached the parked vehicle.</summary>
+    /// <summary>The player reached the vehicle.</summary>
     public void MissionComplete()
     {
         var gc = GameController.Instance;
         if (gc is not null && !gc.IsGameEnd) gc.OnMissionCompleted();
+    }
+
+    /// <summary>Shows the escape hint for three seconds; a hint already showing is left alone.</summary>
+    public void ShowEscapeHint()
+    {
+        if (isHintShow || escapeHint is null) return;
+        isHintShow = true;
+        escapeHint.SetActive(true);
+        CancelInvoke(nameof(HideEscapeHint));
+        Invoke(nameof(HideEscapeHint), HintSeconds);
+    }
+
+    public void HideEscapeHint()
+    {
+        isHintShow = false;
+        if (escapeHint is not null) escapeHint.SetActive(false);
     }
 
     protected override void OnUpdate()
@@ -58,13 +82,16 @@ public sealed class MissionRescueVehicle : Component
         if (!_driving || agent is null || !agent.IsActiveAndEnabled) return;
         if (agent.PathPending || !agent.HasPath) return;
         var remaining = agent.RemainingDistance;
-        if (remaining < agent.StoppingDistance + 1f) { Arrive(); return; }
+        if (HasArrived(remaining, agent.StoppingDistance)) { Arrive(); return; }
         if (remaining < rotationDistance && targetPoint is not null)
         {
             agent.UpdateRotation = false;
             Transform.Rotation = System.Numerics.Quaternion.Slerp(Transform.Rotation, targetPoint.Rotation, Mathx.Clamp01(Time.DeltaTime * speed / remaining));
         }
     }
+
+    /// <summary>The vehicle counts as there once less than a metre beyond its stopping distance is left.</summary>
+    public static bool HasArrived(float remaining, float stoppingDistance) => remaining < stoppingDistance + 1f;
 
     void Arrive()
     {
@@ -73,5 +100,6 @@ public sealed class MissionRescueVehicle : Component
         if (audioSource is not null && help is not null) audioSource.PlayOneShot(help);
         if (agent is not null) agent.Enabled = false;
         if (agentObstacle is not null) agentObstacle.Enabled = true;
+        ShowEscapeHint();
     }
 }

@@ -13,6 +13,8 @@ public sealed class MissionWaves
     public WavePoint? VehicleStart { get; init; }
     public WavePoint? VehicleComplete { get; init; }
     public IReadOnlyList<WaveRecord> Waves { get; init; } = [];
+    /// <summary>The friend who walks the mission with the player; null when there is none.</summary>
+    public FriendPlacement? Friend { get; init; }
 
     /// <summary>Enemies counted by the kill counter: every entry of every wave.</summary>
     public int TotalEnemies

@@ -10,6 +10,7 @@ internal sealed class MissionWavesDto
     [JsonPropertyName("playerStart")] public WavePointDto? PlayerStart { get; set; }
     [JsonPropertyName("onLastWaveRescue")] public bool? OnLastWaveRescue { get; set; }
     [JsonPropertyName("rescueVehicle")] public RescueVehicleDto? RescueVehicle { get; set; }
+    [JsonPropertyName("friend")] public FriendDto? Friend { get; set; }
     [JsonPropertyName("waves")] public List<WaveDto?>? Waves { get; set; }
 }
 
@@ -28,6 +29,7 @@ internal sealed class WaveDto
     [JsonPropertyName("site")] public WavePointDto? Site { get; set; }
     [JsonPropertyName("enemies")] public List<WavePointDto?>? Enemies { get; set; }
     [JsonPropertyName("waypoints")] public List<WavePointDto?>? Waypoints { get; set; }
+    [JsonPropertyName("hostages")] public List<HostageDto?>? Hostages { get; set; }
 }
 
 internal sealed class WavePointDto

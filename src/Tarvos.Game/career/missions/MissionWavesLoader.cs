@@ -26,9 +26,21 @@ namespace Tarvos.Missions;
 ///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
 ///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
-///       "site": { "position": [10, 0, 5] }          // BombPlant only (required there): the planting site
+///       "site": { "position": [10, 0, 5] },         // BombPlant only (required there): the planting site
+///       "hostages": [                               // Hostage only (1 to 16 there): the civilians to free
+///         { "position": [-18, 0, 25], "yaw": 90,
+///           "idle": 0,                              // optional (0): 0 kneeling, 1 hands up, 2 waving
+///           "rescueTime": 100,                      // optional (100): seconds to free them, 10 to 3600
+///           "runTo": { "position": [0, 0, 22] } }   // optional: the freed hostage runs here, which completes the
+///       ]                                           // mission; without it the hostage stays and the clock runs on
 ///     }
-///   ]
+///   ],
+///   "friend": {                                     // optional: a friend who walks one route leg per wave
+///     "start": { "position": [0, 0, -30] },
+///     "routes": [ { "name": "Gate", "target": { "position": [0, 0, -16] },
+///                   "movement": "Run",              // optional (Walk): Walk | Run | Crouch
+///                   "wait": "Cover" } ]             // optional (Idle): Idle | Cover | Crouch, once there
+///   }
 /// }
 /// </code>
 /// A point is an object with "position" ([x, y, z] in metres, y up; on the map's extent and 10 m below to 250 m
@@ -124,6 +136,7 @@ public static class MissionWavesLoader
             vDone = PointOf(c, limits, "rescueVehicle", "complete", v.Complete);
         }
         else if (lastRescue) c.Fail("", "rescueVehicle", "is missing (onLastWaveRescue needs a rescue vehicle)");
+        var friend = RescueWavesReader.Friend(c, limits, dto.Friend);
 
         var waves = new List<WaveRecord>();
         var dtoWaves = c.Required("", "waves", dto.Waves);
@@ -141,7 +154,7 @@ public static class MissionWavesLoader
         return new MissionWaves
         {
             No = no, File = fileName, PlayerStart = start, OnLastWaveRescue = lastRescue,
-            VehicleStart = vStart, VehicleComplete = vDone, Waves = waves,
+            VehicleStart = vStart, VehicleComplete = vDone, Waves = waves, Friend = friend,
         };
     }
 
@@ -175,6 +188,7 @@ public static class MissionWavesLoader
             Site = site,
             Enemies = enemies,
             Waypoints = waypoints,
+            Hostages = RescueWavesReader.Hostages(c, limits, entry, type, known, wd.Hostages),
         };
     }
 
@@ -187,7 +201,7 @@ public static class MissionWavesLoader
         return points;
     }
 
-    static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
+    internal static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
     {
         if (p is null) { c.Fail(entry, field, "is missing"); return default; }
         var pos = Vector3.Zero;

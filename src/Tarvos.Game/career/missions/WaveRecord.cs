@@ -15,4 +15,6 @@ public sealed class WaveRecord
     public IReadOnlyList<WavePoint> Enemies { get; init; } = [];
     /// <summary>The patrol loop of the wave's soldiers; soldier i starts toward waypoint i.</summary>
     public IReadOnlyList<WavePoint> Waypoints { get; init; } = [];
+    /// <summary>The civilians to free (Hostage waves); empty for other waves.</summary>
+    public IReadOnlyList<HostagePlacement> Hostages { get; init; } = [];
 }

@@ -15,9 +15,14 @@ public sealed class ScriptedShooter
     const float CloseEnough = 18f;
 
     readonly Battlefield _field;
+    readonly EscapeObjective _escape;
     bool _firing;
 
-    public ScriptedShooter(Battlefield field) => _field = field;
+    public ScriptedShooter(Battlefield field)
+    {
+        _field = field;
+        _escape = new EscapeObjective(field, this);
+    }
 
     public TDKAI_Brain? Target { get; private set; }
     public int FramesOnTarget { get; private set; }
@@ -25,6 +30,7 @@ public sealed class ScriptedShooter
     /// <summary>Sets this frame's inputs; the caller runs the frame.</summary>
     public void Decide()
     {
+        if (_escape.Decide()) return;
         Target = Nearest();
         if (Target is null) { Stop(); return; }
         var chest = Battlefield.Chest(Target);

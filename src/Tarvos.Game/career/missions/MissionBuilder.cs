@@ -7,7 +7,7 @@ namespace Tarvos.Missions;
 /// <summary>
 /// Turns one mission's wave file into its wave runner: the start point, the target-point marker, per wave the
 /// marker point, the waypoint parent with its patrol points and the spawn points, the planting site of a bomb wave,
-/// and the rescue vehicle. The runner is left inactive; the game controller activates and starts it.
+/// the runner and helicopter of an escape wave, and the rescue vehicle. The runner is left inactive; the game controller activates and starts it.
 /// </summary>
 public static class MissionBuilder
 {
@@ -71,6 +71,11 @@ public static class MissionBuilder
                         s.SetActive(false);
                         wave.enemyTemplate = s;
                     }
+                    break;
+                case MissionHandler.WaveType.Escape:
+                    // The helicopter stands parked from the start; the runner wakes when its wave starts.
+                    if (wd.Escape is { } escape)
+                        wave.enemyTemplate = EnemyEscapeBuilder.Build(waveGo.Transform, escape, HelicopterBuilder.Build(waveGo.Transform, escape.Pad, escape.Destination)).GameObject;
                     break;
             }
             handler.waves.Add(wave);

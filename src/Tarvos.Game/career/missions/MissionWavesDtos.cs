@@ -28,6 +28,8 @@ internal sealed class WaveDto
     [JsonPropertyName("site")] public WavePointDto? Site { get; set; }
     [JsonPropertyName("enemies")] public List<WavePointDto?>? Enemies { get; set; }
     [JsonPropertyName("waypoints")] public List<WavePointDto?>? Waypoints { get; set; }
+    [JsonPropertyName("runner")] public EscapeRunnerDto? Runner { get; set; }
+    [JsonPropertyName("helicopter")] public EscapeHelicopterDto? Helicopter { get; set; }
 }
 
 internal sealed class WavePointDto

@@ -26,7 +26,15 @@ namespace Tarvos.Missions;
 ///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
 ///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
-///       "site": { "position": [10, 0, 5] }          // BombPlant only (required there): the planting site
+///       "site": { "position": [10, 0, 5] },         // BombPlant only (required there): the planting site
+///       "runner": {                                 // Escape only (required there): the escaping enemy
+///         "start": { "position": [-36, 0, -20] },
+///         "routes": [ { "name": "Alley", "target": { "position": [-20, 0, -36] },   // 1 to 16 legs; on the
+///                       "movement": "Run", "wait": "Cover", "time": 2 } ]          // last one it can be killed
+///       },                                          // movement Walk | Run | Crouch (Run), wait Idle | Cover | Crouch
+///                                                   // (Idle), time: seconds waited at the target, 0 to 120 (0)
+///       "helicopter": { "pad": { "position": [29, 0, -29] },   // Escape only (required there): where it stands,
+///                       "target": { "position": [55, 45, -55] } }  // and where it flies (optional: only takes off)
 ///     }
 ///   ]
 /// }
@@ -166,6 +174,7 @@ public static class MissionWavesLoader
         WavePoint? site = null;
         if (type == MissionHandler.WaveType.BombPlant && known) site = PointOf(c, limits, entry, "site", wd.Site);
         else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant waves");
+        var escape = known ? EnemyEscapeWaveReader.Read(c, limits, entry, type == MissionHandler.WaveType.Escape, wd.Runner, wd.Helicopter) : null;
         return new WaveRecord
         {
             Name = wd.Name is null ? "Wave " + (index + 1) : c.Text(entry, "name", wd.Name),
@@ -175,6 +184,7 @@ public static class MissionWavesLoader
             Site = site,
             Enemies = enemies,
             Waypoints = waypoints,
+            Escape = escape,
         };
     }
 
@@ -187,7 +197,7 @@ public static class MissionWavesLoader
         return points;
     }
 
-    static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
+    internal static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
     {
         if (p is null) { c.Fail(entry, field, "is missing"); return default; }
         var pos = Vector3.Zero;

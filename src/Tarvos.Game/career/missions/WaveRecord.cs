@@ -15,4 +15,6 @@ public sealed class WaveRecord
     public IReadOnlyList<WavePoint> Enemies { get; init; } = [];
     /// <summary>The patrol loop of the wave's soldiers; soldier i starts toward waypoint i.</summary>
     public IReadOnlyList<WavePoint> Waypoints { get; init; } = [];
+    /// <summary>The escaping enemy and its helicopter (Escape waves); null for other waves.</summary>
+    public EnemyEscapeWave? Escape { get; init; }
 }

@@ -19,6 +19,8 @@ public sealed class EscapeObjective
     const int ReleaseFrames = 3;
     const int SearchFrames = 30, PathFrames = 10;
     const float HullHeight = 1.5f;
+    /// <summary>Degrees kept short of the camera's steepest upward look.</summary>
+    const float LookMargin = 5f;
 
     readonly Battlefield _field;
     readonly ScriptedShooter _shooter;
@@ -77,7 +79,11 @@ public sealed class EscapeObjective
         }
 
         _shooter.TurnToward(aim);
-        Input.SetAxis("Vertical", 0f);
+        // The view tilts up only so far: below a climbing helicopter it backs off until the sights reach it.
+        var eye = _field.Rig.CrosshairRay().Origin;
+        float steepest = MathF.Tan((-_field.Rig.cameraSettings.minAngle - LookMargin) * Mathx.Deg2Rad);
+        bool tooSteep = aim.Y - eye.Y > Flat(aim - eye) * steepest;
+        Input.SetAxis("Vertical", tooSteep ? -1f : 0f);
         if (info.AmmoLeft <= 0) { _shooter.Hold(false); Tap(ref _reloadHeld, "Reload"); return true; }
         Release(ref _reloadHeld, "Reload");
         if (_lastAmmo >= 0 && info.AmmoLeft < _lastAmmo) _released = ReleaseFrames;

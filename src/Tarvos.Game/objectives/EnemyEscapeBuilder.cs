@@ -62,6 +62,8 @@ public static class EnemyEscapeBuilder
         label.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
         var text = label.AddComponent<WorldText>();
         text.Color = Mark;
+        // Fixed on screen, so the distance reads from across the town.
+        text.PixelSize = 26f;
         runner._Canvas = label.Transform;
         runner.distanceText = text;
 

@@ -7,9 +7,6 @@ namespace Tarvos;
 /// <summary>The escape helicopter, low-poly: body, glass, tail boom and fin, skids, and rotors that spin in flight.</summary>
 public static class HelicopterBuilder
 {
-    /// <summary>Two sniper shots or one rocket bring it down.</summary>
-    public const float Health = 150f;
-
     static readonly Color Olive = new(0.27f, 0.32f, 0.22f);
     static readonly Color Dark = new(0.12f, 0.12f, 0.13f);
     static readonly Color Glass = new(0.35f, 0.5f, 0.6f);
@@ -61,8 +58,8 @@ public static class HelicopterBuilder
         var boom = go.AddComponent<BoxCollider>();
         boom.Size = new Vector3(0.5f, 1.2f, 4f);
         boom.Center = new Vector3(0f, 2.1f, -3.8f);
+        // The default health: one rocket or one hit of the heavier sniper rifle brings it down.
         var health = go.AddComponent<ObjectHealth>();
-        health.Health = Health;
 
         var seat = new GameObject("PilotSeat");
         seat.Transform.SetParent(t, false);
@@ -70,8 +67,11 @@ public static class HelicopterBuilder
 
         var effect = new GameObject("DestroyEffect");
         effect.Transform.SetParent(t, false);
-        MeshRenderer.Create("Fire", PrimitiveShape.Sphere, new Vector3(0f, 2.2f, 0f), new Vector3(1.6f, 1.2f, 1.6f), new Color(1f, 0.45f, 0.1f), effect.Transform).Unlit = true;
-        MeshRenderer.Create("Smoke", PrimitiveShape.Sphere, new Vector3(0f, 3.3f, -0.4f), new Vector3(2.2f, 1.6f, 2.2f), new Color(0.15f, 0.14f, 0.13f), effect.Transform);
+        // A burning hull under a column of smoke, readable from across the town.
+        MeshRenderer.Create("Fire", PrimitiveShape.Sphere, new Vector3(0f, 2.3f, 0.3f), new Vector3(2.2f, 1.6f, 2.6f), new Color(1f, 0.45f, 0.1f), effect.Transform).Unlit = true;
+        MeshRenderer.Create("Flame", PrimitiveShape.Sphere, new Vector3(0f, 3.2f, 0.1f), new Vector3(1.2f, 1.4f, 1.2f), new Color(1f, 0.8f, 0.2f), effect.Transform).Unlit = true;
+        MeshRenderer.Create("Smoke", PrimitiveShape.Sphere, new Vector3(0f, 4.4f, -0.3f), new Vector3(2.8f, 2f, 2.8f), new Color(0.16f, 0.15f, 0.14f), effect.Transform);
+        MeshRenderer.Create("Smoke", PrimitiveShape.Sphere, new Vector3(0.3f, 6.3f, -0.7f), new Vector3(2.2f, 1.8f, 2.2f), new Color(0.22f, 0.21f, 0.2f), effect.Transform);
         effect.SetActive(false);
 
         var sound = go.AddComponent<AudioSource>();

@@ -89,7 +89,7 @@ public class EscapeTests
         var heli = runner.helicopter!;
         var pad = heli.Transform.Position;
         heli.health!.TakeDamage(Rocket);
-        Assert.Equal(HelicopterBuilder.Health, heli.health.Health);
+        Assert.Equal(100f, heli.health.Health);
         Assert.Equal(0f, heli.animator!.speed);
 
         Assert.True(game.Host.RunUntil(() => runner.IsEscaped, 90f), "the runner never reached the helicopter");

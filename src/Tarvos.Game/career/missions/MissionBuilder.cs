@@ -7,7 +7,7 @@ namespace Tarvos.Missions;
 /// <summary>
 /// Turns one mission's wave file into its wave runner: the start point, the target-point marker, per wave the
 /// marker point, the waypoint parent with its patrol points and the spawn points, the planting site of a bomb wave,
-/// the runner and helicopter of an escape wave, and the rescue vehicle. The runner is left inactive; the game controller activates and starts it.
+/// and the rescue vehicle. The runner is left inactive; the game controller activates and starts it.
 /// </summary>
 public static class MissionBuilder
 {

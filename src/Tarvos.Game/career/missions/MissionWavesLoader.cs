@@ -26,15 +26,7 @@ namespace Tarvos.Missions;
 ///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
 ///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
-///       "site": { "position": [10, 0, 5] },         // BombPlant only (required there): the planting site
-///       "runner": {                                 // Escape only (required there): the escaping enemy
-///         "start": { "position": [-36, 0, -20] },
-///         "routes": [ { "name": "Alley", "target": { "position": [-20, 0, -36] },   // 1 to 16 legs; on the
-///                       "movement": "Run", "wait": "Cover", "time": 2 } ]          // last one it can be killed
-///       },                                          // movement Walk | Run | Crouch (Run), wait Idle | Cover | Crouch
-///                                                   // (Idle), time: seconds waited at the target, 0 to 120 (0)
-///       "helicopter": { "pad": { "position": [29, 0, -29] },   // Escape only (required there): where it stands,
-///                       "target": { "position": [55, 45, -55] } }  // and where it flies (optional: only takes off)
+///       "site": { "position": [10, 0, 5] }          // BombPlant only (required there): the planting site
 ///     }
 ///   ]
 /// }
@@ -42,6 +34,7 @@ namespace Tarvos.Missions;
 /// A point is an object with "position" ([x, y, z] in metres, y up; on the map's extent and 10 m below to 250 m
 /// above the ground when read with the map's limits) and an optional "yaw" (degrees about the up axis, 0 faces +z).
 /// Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
+/// An Escape wave has a "runner" and a "helicopter" (written out at <see cref="EnemyEscapeWaveReader"/>).
 /// </summary>
 public static class MissionWavesLoader
 {

@@ -18,6 +18,7 @@ public sealed class ScriptedShooter
     readonly MarkerObjective _marker;
     readonly RouteWalker _route;
     readonly RescueObjective _rescue;
+    readonly EscapeObjective _escape;
     bool _firing;
 
     public ScriptedShooter(Battlefield field)
@@ -26,6 +27,7 @@ public sealed class ScriptedShooter
         _marker = new MarkerObjective(field, this);
         _route = new RouteWalker(field);
         _rescue = new RescueObjective(field);
+        _escape = new EscapeObjective(field, this);
     }
 
     public TDKAI_Brain? Target { get; private set; }
@@ -34,6 +36,7 @@ public sealed class ScriptedShooter
     /// <summary>Sets this frame's inputs; the caller runs the frame.</summary>
     public void Decide()
     {
+        if (_escape.Decide()) return;
         Target = Nearest();
         if (Target is null) { if (!_rescue.Decide(this)) { Stop(); _marker.Decide(); } return; }
         var chest = Battlefield.Chest(Target);

@@ -64,6 +64,12 @@ public class TownMissionTests
                 if (wave.Site is { } site) Check($"waves[{w}].site", site, true);
                 for (int i = 0; i < wave.Enemies.Count; i++) Check($"waves[{w}].enemies[{i}]", wave.Enemies[i], !posts);
                 for (int i = 0; i < wave.Waypoints.Count; i++) Check($"waves[{w}].waypoints[{i}]", wave.Waypoints[i], true);
+                if (wave.Escape is { } e)
+                {
+                    Check($"waves[{w}].runner.start", e.Start, true);
+                    for (int i = 0; i < e.Legs.Count; i++) Check($"waves[{w}].runner.routes[{i}].target", e.Legs[i].Target, true);
+                    Check($"waves[{w}].helicopter.pad", e.Pad, false);
+                }
             }
         }
         Assert.True(problems.Count == 0, string.Join("\n", problems));

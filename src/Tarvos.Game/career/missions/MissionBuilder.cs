@@ -80,6 +80,11 @@ public static class MissionBuilder
                         wave.enemyTemplate = s;
                     }
                     break;
+                case MissionHandler.WaveType.Escape:
+                    // The helicopter stands parked from the start; the runner wakes when its wave starts.
+                    if (wd.Escape is { } escape)
+                        wave.enemyTemplate = EnemyEscapeBuilder.Build(waveGo.Transform, escape, HelicopterBuilder.Build(waveGo.Transform, escape.Pad, escape.Destination)).GameObject;
+                    break;
             }
             handler.waves.Add(wave);
         }

@@ -190,6 +190,8 @@ public sealed class MissionHandler : Component
                 ShowBox("Defuse Kit", "Defuse Enemy Bomb", SpriteFactory.Cross(), "defuse enemy bomb befor it blast ");
                 break;
             case WaveType.Escape:
+                // The runner plays the wave itself from here on.
+                if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
                 break;
             case WaveType.Hostage:
                 UI?.ShowMessage("Hostage", " Rescue civilian before time out..", true);

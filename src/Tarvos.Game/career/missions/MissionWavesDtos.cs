@@ -30,6 +30,8 @@ internal sealed class WaveDto
     [JsonPropertyName("enemies")] public List<WavePointDto?>? Enemies { get; set; }
     [JsonPropertyName("waypoints")] public List<WavePointDto?>? Waypoints { get; set; }
     [JsonPropertyName("hostages")] public List<HostageDto?>? Hostages { get; set; }
+    [JsonPropertyName("runner")] public EscapeRunnerDto? Runner { get; set; }
+    [JsonPropertyName("helicopter")] public EscapeHelicopterDto? Helicopter { get; set; }
 }
 
 internal sealed class WavePointDto

@@ -46,6 +46,7 @@ namespace Tarvos.Missions;
 /// A point is an object with "position" ([x, y, z] in metres, y up; on the map's extent and 10 m below to 250 m
 /// above the ground when read with the map's limits) and an optional "yaw" (degrees about the up axis, 0 faces +z).
 /// Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
+/// An Escape wave has a "runner" and a "helicopter" (written out at <see cref="EnemyEscapeWaveReader"/>).
 /// </summary>
 public static class MissionWavesLoader
 {
@@ -179,6 +180,7 @@ public static class MissionWavesLoader
         WavePoint? site = null;
         if (type == MissionHandler.WaveType.BombPlant && known) site = PointOf(c, limits, entry, "site", wd.Site);
         else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant waves");
+        var escape = known ? EnemyEscapeWaveReader.Read(c, limits, entry, type == MissionHandler.WaveType.Escape, wd.Runner, wd.Helicopter) : null;
         return new WaveRecord
         {
             Name = wd.Name is null ? "Wave " + (index + 1) : c.Text(entry, "name", wd.Name),
@@ -189,6 +191,7 @@ public static class MissionWavesLoader
             Enemies = enemies,
             Waypoints = waypoints,
             Hostages = RescueWavesReader.Hostages(c, limits, entry, type, known, wd.Hostages),
+            Escape = escape,
         };
     }
 

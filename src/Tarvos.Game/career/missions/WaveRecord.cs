@@ -17,4 +17,6 @@ public sealed class WaveRecord
     public IReadOnlyList<WavePoint> Waypoints { get; init; } = [];
     /// <summary>The civilians to free (Hostage waves); empty for other waves.</summary>
     public IReadOnlyList<HostagePlacement> Hostages { get; init; } = [];
+    /// <summary>The escaping enemy and its helicopter (Escape waves); null for other waves.</summary>
+    public EnemyEscapeWave? Escape { get; init; }
 }

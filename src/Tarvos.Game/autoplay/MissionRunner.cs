@@ -97,14 +97,16 @@ public sealed class MissionRunner
         if (Gc is null || Field is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
         var gc = Gc;
         var shooter = new ScriptedShooter(Field);
+        var bombs = new BombObjective(_world, Field, shooter);
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
         {
-            shooter.Decide();
+            if (!bombs.Decide()) shooter.Decide();
             _frame();
         }
+        bombs.Stop();
         shooter.Stop();
         float played = clock.Time - started;
         int kills = gc.missionHandler?.KillCount ?? 0;

@@ -69,8 +69,13 @@ public static class MissionBuilder
                     {
                         var s = Point(waveGo.Transform, "BombSite", site).GameObject;
                         s.SetActive(false);
+                        BombModels.PlantingPoint(s);
                         wave.enemyTemplate = s;
                     }
+                    break;
+                case MissionHandler.WaveType.BombDefuse:
+                    if (wd.Site is { } at)
+                        wave.enemyTemplate = BombModels.EnemyBomb(waveGo.Transform, at.Position, at.Rotation, wd.BombTime, BombModels.Blast()).GameObject;
                     break;
             }
             handler.waves.Add(wave);

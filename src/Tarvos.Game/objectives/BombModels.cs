@@ -42,11 +42,11 @@ public static class BombModels
     }
 
     /// <summary>An enemy bomb at a point, inactive: it arms itself when switched on and the player reaches it on the pick-up layer.</summary>
-    public static PlantedBombBehaviour EnemyBomb(Transform parent, Vector3 position, Quaternion rotation, float seconds, GameObject blast)
+    public static PlantedBombBehaviour EnemyBomb(Transform? parent, Vector3 position, Quaternion rotation, float seconds, GameObject blast)
     {
         var go = new GameObject("EnemyBomb") { Layer = CollisionDetector.PickUpLayer };
         go.SetActive(false);
-        go.Transform.SetParent(parent, false);
+        if (parent is not null) go.Transform.SetParent(parent, false);
         go.Transform.Position = position;
         go.Transform.Rotation = rotation;
         var zone = go.AddComponent<BoxCollider>();

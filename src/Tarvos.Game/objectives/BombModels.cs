@@ -59,9 +59,12 @@ public static class BombModels
         return bomb;
     }
 
+    /// <summary>A bomb on the ground is drawn larger than the one in the close-up's hands, so it reads from a distance.</summary>
+    const float GroundScale = 1.6f;
+
     static PlantedBombBehaviour Live(GameObject root, GameObject blast)
     {
-        var light = Shape(root);
+        var light = Shape(root, GroundScale);
         var bomb = root.AddComponent<PlantedBombBehaviour>();
         bomb.blastEffect = blast;
         bomb.blastIndicator = light;

@@ -54,10 +54,10 @@ public static class BombPlantingBuilder
         var bombAt = new Vector3(0f, 0.9f, 0.5f);
         var cam = new GameObject("CloseUpCamera");
         cam.Transform.SetParent(set.Transform, false);
-        cam.Transform.LocalPosition = new Vector3(0f, 1.5f, -0.25f);
-        cam.Transform.LookAt(bombAt + new Vector3(0f, 0.1f, 0f));
+        cam.Transform.LocalPosition = new Vector3(0f, 1.62f, -0.3f);
+        cam.Transform.LookAt(bombAt + new Vector3(0f, 0.16f, 0f));
         var camera = cam.AddComponent<Camera>();
-        camera.FieldOfView = 50f;
+        camera.FieldOfView = 55f;
         camera.NearClipPlane = 0.05f;
 
         var hands = new GameObject("Hands");
@@ -81,8 +81,9 @@ public static class BombPlantingBuilder
         var posed = hands.AddComponent<BombHands>();
         posed.anim = anim;
         posed.heldBomb = held.Transform;
-        posed.leftArm = Arm(hands, "LeftArm", new Vector3(-0.2f, 0.98f, 0.33f), 18f, false);
-        posed.rightArm = Arm(hands, "RightArm", new Vector3(0.12f, 1.03f, 0.38f), -12f, true);
+        // The left hand steadies the case; the right forefinger hangs over the keypad.
+        posed.leftArm = Arm(hands, "LeftArm", new Vector3(-0.25f, 1.06f, 0.42f), 30f, false);
+        posed.rightArm = Arm(hands, "RightArm", new Vector3(0.09f, 1.17f, 0.35f), -8f, true);
         set.SetActive(false);
     }
 
@@ -121,7 +122,7 @@ public static class BombPlantingBuilder
         ui.filler = fill;
         ui.progressBar = bar;
         ui.percentage = Ui.Label(RectTransform.Of(bar), "00 %", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(300, 60), 46, null, bold: true, name: "Percentage");
-        Ui.Label(RectTransform.Of(bar), "Hold PLANT until the code is in", new Vector2(0.5f, 0f), new Vector2(0, -34), new Vector2(900, 50), 34, Ui.Muted, name: "Hint");
+        Ui.Label(RectTransform.Of(bar), "Hold PLANT until the code is in", new Vector2(0.5f, 0f), new Vector2(0, -56), new Vector2(900, 50), 34, Color.White, name: "Hint");
 
         var button = HoldButton(screen, "PLANT", new Vector2(1f, 0f), new Vector2(-220, 220), 300, Ui.Bad, "PlantButton");
         button.Held = ui.OnPlantingButtonClick;
@@ -136,12 +137,13 @@ public static class BombPlantingBuilder
         plant.GameObject.SetActive(false);
         c.BombPlantingButton = plant;
 
-        var defuse = HoldButton(panel, "DEFUSE", new Vector2(1f, 0.5f), new Vector2(-305, -90), 190, Ui.Good, "BombDefusingButton");
+        // In the free spot above the zoom button, where a door's button shows; a bomb and a door are never met together.
+        var defuse = HoldButton(panel, "DEFUSE", new Vector2(1f, 0.5f), new Vector2(-305, 90), 170, Ui.Good, "BombDefusingButton");
         defuse.Held = c.OnDefuseButtonClick;
         defuse.GameObject.SetActive(false);
         c.BombDefusingButton = defuse;
 
-        var window = Ui.Window(panel, new Vector2(0.5f, 0.5f), new Vector2(0, -200), new Vector2(720, 150), UiFactory.PanelColor, "BombDefuseProgress");
+        var window = Ui.Window(panel, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(720, 150), UiFactory.PanelColor, "BombDefuseProgress");
         var progress = window.GameObject.AddComponent<ProgressUI>();
         progress.title = Ui.Label(window, BombPlantingController.DefusingTitle, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(680, 56), 42, UiFactory.AccentColor, bold: true, name: "Title");
         progress.filler = Ui.Bar(window, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(560, 36), Ui.Good);

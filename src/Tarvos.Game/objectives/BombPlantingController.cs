@@ -295,6 +295,8 @@ public sealed class BombPlantingController : Component
     public static void OnBombAction(State state, bool isPlayer)
     {
         BombEvent?.Invoke(state, isPlayer);
+        // The gameplay timer is the enemy bomb's: a bomb of the player's still counting shows its seconds on itself.
+        if (state == State.Planted && !isPlayer && Instance?.bombController is { isPlanted: true } own) own.CountOnItself();
         var gc = GameController.Instance;
         if (gc is null) return;
         if (state == State.Blast && !isPlayer) gc.OnMissionFailed();

@@ -133,6 +133,13 @@ public sealed class PlantedBombBehaviour : Component
         reminderText.Text = whole < SecondsText.Length ? SecondsText[whole] : NumberText.Two(whole) + " sec";
     }
 
+    /// <summary>Moves the countdown from the gameplay timer to the label over the bomb.</summary>
+    public void CountOnItself()
+    {
+        canvasTime = false;
+        if (reminderText is not null) reminderText.Visible = true;
+    }
+
     public void BlastBomb()
     {
         isPlanted = false;

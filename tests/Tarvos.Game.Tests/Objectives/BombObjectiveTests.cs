@@ -157,11 +157,17 @@ public class BombObjectiveTests
     public void An_enemy_bomb_that_runs_out_fails_the_mission_far_from_the_player()
     {
         using var s = new Scene();
+        // A bomb of the player's still counting leaves the gameplay timer to the enemy's.
+        var mine = EngineObject.Instantiate(s.Controller.blastBombTemplate!, s.Player.Transform.Position, Quaternion.Identity).GetComponent<PlantedBombBehaviour>()!;
+        mine.GameObject.SetActive(true);
+        mine.SetDetail("1", 100f, Vector3.Zero, true);
+        s.Controller.bombController = mine;
         var bomb = s.EnemyBombAt(new Vector3(45f, 0f, 45f), 8f);
         Assert.Equal(PlantedBombBehaviour.EnemyCode, bomb.Code);
         s.Host.RunSeconds(7.5f);
         Assert.False(s.Gc.IsGameEnd);
         Assert.Equal("00 : 00", s.Gc.gameplayUI!.TimerText);
+        Assert.Equal("92 sec", mine.reminderText!.Text);
         s.Host.RunSeconds(1f);
         Assert.True(s.Gc.IsGameEnd);
         Assert.False(bomb.GameObject.ActiveSelf);

@@ -9,7 +9,10 @@ namespace Tarvos;
 /// </summary>
 public sealed class CollisionDetector : Component
 {
-    /// <summary>Layers of the things the player can touch (none clash with the game's other layers).</summary>
+    /// <summary>
+    /// Layers of the things the player can touch. Layer 2 also holds the enemies' sight spheres, so its handler must
+    /// look for the vehicle among the parents; 4, 11 and 20 hold nothing else.
+    /// </summary>
     public const int VehicleLayer = 2;
     public const int TriggerActionLayer = 4;
     public const int PickUpLayer = 11;

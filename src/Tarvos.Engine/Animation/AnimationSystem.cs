@@ -26,9 +26,13 @@ public sealed class AnimationSystem : EngineSystem
         a.SystemSlot = -1;
         if (_iterating) { _animators[slot] = null; _holes++; return; }
         int last = _animators.Count - 1;
-        var moved = _animators[last];
-        _animators[slot] = moved;
-        if (moved is not null) moved.SystemSlot = slot;
+        // The last entry fills the hole; when it is the one leaving, its slot must stay cleared or it never returns.
+        if (slot != last)
+        {
+            var moved = _animators[last];
+            _animators[slot] = moved;
+            if (moved is not null) moved.SystemSlot = slot;
+        }
         _animators.RemoveAt(last);
     }
 

@@ -98,14 +98,16 @@ public sealed class MissionRunner
         var gc = Gc;
         var shooter = new ScriptedShooter(Field);
         TutorialSteps.Answer(_world, _frame, gc);
+        var bombs = new BombObjective(_world, Field, shooter);
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
         {
-            shooter.Decide();
+            if (!bombs.Decide()) shooter.Decide();
             _frame();
         }
+        bombs.Stop();
         shooter.Stop();
         float played = clock.Time - started;
         int kills = gc.missionHandler?.KillCount ?? 0;

@@ -55,7 +55,6 @@ internal static class DoorBuilder
         door.openSpeed = d.Speed;
         door.animationDelay = d.Delay;
         door.keyDetail = key;
-        trigger.AddComponent<KeyDoorTrigger>().door = door;
 
         if (d.Key is { } at) Pickup(d.Name + " Key", group, at, key);
     }

@@ -49,6 +49,8 @@ public class MissionWavesLoaderTests
     [InlineData("\"gun\": \"Pistol\",", "\"gun\": \"Knife\",", "waves[0]", "gun", "is not a gun")]
     [InlineData("{ \"position\": [20, 0, 2] }, { \"position\": [24, 0, -3] } ]", "]", "waves[0]", "waypoints", "lists 1 but the wave spawns")]
     [InlineData(", \"site\": { \"position\": [6, 0, 6] }", "", "waves[1]", "site", "is missing")]
+    [InlineData("\"site\": { \"position\": [6, 0, 6] }", "\"site\": { \"position\": [6, 0, 6] }, \"bombTime\": 30", "waves[1]", "bombTime", "only used by BombDefuse")]
+    [InlineData("\"type\": \"BombPlant\"", "\"type\": \"BombDefuse\", \"bombTime\": 2", "waves[1]", "bombTime", "between 5 and 900")]
     [InlineData("\"enemies\": [ { \"position\": [1, 8, 1] } ]", "\"enemies\": []", "waves[2]", "enemies", "needs at least one enemy")]
     [InlineData("[31, 0, 0]", "[31, 0]", "waves[0]", "enemies[0].position", "must be [x, y, z]")]
     [InlineData("\"yaw\": 90", "\"yaw\": 900", "", "playerStart.yaw", "between -360 and 360")]

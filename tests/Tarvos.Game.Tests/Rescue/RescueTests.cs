@@ -34,7 +34,7 @@ public class RescueTests
     {
         var arena = new EnemyArena();
         arena.Controller.IsTutorialCompleted = true;
-        arena.Player!.AddComponent<RescueContactTrigger>();
+        arena.Player!.AddComponent<CollisionDetector>();
         return arena;
     }
 

@@ -77,6 +77,7 @@ public static class MissionBuilder
                     {
                         var s = Point(waveGo.Transform, "BombSite", site).GameObject;
                         s.SetActive(false);
+                        BombModels.PlantingPoint(s);
                         wave.enemyTemplate = s;
                     }
                     break;
@@ -84,6 +85,10 @@ public static class MissionBuilder
                     // The helicopter stands parked from the start; the runner wakes when its wave starts.
                     if (wd.Escape is { } escape)
                         wave.enemyTemplate = EnemyEscapeBuilder.Build(waveGo.Transform, escape, HelicopterBuilder.Build(waveGo.Transform, escape.Pad, escape.Destination)).GameObject;
+                    break;
+                case MissionHandler.WaveType.BombDefuse:
+                    if (wd.Site is { } at)
+                        wave.enemyTemplate = BombModels.EnemyBomb(waveGo.Transform, at.Position, at.Rotation, wd.BombTime, BombModels.Blast()).GameObject;
                     break;
             }
             handler.waves.Add(wave);

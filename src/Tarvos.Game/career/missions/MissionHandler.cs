@@ -28,7 +28,7 @@ public sealed class MissionHandler : Component
         public Transform? indicatorPoint;
         /// <summary>Child i is the patrol waypoint of enemy i.</summary>
         public Transform? wayPointParent;
-        /// <summary>Simple waves: the enemy copied per spawn point. Bomb-plant waves: the planting site.</summary>
+        /// <summary>Simple waves: the enemy copied per spawn point. Bomb-plant waves: the planting site. Bomb-defuse waves: the enemy bomb.</summary>
         public GameObject? enemyTemplate;
         public List<Transform?> waveEnemies = new();
     }
@@ -188,6 +188,7 @@ public sealed class MissionHandler : Component
                 break;
             case WaveType.BombDefuse:
                 ShowBox("Defuse Kit", "Defuse Enemy Bomb", SpriteFactory.Cross(), "defuse enemy bomb befor it blast ");
+                if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
                 break;
             case WaveType.Escape:
                 // The runner plays the wave itself from here on.

@@ -27,6 +27,7 @@ internal sealed class WaveDto
     [JsonPropertyName("indicator")] public WavePointDto? Indicator { get; set; }
     [JsonPropertyName("gun")] public string? Gun { get; set; }
     [JsonPropertyName("site")] public WavePointDto? Site { get; set; }
+    [JsonPropertyName("bombTime")] public float? BombTime { get; set; }
     [JsonPropertyName("enemies")] public List<WavePointDto?>? Enemies { get; set; }
     [JsonPropertyName("waypoints")] public List<WavePointDto?>? Waypoints { get; set; }
     [JsonPropertyName("hostages")] public List<HostageDto?>? Hostages { get; set; }

@@ -26,7 +26,9 @@ namespace Tarvos.Missions;
 ///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
 ///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
-///       "site": { "position": [10, 0, 5] },         // BombPlant only (required there): the planting site
+///       "site": { "position": [10, 0, 5] },         // BombPlant and BombDefuse only (required there): the
+///                                                     // planting site, or where the enemy bomb stands
+///       "bombTime": 90,                             // BombDefuse only, optional (15): the enemy bomb's countdown, 5 to 900 s
 ///       "hostages": [                               // Hostage only (1 to 16 there): the civilians to free
 ///         { "position": [-18, 0, 25], "yaw": 90,
 ///           "idle": 0,                              // optional (0): 0 kneeling, 1 hands up, 2 waving
@@ -52,6 +54,8 @@ public static class MissionWavesLoader
 {
     public const int MaxWaves = 32;
     public const int MaxEnemiesPerWave = 64;
+    public const float DefaultBombTime = 15f;
+    public const float MinBombTime = 5f, MaxBombTime = 900f;
     const long MaxFileBytes = 1 << 20;
 
     /// <summary>Where the game's wave files are copied beside the executable.</summary>
@@ -178,8 +182,16 @@ public static class MissionWavesLoader
         if (type == MissionHandler.WaveType.Simple && known && waypoints.Count < enemies.Count)
             c.Fail(entry, "waypoints", $"lists {waypoints.Count} but the wave spawns {enemies.Count} enemies (one waypoint per enemy at least)");
         WavePoint? site = null;
-        if (type == MissionHandler.WaveType.BombPlant && known) site = PointOf(c, limits, entry, "site", wd.Site);
-        else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant waves");
+        var bomb = type is MissionHandler.WaveType.BombPlant or MissionHandler.WaveType.BombDefuse;
+        if (bomb && known) site = PointOf(c, limits, entry, "site", wd.Site);
+        else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant and BombDefuse waves");
+        var bombTime = DefaultBombTime;
+        if (wd.BombTime is { } bt && known)
+        {
+            if (type != MissionHandler.WaveType.BombDefuse) c.Fail(entry, "bombTime", "is only used by BombDefuse waves");
+            else if (!float.IsFinite(bt) || bt < MinBombTime || bt > MaxBombTime) c.Fail(entry, "bombTime", $"must lie between {MinBombTime} and {MaxBombTime} seconds");
+            else bombTime = bt;
+        }
         var escape = known ? EnemyEscapeWaveReader.Read(c, limits, entry, type == MissionHandler.WaveType.Escape, wd.Runner, wd.Helicopter) : null;
         return new WaveRecord
         {
@@ -188,6 +200,7 @@ public static class MissionWavesLoader
             Indicator = PointOf(c, limits, entry, "indicator", wd.Indicator),
             Gun = gun,
             Site = site,
+            BombTime = bombTime,
             Enemies = enemies,
             Waypoints = waypoints,
             Hostages = RescueWavesReader.Hostages(c, limits, entry, type, known, wd.Hostages),

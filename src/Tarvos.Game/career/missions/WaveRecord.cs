@@ -9,8 +9,10 @@ public sealed class WaveRecord
     public WavePoint Indicator { get; init; }
     /// <summary>The gun the wave's spawned soldiers carry (Simple waves).</summary>
     public Tarvos.Enum.InventoryType Gun { get; init; } = Tarvos.Enum.InventoryType.AK47;
-    /// <summary>The planting site (BombPlant waves); null for other waves.</summary>
+    /// <summary>The planting site (BombPlant waves) or where the enemy bomb stands (BombDefuse waves); null for other waves.</summary>
     public WavePoint? Site { get; init; }
+    /// <summary>The enemy bomb's countdown in seconds (BombDefuse waves).</summary>
+    public float BombTime { get; init; } = MissionWavesLoader.DefaultBombTime;
     /// <summary>Spawn points (Simple) or the posts' placements (Sniper, RPG); one per enemy.</summary>
     public IReadOnlyList<WavePoint> Enemies { get; init; } = [];
     /// <summary>The patrol loop of the wave's soldiers; soldier i starts toward waypoint i.</summary>

@@ -26,6 +26,7 @@ public static class GameplaySceneBuilder
 
         gc.gameplayUI = GameplayScreensBuilder.Build(gc);
         gc.gameTutorial = IntroBuilder.BuildTutorial(gc.gameplayUI);
+        BombPlantingBuilder.Build(gc.gameplayUI, player, gc.mainCamera);
 
         var missions = new GameObject("Missions");
         // Checked with the rest of the content at start; a broken wave file never reaches this scene.

@@ -89,7 +89,7 @@ public static class PlayerCharacter
     {
         var player = Build(position, yaw);
         player.AddComponent<PlayerHudSpawner>();
-        player.AddComponent<RescueContactTrigger>();
+        player.AddComponent<CollisionDetector>();
         gc.mainPlayer = player;
         gc.mainCamera = player.GetComponent<GlobalVars>()?.cam;
         gc.inputControl = player.GetComponent<InputControl>();

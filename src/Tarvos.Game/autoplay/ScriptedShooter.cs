@@ -4,39 +4,226 @@ using Tarvos.Engine;
 namespace Tarvos.Autoplay;
 
 /// <summary>
-/// A player made of virtual inputs: each frame it turns the view with "Mouse X" / "Mouse Y" toward the nearest
-/// living enemy's chest, walks closer with "Vertical" while the enemy is far or hidden, and holds "Fire1" while the
-/// crosshair ray lies on that enemy. It reads the scene only to decide; it moves nothing itself.
+/// A player made of virtual inputs who fights as a careful person does: he shoots from outside the soldiers'
+/// reach, one enemy at a time, in short bursts, walks round houses to a spot the next enemy can be seen from,
+/// answers a soldier who has come close, reloads while nobody is in his sights, and taps REVIVE when he is down.
+/// Each frame he turns the view with "Mouse X" / "Mouse Y", walks with "Vertical" and holds "Fire1" while the
+/// crosshair ray lies on his enemy. He reads the scene only to decide; he moves nothing himself.
 /// </summary>
 public sealed class ScriptedShooter
 {
     /// <summary>The largest turn of one frame, in degrees: a quick flick of the mouse, not a teleport.</summary>
     const float MaxTurn = 12f;
-    const float CloseEnough = 18f;
+    const float ReplanSeconds = 0.5f;
+    /// <summary>Beyond this a shot is left to a nearer spot: the spray spreads too far.</summary>
+    const float LongestShot = 32f;
+    /// <summary>A corner of the way counts as passed this close.</summary>
+    const float CornerReached = 0.9f;
+    /// <summary>Walk only while the view is this close to the way ahead; turn on the spot otherwise.</summary>
+    const float WalkCone = 50f;
+    /// <summary>A clip below this share is refilled while nobody is in the sights.</summary>
+    const float LowClip = 0.4f;
+    /// <summary>Bursts of an automatic gun beyond <see cref="BurstRange"/>: the spray resets while the trigger rests.</summary>
+    const int BurstShots = 3;
+    const int RestFrames = 6;
+    const float BurstRange = 12f;
+    /// <summary>Frames with the view on an enemy but the crosshair on something else before the spot is given up.</summary>
+    const int BlockedFrames = 45;
+    /// <summary>Seconds without a shot after which the player shoots from where he is rather than wait for a better spot.</summary>
+    const float Patience = 25f;
+    const float StuckSeconds = 1.5f;
+    /// <summary>Seconds of watching without a shot before the player presses on toward the enemy.</summary>
+    const float IdleSeconds = 3f;
+    const float PressOnNearest = 6f;
+    const float StuckDistance = 0.5f;
 
     readonly Battlefield _field;
-    bool _firing;
+    readonly FiringSpot _spot = new();
+    readonly ReviveTap _revive;
+    bool _firing, _reloading, _walking, _begun;
+    float _nextPlan = float.NegativeInfinity;
+    TDKAI_Brain? _plannedFor;
+    int _corner;
+    int _lastAmmo = -1, _burst, _rest;
+    // Where an enemy could not be shot from after all (the sights stayed on something else, or the way got stuck).
+    readonly BlockedSpots _blocks = new();
+    int _offFrames;
+    float _lastShotAt, _stuckSince, _idleSince = -1f, _nextChase;
+    readonly NavMeshPath _chase = new();
+    int _chaseCorner;
+    Vector3 _stuckAt;
 
-    public ScriptedShooter(Battlefield field) => _field = field;
+    public ScriptedShooter(Battlefield field)
+    {
+        _field = field;
+        _revive = new ReviveTap(field.Gc.World);
+    }
 
     public TDKAI_Brain? Target { get; private set; }
     public int FramesOnTarget { get; private set; }
+    /// <summary>How many times the player got back up with REVIVE.</summary>
+    public int Revives => _revive.Taps;
+    /// <summary>Whether REVIVE is tapped on the down screen; off, a fall is the end, as for a player who gives up.</summary>
+    public bool Revive { get; set; }
 
     /// <summary>Sets this frame's inputs; the caller runs the frame.</summary>
     public void Decide()
     {
-        Target = Nearest();
-        if (Target is null) { Stop(); return; }
-        var chest = Battlefield.Chest(Target);
-        var d = chest - _field.Rig.CrosshairRay().Origin;
-        float dYaw = TurnToward(chest);
+        if (Revive && _revive.Step(_field.Gc)) { Stop(); return; }
+        var living = _field.LivingEnemies();
+        if (living.Count == 0) { Target = null; Stop(); return; }
+        var me = _field.Player.Transform.Position;
+        bool alerted = _field.Gc.IsAlertEnemy;
+        float now = _field.Gc.World.Clock.Time;
+        if (!_begun) { _begun = true; _lastShotAt = now; }
+        CountShots(now);
 
-        bool on = _field.CrosshairOn(Target);
+        // A soldier close enough to shoot is answered first; without one, the nearest enemy in view and in range.
+        var close = NearestVisible(living, me, Battlefield.DangerRadius);
+        bool safe = Battlefield.NearestDistance(me, living) >= Battlefield.DangerRadius;
+        var aimAt = close ?? Sticky(living, me) ?? NearestVisible(living, me, LongestShot);
+        // Only a shot from outside every sphere starts the fight; once it runs, a close soldier is fought back. With
+        // no spot out of reach to be had, or after waiting too long for one, the player takes the shot he has.
+        bool patient = (_plannedFor is null || _spot.HasSpot) && now - _lastShotAt < Patience;
+        bool mayShoot = aimAt is not null && (safe || (alerted && close is not null) || !patient);
+
+        if (mayShoot)
+        {
+            _idleSince = -1f;
+            Target = aimAt;
+            Engage(aimAt!, me, now);
+            return;
+        }
+        Target = Nearest(living, me);
+        if (!alerted || close is null) Reload();
+        Approach(Target!, me, living, alerted, now);
+    }
+
+    void Engage(TDKAI_Brain enemy, Vector3 me, float now)
+    {
+        Input.SetAxis("Vertical", 0f);
+        _walking = false;
+        var chest = Battlefield.Chest(enemy);
+        float dYaw = TurnToward(chest);
+        bool on = _field.CrosshairOn(enemy) && _field.MuzzleClear(enemy);
         FramesOnTarget = on ? FramesOnTarget + 1 : 0;
-        float flat = new Vector2(d.X, d.Z).Length();
-        // Walk up to an enemy that is far off or out of sight; stand and shoot otherwise.
-        Input.SetAxis("Vertical", flat > CloseEnough || (!on && MathF.Abs(dYaw) < 5f && !_firing) ? 1f : 0f);
+        _offFrames = on || MathF.Abs(dYaw) > 3f ? 0 : _offFrames + 1;
+        if (_offFrames > BlockedFrames)
+        {
+            _blocks.Add(enemy, me);
+            _offFrames = 0;
+            _nextPlan = float.NegativeInfinity;
+            _lastShotAt = now;
+        }
+        if (!on) { Hold(false); return; }
+        var gun = _field.Gun;
+        if (gun is not null && gun.AmmoLeft <= 0) { Hold(false); return; }
+        if (_rest > 0) { _rest--; Hold(false); return; }
+        Hold(true);
+        bool automatic = gun is null || gun.isAutomatic;
+        float range = Battlefield.Flat(chest - me);
+        // A semi-automatic gun fires once per pull; an automatic one in bursts at range, so the spray starts over.
+        if ((!automatic && _burst >= 1) || (automatic && range > BurstRange && _burst >= BurstShots))
+        {
+            _burst = 0;
+            _rest = automatic ? RestFrames : 1;
+            Hold(false);
+        }
+    }
+
+    /// <summary>Walks the way to a spot the enemy can be shot from, planned afresh twice a second.</summary>
+    void Approach(TDKAI_Brain enemy, Vector3 me, List<TDKAI_Brain> living, bool alerted, float now)
+    {
+        FramesOnTarget = 0;
+        Hold(false);
+        // A walk that has gone nowhere for a while is stuck on something: that way is given up.
+        if (!_walking) _stuckSince = now;
+        else if (Battlefield.Flat(me - _stuckAt) > StuckDistance) { _stuckAt = me; _stuckSince = now; }
+        else if (now - _stuckSince > StuckSeconds && _spot.HasSpot)
+        {
+            _blocks.Add(enemy, _spot.Spot);
+            _stuckSince = now;
+            _nextPlan = float.NegativeInfinity;
+        }
+        if (now >= _nextPlan || !ReferenceEquals(enemy, _plannedFor))
+        {
+            _nextPlan = now + ReplanSeconds;
+            _plannedFor = enemy;
+            _corner = 1;
+            _spot.Choose(_field, me, enemy, living, alerted, _blocks);
+        }
+        if (!_spot.HasSpot) { StandAndWatch(enemy, me, now); return; }
+        var corners = _spot.Path.Corners;
+        while (_corner < corners.Length - 1 && Battlefield.Flat(corners[_corner] - me) < CornerReached) _corner++;
+        if (_corner >= corners.Length || Battlefield.Flat(corners[^1] - me) < CornerReached) { StandAndWatch(enemy, me, now); return; }
+        _idleSince = -1f;
+        var next = corners[_corner];
+        float dYaw = TurnToward(Battlefield.Eye(next) + new Vector3(0f, -0.2f, 0f));
+        _walking = MathF.Abs(dYaw) < WalkCone * 0.25f || (_walking && MathF.Abs(dYaw) < WalkCone);
+        Input.SetAxis("Vertical", _walking ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// At the spot, or with no spot to go to: he looks for the enemy; when that brings no shot for a while he
+    /// walks straight at the enemy and shoots whatever comes into his sights.
+    /// </summary>
+    void StandAndWatch(TDKAI_Brain enemy, Vector3 me, float now)
+    {
+        _walking = false;
+        if (_idleSince < 0f) _idleSince = now;
+        var chest = Battlefield.Chest(enemy);
+        float dYaw = TurnToward(chest);
+        if (now - _idleSince < IdleSeconds)
+        {
+            Input.SetAxis("Vertical", 0f);
+            return;
+        }
+        bool on = _field.CrosshairOn(enemy) && _field.MuzzleClear(enemy);
         Hold(on);
+        if (on || Battlefield.Flat(chest - me) < PressOnNearest) { Input.SetAxis("Vertical", 0f); return; }
+        // Round the houses by the walkable way, not into the wall between.
+        if (now >= _nextChase)
+        {
+            _nextChase = now + ReplanSeconds;
+            _chaseCorner = 1;
+            NavMesh.CalculatePath(me, enemy.Transform.Position, NavMesh.AllAreas, _chase);
+        }
+        var corners = _chase.Corners;
+        while (_chaseCorner < corners.Length - 1 && Battlefield.Flat(corners[_chaseCorner] - me) < CornerReached) _chaseCorner++;
+        if (_chaseCorner < corners.Length)
+        {
+            Hold(false);
+            dYaw = TurnToward(Battlefield.Eye(corners[_chaseCorner]) + new Vector3(0f, -0.2f, 0f));
+        }
+        Input.SetAxis("Vertical", MathF.Abs(dYaw) < WalkCone * 0.5f ? 1f : 0f);
+    }
+
+    /// <summary>Taps "Reload" once when the clip runs low and a spare magazine is left.</summary>
+    void Reload()
+    {
+        if (_reloading)
+        {
+            _reloading = false;
+            Input.ReleaseButton("Reload");
+            return;
+        }
+        var gun = _field.Gun;
+        if (gun is null || gun.megazine <= 0 || !gun.Setreload || gun.AmmoLeft >= gun.Totalammo * LowClip) return;
+        _reloading = true;
+        Input.PressButton("Reload");
+    }
+
+    void CountShots(float now)
+    {
+        var gun = _field.Gun;
+        int ammo = gun?.AmmoLeft ?? -1;
+        if (_firing && ammo >= 0 && ammo < _lastAmmo)
+        {
+            _burst += _lastAmmo - ammo;
+            _lastShotAt = now;
+        }
+        if (!_firing) _burst = 0;
+        _lastAmmo = ammo;
     }
 
     /// <summary>
@@ -62,6 +249,12 @@ public sealed class ScriptedShooter
     {
         Hold(false);
         Input.SetAxis("Vertical", 0f);
+        _walking = false;
+        if (_reloading)
+        {
+            _reloading = false;
+            Input.ReleaseButton("Reload");
+        }
     }
 
     /// <summary>Holds or lets go of the trigger.</summary>
@@ -73,17 +266,40 @@ public sealed class ScriptedShooter
         else Input.ReleaseButton("Fire1");
     }
 
-    TDKAI_Brain? Nearest()
+    /// <summary>The enemy already in the sights, while he can still be seen: no flicking between two at one range.</summary>
+    TDKAI_Brain? Sticky(List<TDKAI_Brain> living, Vector3 me)
     {
-        var living = _field.LivingEnemies();
-        var at = _field.Player.Transform.Position;
-        // Keep shooting at the one in the sights rather than flicking between two at the same range.
-        if (Target is not null && FramesOnTarget > 0 && living.Contains(Target)) return Target;
+        var t = Target;
+        if (t is null || FramesOnTarget == 0 || !living.Contains(t)) return null;
+        if (Battlefield.Flat(t.Transform.Position - me) > LongestShot) return null;
+        return Visible(t, me) ? t : null;
+    }
+
+    TDKAI_Brain? NearestVisible(List<TDKAI_Brain> living, Vector3 me, float within)
+    {
+        TDKAI_Brain? best = null;
+        float bestDistance = within;
+        for (int i = 0; i < living.Count; i++)
+        {
+            float dist = Battlefield.Flat(living[i].Transform.Position - me);
+            if (dist < bestDistance && Visible(living[i], me)) { bestDistance = dist; best = living[i]; }
+        }
+        return best;
+    }
+
+    bool Visible(TDKAI_Brain enemy, Vector3 me)
+    {
+        if (_blocks.Near(enemy, me)) return false;
+        return _field.CrosshairOn(enemy) || _field.CanShootFrom(me, enemy);
+    }
+
+    static TDKAI_Brain? Nearest(List<TDKAI_Brain> living, Vector3 me)
+    {
         TDKAI_Brain? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < living.Count; i++)
         {
-            float dist = Vector3.Distance(living[i].Transform.Position, at);
+            float dist = Battlefield.Flat(living[i].Transform.Position - me);
             if (dist < bestDistance) { bestDistance = dist; best = living[i]; }
         }
         return best;

@@ -10,7 +10,7 @@ namespace Tarvos.Autoplay;
 /// </summary>
 public sealed class FiringSpot
 {
-    static readonly float[] Rings = { 21f, 24f, 27f, 31f, 35f };
+    static readonly float[] Rings = { 21f, 24f, 27f, 30f };
     const int Bearings = 24;
     /// <summary>Spots whose straight-line cost is already worse than the best found path are not searched.</summary>
     const int PathsTried = 10;
@@ -27,7 +27,7 @@ public sealed class FiringSpot
     public bool HasSpot { get; private set; }
 
     /// <summary>Chooses a spot from which to shoot <paramref name="target"/>, not where it was tried in vain; false when none on the rings is usable.</summary>
-    public bool Choose(Battlefield field, Vector3 from, TDKAI_Brain target, List<TDKAI_Brain> living, bool alerted, BlockedSpots blocked)
+    public bool Choose(Battlefield field, Vector3 from, TDKAI_Brain target, List<TDKAI_Brain> living, bool alerted, BlockedSpots blocked, float now)
     {
         HasSpot = false;
         var centre = target.Transform.Position;
@@ -40,7 +40,7 @@ public sealed class FiringSpot
                 var p = centre + new Vector3(MathF.Sin(a) * Rings[r], 0f, MathF.Cos(a) * Rings[r]);
                 if (!NavMesh.SamplePosition(p, out var hit, 1.5f, NavMesh.AllAreas)) continue;
                 p = hit.Position;
-                if (blocked.Near(target, p)) continue;
+                if (blocked.Near(target, p, now)) continue;
                 if (Battlefield.NearestDistance(p, living) < Battlefield.DangerRadius + 0.5f) continue;
                 if (!field.CanShootFrom(p, target)) continue;
                 _candidates[n] = p;

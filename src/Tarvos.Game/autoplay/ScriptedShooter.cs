@@ -6,7 +6,8 @@ namespace Tarvos.Autoplay;
 /// <summary>
 /// A player made of virtual inputs who fights as a careful person does: he shoots from outside the soldiers'
 /// reach, one enemy at a time, in short bursts, walks round houses to a spot the next enemy can be seen from,
-/// answers a soldier who has come close, reloads while nobody is in his sights, and taps REVIVE when he is down.
+/// answers a soldier who has come close, reloads while nobody is in his sights, and (with <see cref="Revive"/>) taps
+/// REVIVE when he is down.
 /// Each frame he turns the view with "Mouse X" / "Mouse Y", walks with "Vertical" and holds "Fire1" while the
 /// crosshair ray lies on his enemy. He reads the scene only to decide; he moves nothing himself.
 /// </summary>
@@ -16,7 +17,7 @@ public sealed class ScriptedShooter
     const float MaxTurn = 12f;
     const float ReplanSeconds = 0.5f;
     /// <summary>Beyond this a shot is left to a nearer spot: the spray spreads too far.</summary>
-    const float LongestShot = 32f;
+    const float LongestShot = 34f;
     /// <summary>A corner of the way counts as passed this close.</summary>
     const float CornerReached = 0.9f;
     /// <summary>Walk only while the view is this close to the way ahead; turn on the spot otherwise.</summary>
@@ -34,13 +35,13 @@ public sealed class ScriptedShooter
     const float StuckSeconds = 1.5f;
     /// <summary>Seconds of watching without a shot before the player presses on toward the enemy.</summary>
     const float IdleSeconds = 3f;
-    const float PressOnNearest = 6f;
+    const float PressOnNearest = 2.5f;
     const float StuckDistance = 0.5f;
 
     readonly Battlefield _field;
     readonly FiringSpot _spot = new();
     readonly ReviveTap _revive;
-    bool _firing, _reloading, _walking, _begun;
+    bool _firing, _reloading, _walking, _begun, _jumping;
     float _nextPlan = float.NegativeInfinity;
     TDKAI_Brain? _plannedFor;
     int _corner;
@@ -75,13 +76,14 @@ public sealed class ScriptedShooter
         var me = _field.Player.Transform.Position;
         bool alerted = _field.Gc.IsAlertEnemy;
         float now = _field.Gc.World.Clock.Time;
-        if (!_begun) { _begun = true; _lastShotAt = now; }
+        if (!_begun) { _begun = true; _lastShotAt = now; _stuckAt = me; }
         CountShots(now);
+        bool stuck = Stuck(me, now);
 
         // A soldier close enough to shoot is answered first; without one, the nearest enemy in view and in range.
-        var close = NearestVisible(living, me, Battlefield.DangerRadius);
+        var close = NearestVisible(living, me, Battlefield.DangerRadius, now);
         bool safe = Battlefield.NearestDistance(me, living) >= Battlefield.DangerRadius;
-        var aimAt = close ?? Sticky(living, me) ?? NearestVisible(living, me, LongestShot);
+        var aimAt = close ?? Sticky(living, me, now) ?? NearestVisible(living, me, LongestShot, now);
         // Only a shot from outside every sphere starts the fight; once it runs, a close soldier is fought back. With
         // no spot out of reach to be had, or after waiting too long for one, the player takes the shot he has.
         bool patient = (_plannedFor is null || _spot.HasSpot) && now - _lastShotAt < Patience;
@@ -96,7 +98,7 @@ public sealed class ScriptedShooter
         }
         Target = Nearest(living, me);
         if (!alerted || close is null) Reload();
-        Approach(Target!, me, living, alerted, now);
+        Approach(Target!, me, living, alerted, now, stuck);
     }
 
     void Engage(TDKAI_Brain enemy, Vector3 me, float now)
@@ -110,7 +112,7 @@ public sealed class ScriptedShooter
         _offFrames = on || MathF.Abs(dYaw) > 3f ? 0 : _offFrames + 1;
         if (_offFrames > BlockedFrames)
         {
-            _blocks.Add(enemy, me);
+            _blocks.Add(enemy, me, now);
             _offFrames = 0;
             _nextPlan = float.NegativeInfinity;
             _lastShotAt = now;
@@ -132,17 +134,14 @@ public sealed class ScriptedShooter
     }
 
     /// <summary>Walks the way to a spot the enemy can be shot from, planned afresh twice a second.</summary>
-    void Approach(TDKAI_Brain enemy, Vector3 me, List<TDKAI_Brain> living, bool alerted, float now)
+    void Approach(TDKAI_Brain enemy, Vector3 me, List<TDKAI_Brain> living, bool alerted, float now, bool stuck)
     {
         FramesOnTarget = 0;
         Hold(false);
         // A walk that has gone nowhere for a while is stuck on something: that way is given up.
-        if (!_walking) _stuckSince = now;
-        else if (Battlefield.Flat(me - _stuckAt) > StuckDistance) { _stuckAt = me; _stuckSince = now; }
-        else if (now - _stuckSince > StuckSeconds && _spot.HasSpot)
+        if (stuck && _spot.HasSpot && _idleSince < 0f)
         {
-            _blocks.Add(enemy, _spot.Spot);
-            _stuckSince = now;
+            _blocks.Add(enemy, _spot.Spot, now);
             _nextPlan = float.NegativeInfinity;
         }
         if (now >= _nextPlan || !ReferenceEquals(enemy, _plannedFor))
@@ -150,7 +149,7 @@ public sealed class ScriptedShooter
             _nextPlan = now + ReplanSeconds;
             _plannedFor = enemy;
             _corner = 1;
-            _spot.Choose(_field, me, enemy, living, alerted, _blocks);
+            _spot.Choose(_field, me, enemy, living, alerted, _blocks, now);
         }
         if (!_spot.HasSpot) { StandAndWatch(enemy, me, now); return; }
         var corners = _spot.Path.Corners;
@@ -196,6 +195,27 @@ public sealed class ScriptedShooter
             dYaw = TurnToward(Battlefield.Eye(corners[_chaseCorner]) + new Vector3(0f, -0.2f, 0f));
         }
         Input.SetAxis("Vertical", MathF.Abs(dYaw) < WalkCone * 0.5f ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// Whether the player has been pressing forward without getting anywhere; then he rolls ("Jump") to get clear
+    /// and the way is planned again.
+    /// </summary>
+    bool Stuck(Vector3 me, float now)
+    {
+        if (_jumping) { _jumping = false; Input.ReleaseButton("Jump"); }
+        if (Input.GetAxis("Vertical") < 0.5f || Battlefield.Flat(me - _stuckAt) > StuckDistance)
+        {
+            _stuckAt = me;
+            _stuckSince = now;
+            return false;
+        }
+        if (now - _stuckSince < StuckSeconds) return false;
+        _stuckSince = now;
+        _nextChase = float.NegativeInfinity;
+        _jumping = true;
+        Input.PressButton("Jump");
+        return true;
     }
 
     /// <summary>Taps "Reload" once when the clip runs low and a spare magazine is left.</summary>
@@ -255,6 +275,11 @@ public sealed class ScriptedShooter
             _reloading = false;
             Input.ReleaseButton("Reload");
         }
+        if (_jumping)
+        {
+            _jumping = false;
+            Input.ReleaseButton("Jump");
+        }
     }
 
     /// <summary>Holds or lets go of the trigger.</summary>
@@ -267,30 +292,32 @@ public sealed class ScriptedShooter
     }
 
     /// <summary>The enemy already in the sights, while he can still be seen: no flicking between two at one range.</summary>
-    TDKAI_Brain? Sticky(List<TDKAI_Brain> living, Vector3 me)
+    TDKAI_Brain? Sticky(List<TDKAI_Brain> living, Vector3 me, float now)
     {
         var t = Target;
         if (t is null || FramesOnTarget == 0 || !living.Contains(t)) return null;
         if (Battlefield.Flat(t.Transform.Position - me) > LongestShot) return null;
-        return Visible(t, me) ? t : null;
+        return Visible(t, me, now) ? t : null;
     }
 
-    TDKAI_Brain? NearestVisible(List<TDKAI_Brain> living, Vector3 me, float within)
+    TDKAI_Brain? NearestVisible(List<TDKAI_Brain> living, Vector3 me, float within, float now)
     {
         TDKAI_Brain? best = null;
         float bestDistance = within;
         for (int i = 0; i < living.Count; i++)
         {
             float dist = Battlefield.Flat(living[i].Transform.Position - me);
-            if (dist < bestDistance && Visible(living[i], me)) { bestDistance = dist; best = living[i]; }
+            if (dist < bestDistance && Visible(living[i], me, now)) { bestDistance = dist; best = living[i]; }
         }
         return best;
     }
 
-    bool Visible(TDKAI_Brain enemy, Vector3 me)
+    /// <summary>An enemy the sights and the muzzle are on now, or one the look says can be shot from here unless that failed here before.</summary>
+    bool Visible(TDKAI_Brain enemy, Vector3 me, float now)
     {
-        if (_blocks.Near(enemy, me)) return false;
-        return _field.CrosshairOn(enemy) || _field.CanShootFrom(me, enemy);
+        if (_field.CrosshairOn(enemy) && _field.MuzzleClear(enemy)) return true;
+        if (_blocks.Near(enemy, me, now)) return false;
+        return _field.CanShootFrom(me, enemy);
     }
 
     static TDKAI_Brain? Nearest(List<TDKAI_Brain> living, Vector3 me)

@@ -30,12 +30,16 @@ public sealed class ScriptedShooter
     const float BurstRange = 12f;
     /// <summary>Frames with the view on an enemy but the crosshair on something else before the spot is given up.</summary>
     const int BlockedFrames = 45;
+    /// <summary>Frames the trigger stays down while the sights slip off the enemy.</summary>
+    const int HoldThroughFrames = 10;
     /// <summary>Seconds without a shot after which the player shoots from where he is rather than wait for a better spot.</summary>
-    const float Patience = 25f;
+    const float Patience = 15f;
     const float StuckSeconds = 1.5f;
     /// <summary>Seconds of watching without a shot before the player presses on toward the enemy.</summary>
     const float IdleSeconds = 3f;
     const float PressOnNearest = 2.5f;
+    const float ChaseSidestep = 5f;
+    const float CommitSeconds = 1f;
     const float StuckDistance = 0.5f;
 
     readonly Battlefield _field;
@@ -48,10 +52,12 @@ public sealed class ScriptedShooter
     int _lastAmmo = -1, _burst, _rest;
     // Where an enemy could not be shot from after all (the sights stayed on something else, or the way got stuck).
     readonly BlockedSpots _blocks = new();
-    int _offFrames;
+    int _offFrames, _offHold;
+    TDKAI_Brain? _engaged;
+    float _engagedUntil;
     float _lastShotAt, _stuckSince, _idleSince = -1f, _nextChase;
     readonly NavMeshPath _chase = new();
-    int _chaseCorner;
+    int _chaseCorner, _chaseTurns;
     Vector3 _stuckAt;
 
     public ScriptedShooter(Battlefield field)
@@ -84,9 +90,13 @@ public sealed class ScriptedShooter
         var close = NearestVisible(living, me, Battlefield.DangerRadius, now);
         bool safe = Battlefield.NearestDistance(me, living) >= Battlefield.DangerRadius;
         var aimAt = close ?? Sticky(living, me, now) ?? NearestVisible(living, me, LongestShot, now);
-        // Only a shot from outside every sphere starts the fight; once it runs, a close soldier is fought back. With
-        // no spot out of reach to be had, or after waiting too long for one, the player takes the shot he has.
-        bool patient = (_plannedFor is null || _spot.HasSpot) && now - _lastShotAt < Patience;
+        // A new enemy in the sights is kept for a moment: turning toward one changes what the camera sees, and two
+        // enemies seen by turns would pull the view both ways and hold it still.
+        if (_engaged is not null && now < _engagedUntil && !ReferenceEquals(aimAt, _engaged) && living.Contains(_engaged)) aimAt = _engaged;
+        // Only a shot from outside every sphere starts the fight; once it runs, a close soldier is fought back. After
+        // waiting too long for a spot out of reach, or in a running fight with none to be had, the player takes the
+        // shot he has. Before the first shot nobody fires, so there is time to let the soldiers settle.
+        bool patient = now - _lastShotAt < Patience && (!alerted || _plannedFor is null || _spot.HasSpot);
         bool mayShoot = aimAt is not null && (safe || (alerted && close is not null) || !patient);
 
         if (mayShoot)
@@ -103,6 +113,11 @@ public sealed class ScriptedShooter
 
     void Engage(TDKAI_Brain enemy, Vector3 me, float now)
     {
+        if (!ReferenceEquals(enemy, _engaged))
+        {
+            _engaged = enemy;
+            _engagedUntil = now + CommitSeconds;
+        }
         Input.SetAxis("Vertical", 0f);
         _walking = false;
         var chest = Battlefield.Chest(enemy);
@@ -115,9 +130,10 @@ public sealed class ScriptedShooter
             _blocks.Add(enemy, me, now);
             _offFrames = 0;
             _nextPlan = float.NegativeInfinity;
-            _lastShotAt = now;
         }
-        if (!on) { Hold(false); return; }
+        // Raising the gun shifts the view a little: a trigger already down stays down while the aim is corrected.
+        _offHold = on ? 0 : _offHold + 1;
+        if (!on && (!_firing || _offHold > HoldThroughFrames)) { Hold(false); return; }
         var gun = _field.Gun;
         if (gun is not null && gun.AmmoLeft <= 0) { Hold(false); return; }
         if (_rest > 0) { _rest--; Hold(false); return; }
@@ -163,8 +179,8 @@ public sealed class ScriptedShooter
     }
 
     /// <summary>
-    /// At the spot, or with no spot to go to: he looks for the enemy; when that brings no shot for a while he
-    /// walks straight at the enemy and shoots whatever comes into his sights.
+    /// At the spot, or with no spot to go to: he looks for the enemy; when that brings no shot for a while (and the
+    /// fight is on, or he has waited long enough) he walks the way to the enemy and shoots whatever comes into his sights.
     /// </summary>
     void StandAndWatch(TDKAI_Brain enemy, Vector3 me, float now)
     {
@@ -172,7 +188,7 @@ public sealed class ScriptedShooter
         if (_idleSince < 0f) _idleSince = now;
         var chest = Battlefield.Chest(enemy);
         float dYaw = TurnToward(chest);
-        if (now - _idleSince < IdleSeconds)
+        if (now - _idleSince < IdleSeconds || (!_field.Gc.IsAlertEnemy && now - _lastShotAt < Patience))
         {
             Input.SetAxis("Vertical", 0f);
             return;
@@ -185,7 +201,14 @@ public sealed class ScriptedShooter
         {
             _nextChase = now + ReplanSeconds;
             _chaseCorner = 1;
-            NavMesh.CalculatePath(me, enemy.Transform.Position, NavMesh.AllAreas, _chase);
+            // After getting stuck, the way goes to a point beside the enemy instead, a quarter turn further each time.
+            var goal = enemy.Transform.Position;
+            if (_chaseTurns > 0)
+            {
+                float a = _chaseTurns * MathF.PI * 0.5f;
+                goal += new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * ChaseSidestep;
+            }
+            NavMesh.CalculatePath(me, goal, NavMesh.AllAreas, _chase);
         }
         var corners = _chase.Corners;
         while (_chaseCorner < corners.Length - 1 && Battlefield.Flat(corners[_chaseCorner] - me) < CornerReached) _chaseCorner++;
@@ -213,6 +236,7 @@ public sealed class ScriptedShooter
         if (now - _stuckSince < StuckSeconds) return false;
         _stuckSince = now;
         _nextChase = float.NegativeInfinity;
+        _chaseTurns++;
         _jumping = true;
         Input.PressButton("Jump");
         return true;

@@ -22,10 +22,6 @@ public sealed class BombObjective
     readonly NavMeshPath _path = new();
     readonly List<BombPlantingPoint> _points = new();
     readonly List<PlantedBombBehaviour> _bombs = new();
-    const float StuckTime = 3f, StuckMove = 0.3f, DetourTime = 4f;
-    float _stuckSince, _detourUntil, _stuckHealth;
-    TDKAI_Brain? _stuckOn;
-    Vector3 _stuckAt;
     float _nextPath;
     int _corner;
     Vector3 _goal;
@@ -50,42 +46,11 @@ public sealed class BombObjective
         if (Shown(controller.BombDefusingButton?.GameObject) is { } defuse) return HoldOn(defuse);
         LetGo();
         if (controller.mainObject is { } set && set.ActiveSelf) { _shooter.Stop(); return true; }
-        if (_field.LivingEnemies().Count > 0) return Unstick();
+        // While soldiers stand, the fight is the shooter's.
+        if (_field.LivingEnemies().Count > 0) return false;
         if (Goal() is not { } goal) return false;
         WalkTo(goal);
         return true;
-    }
-
-    /// <summary>
-    /// After planting, the next wave may stand behind a house that the shooter walks straight into, or behind a low
-    /// wall that its shots hit. When for a while the player has neither moved nor hurt the enemy it is after, it follows
-    /// the path to that enemy for a few seconds, then leaves the fight to the shooter again.
-    /// </summary>
-    bool Unstick()
-    {
-        var now = _world.Clock.Time;
-        var at = _field.Player.Transform.Position;
-        var target = _shooter.Target;
-        if (target is null) return false;
-        if (now < _detourUntil)
-        {
-            WalkTo(target.Transform.Position);
-            return true;
-        }
-        var hp = target.health?.health ?? 0f;
-        if (!ReferenceEquals(target, _stuckOn) || hp < _stuckHealth || Vector3.DistanceSquared(at, _stuckAt) > StuckMove * StuckMove)
-        {
-            _stuckOn = target;
-            _stuckHealth = hp;
-            _stuckSince = now;
-            _stuckAt = at;
-        }
-        else if (now - _stuckSince > StuckTime)
-        {
-            _detourUntil = now + DetourTime;
-            _stuckSince = _detourUntil;
-        }
-        return false;
     }
 
     public void Stop()

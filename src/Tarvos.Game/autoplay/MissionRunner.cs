@@ -35,6 +35,8 @@ public sealed class MissionRunner
     public GameController? Gc { get; private set; }
     public StartCamera? Intro { get; private set; }
     public Battlefield? Field { get; private set; }
+    /// <summary>Whether the scripted player taps REVIVE when he is down, as a player who wants the mission does.</summary>
+    public bool Revive { get; set; } = true;
     /// <summary>Called once the start card is up, just before it is tapped (a bench takes its picture there).</summary>
     public Action? StartCardShown { get; set; }
 
@@ -96,7 +98,7 @@ public sealed class MissionRunner
     {
         if (Gc is null || Field is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
         var gc = Gc;
-        var shooter = new ScriptedShooter(Field);
+        var shooter = new ScriptedShooter(Field) { Revive = Revive };
         TutorialSteps.Answer(_world, _frame, gc);
         var bombs = new BombObjective(_world, Field, shooter);
         var clock = _world.Clock;

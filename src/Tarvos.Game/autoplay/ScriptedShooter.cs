@@ -4,52 +4,283 @@ using Tarvos.Engine;
 namespace Tarvos.Autoplay;
 
 /// <summary>
-/// A player made of virtual inputs: each frame it turns the view with "Mouse X" / "Mouse Y" toward the nearest
-/// living enemy's chest, walks closer with "Vertical" while the enemy is far or hidden, and holds "Fire1" while the
-/// crosshair ray lies on that enemy. It reads the scene only to decide; it moves nothing itself.
+/// A player made of virtual inputs who fights as a careful person does: he shoots from outside the soldiers'
+/// reach, one enemy at a time, in short bursts, walks round houses to a spot the next enemy can be seen from,
+/// answers a soldier who has come close, reloads while nobody is in his sights, and (with <see cref="Revive"/>) taps
+/// REVIVE when he is down.
+/// Each frame he turns the view with "Mouse X" / "Mouse Y", walks with "Vertical" and holds "Fire1" while the
+/// crosshair ray lies on his enemy. He reads the scene only to decide; he moves nothing himself.
 /// </summary>
 public sealed class ScriptedShooter
 {
     /// <summary>The largest turn of one frame, in degrees: a quick flick of the mouse, not a teleport.</summary>
     const float MaxTurn = 12f;
-    const float CloseEnough = 18f;
+    const float ReplanSeconds = 0.5f;
+    /// <summary>Beyond this a shot is left to a nearer spot: the spray spreads too far.</summary>
+    const float LongestShot = 34f;
+    /// <summary>A corner of the way counts as passed this close.</summary>
+    const float CornerReached = 0.9f;
+    /// <summary>Walk only while the view is this close to the way ahead; turn on the spot otherwise.</summary>
+    const float WalkCone = 50f;
+    /// <summary>A clip below this share is refilled while nobody is in the sights.</summary>
+    const float LowClip = 0.4f;
+    /// <summary>Bursts of an automatic gun beyond <see cref="BurstRange"/>: the spray resets while the trigger rests.</summary>
+    const int BurstShots = 3;
+    const int RestFrames = 6;
+    const float BurstRange = 12f;
+    /// <summary>Frames with the view on an enemy but the crosshair on something else before the spot is given up.</summary>
+    const int BlockedFrames = 45;
+    /// <summary>Frames the trigger stays down while the sights slip off the enemy.</summary>
+    const int HoldThroughFrames = 10;
+    /// <summary>Seconds without a shot after which the player shoots from where he is rather than wait for a better spot.</summary>
+    const float Patience = 15f;
+    const float StuckSeconds = 1.5f;
+    /// <summary>Seconds of watching without a shot before the player presses on toward the enemy.</summary>
+    const float IdleSeconds = 3f;
+    const float PressOnNearest = 2.5f;
+    const float ChaseSidestep = 5f;
+    const float CommitSeconds = 1f;
+    const float StuckDistance = 0.5f;
 
     readonly Battlefield _field;
-    readonly MarkerObjective _marker;
-    readonly RouteWalker _route;
-    readonly RescueObjective _rescue;
+    readonly FiringSpot _spot = new();
+    readonly ReviveTap _revive;
+    // The objectives a fight gives way to: the escaping runner, hostages and the vehicle, the tutorial's marker.
     readonly EscapeObjective _escape;
-    bool _firing;
+    readonly RescueObjective _rescue;
+    readonly MarkerObjective _marker;
+    bool _firing, _reloading, _walking, _begun, _jumping;
+    float _nextPlan = float.NegativeInfinity;
+    TDKAI_Brain? _plannedFor;
+    int _corner;
+    int _lastAmmo = -1, _burst, _rest;
+    // Where an enemy could not be shot from after all (the sights stayed on something else, or the way got stuck).
+    readonly BlockedSpots _blocks = new();
+    int _offFrames, _offHold;
+    TDKAI_Brain? _engaged;
+    float _engagedUntil;
+    float _lastShotAt, _stuckSince, _idleSince = -1f, _nextChase;
+    readonly NavMeshPath _chase = new();
+    int _chaseCorner, _chaseTurns;
+    Vector3 _stuckAt;
 
     public ScriptedShooter(Battlefield field)
     {
         _field = field;
-        _marker = new MarkerObjective(field, this);
-        _route = new RouteWalker(field);
-        _rescue = new RescueObjective(field);
+        _revive = new ReviveTap(field.Gc.World);
         _escape = new EscapeObjective(field, this);
+        _rescue = new RescueObjective(field);
+        _marker = new MarkerObjective(field, this);
     }
 
     public TDKAI_Brain? Target { get; private set; }
     public int FramesOnTarget { get; private set; }
+    /// <summary>How many times the player got back up with REVIVE.</summary>
+    public int Revives => _revive.Taps;
+    /// <summary>Whether REVIVE is tapped on the down screen; off, a fall is the end, as for a player who gives up.</summary>
+    public bool Revive { get; set; }
 
     /// <summary>Sets this frame's inputs; the caller runs the frame.</summary>
     public void Decide()
     {
+        if (Revive && _revive.Step(_field.Gc)) { Stop(); return; }
         if (_escape.Decide()) return;
-        Target = Nearest();
-        if (Target is null) { if (!_rescue.Decide(this)) { Stop(); _marker.Decide(); } return; }
-        var chest = Battlefield.Chest(Target);
-        var d = chest - _field.Rig.CrosshairRay().Origin;
-        float dYaw = TurnToward(chest);
+        var living = _field.LivingEnemies();
+        if (living.Count == 0)
+        {
+            Target = null;
+            if (!_rescue.Decide(this)) { Stop(); _marker.Decide(); }
+            return;
+        }
+        var me = _field.Player.Transform.Position;
+        bool alerted = _field.Gc.IsAlertEnemy;
+        float now = _field.Gc.World.Clock.Time;
+        if (!_begun) { _begun = true; _lastShotAt = now; _stuckAt = me; }
+        CountShots(now);
+        bool stuck = Stuck(me, now);
 
-        bool on = _field.CrosshairOn(Target);
+        // A soldier close enough to shoot is answered first; without one, the nearest enemy in view and in range.
+        var close = NearestVisible(living, me, Battlefield.DangerRadius, now);
+        bool safe = Battlefield.NearestDistance(me, living) >= Battlefield.DangerRadius;
+        var aimAt = close ?? Sticky(living, me, now) ?? NearestVisible(living, me, LongestShot, now);
+        // A new enemy in the sights is kept for a moment: turning toward one changes what the camera sees, and two
+        // enemies seen by turns would pull the view both ways and hold it still.
+        if (_engaged is not null && now < _engagedUntil && !ReferenceEquals(aimAt, _engaged) && living.Contains(_engaged)) aimAt = _engaged;
+        // Only a shot from outside every sphere starts the fight; once it runs, a close soldier is fought back. After
+        // waiting too long for a spot out of reach, or in a running fight with none to be had, the player takes the
+        // shot he has. Before the first shot nobody fires, so there is time to let the soldiers settle.
+        bool patient = now - _lastShotAt < Patience && (!alerted || _plannedFor is null || _spot.HasSpot);
+        bool mayShoot = aimAt is not null && (safe || (alerted && close is not null) || !patient);
+
+        if (mayShoot)
+        {
+            _idleSince = -1f;
+            Target = aimAt;
+            Engage(aimAt!, me, now);
+            return;
+        }
+        Target = Nearest(living, me);
+        if (!alerted || close is null) Reload();
+        Approach(Target!, me, living, alerted, now, stuck);
+    }
+
+    void Engage(TDKAI_Brain enemy, Vector3 me, float now)
+    {
+        if (!ReferenceEquals(enemy, _engaged))
+        {
+            _engaged = enemy;
+            _engagedUntil = now + CommitSeconds;
+        }
+        Input.SetAxis("Vertical", 0f);
+        _walking = false;
+        var chest = Battlefield.Chest(enemy);
+        float dYaw = TurnToward(chest);
+        bool on = _field.CrosshairOn(enemy) && _field.MuzzleClear(enemy);
         FramesOnTarget = on ? FramesOnTarget + 1 : 0;
-        if (!on && _route.WalkRoundCover(this, Target)) { Hold(false); return; }
-        float flat = new Vector2(d.X, d.Z).Length();
-        // Walk up to an enemy that is far off or out of sight; stand and shoot otherwise.
-        Input.SetAxis("Vertical", flat > CloseEnough || (!on && MathF.Abs(dYaw) < 5f && !_firing) ? 1f : 0f);
+        _offFrames = on || MathF.Abs(dYaw) > 3f ? 0 : _offFrames + 1;
+        if (_offFrames > BlockedFrames)
+        {
+            _blocks.Add(enemy, me, now);
+            _offFrames = 0;
+            _nextPlan = float.NegativeInfinity;
+        }
+        // Raising the gun shifts the view a little: a trigger already down stays down while the aim is corrected.
+        _offHold = on ? 0 : _offHold + 1;
+        if (!on && (!_firing || _offHold > HoldThroughFrames)) { Hold(false); return; }
+        var gun = _field.Gun;
+        if (gun is not null && gun.AmmoLeft <= 0) { Hold(false); return; }
+        if (_rest > 0) { _rest--; Hold(false); return; }
+        Hold(true);
+        bool automatic = gun is null || gun.isAutomatic;
+        float range = Battlefield.Flat(chest - me);
+        // A semi-automatic gun fires once per pull; an automatic one in bursts at range, so the spray starts over.
+        if ((!automatic && _burst >= 1) || (automatic && range > BurstRange && _burst >= BurstShots))
+        {
+            _burst = 0;
+            _rest = automatic ? RestFrames : 1;
+            Hold(false);
+        }
+    }
+
+    /// <summary>Walks the way to a spot the enemy can be shot from, planned afresh twice a second.</summary>
+    void Approach(TDKAI_Brain enemy, Vector3 me, List<TDKAI_Brain> living, bool alerted, float now, bool stuck)
+    {
+        FramesOnTarget = 0;
+        Hold(false);
+        // A walk that has gone nowhere for a while is stuck on something: that way is given up.
+        if (stuck && _spot.HasSpot && _idleSince < 0f)
+        {
+            _blocks.Add(enemy, _spot.Spot, now);
+            _nextPlan = float.NegativeInfinity;
+        }
+        if (now >= _nextPlan || !ReferenceEquals(enemy, _plannedFor))
+        {
+            _nextPlan = now + ReplanSeconds;
+            _plannedFor = enemy;
+            _corner = 1;
+            _spot.Choose(_field, me, enemy, living, alerted, _blocks, now);
+        }
+        if (!_spot.HasSpot) { StandAndWatch(enemy, me, now); return; }
+        var corners = _spot.Path.Corners;
+        while (_corner < corners.Length - 1 && Battlefield.Flat(corners[_corner] - me) < CornerReached) _corner++;
+        if (_corner >= corners.Length || Battlefield.Flat(corners[^1] - me) < CornerReached) { StandAndWatch(enemy, me, now); return; }
+        _idleSince = -1f;
+        var next = corners[_corner];
+        float dYaw = TurnToward(Battlefield.Eye(next) + new Vector3(0f, -0.2f, 0f));
+        _walking = MathF.Abs(dYaw) < WalkCone * 0.25f || (_walking && MathF.Abs(dYaw) < WalkCone);
+        Input.SetAxis("Vertical", _walking ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// At the spot, or with no spot to go to: he looks for the enemy; when that brings no shot for a while (and the
+    /// fight is on, or he has waited long enough) he walks the way to the enemy and shoots whatever comes into his sights.
+    /// </summary>
+    void StandAndWatch(TDKAI_Brain enemy, Vector3 me, float now)
+    {
+        _walking = false;
+        if (_idleSince < 0f) _idleSince = now;
+        var chest = Battlefield.Chest(enemy);
+        float dYaw = TurnToward(chest);
+        if (now - _idleSince < IdleSeconds || (!_field.Gc.IsAlertEnemy && now - _lastShotAt < Patience))
+        {
+            Input.SetAxis("Vertical", 0f);
+            return;
+        }
+        bool on = _field.CrosshairOn(enemy) && _field.MuzzleClear(enemy);
         Hold(on);
+        if (on || Battlefield.Flat(chest - me) < PressOnNearest) { Input.SetAxis("Vertical", 0f); return; }
+        // Round the houses by the walkable way, not into the wall between.
+        if (now >= _nextChase)
+        {
+            _nextChase = now + ReplanSeconds;
+            _chaseCorner = 1;
+            // After getting stuck, the way goes to a point beside the enemy instead, a quarter turn further each time.
+            var goal = enemy.Transform.Position;
+            if (_chaseTurns > 0)
+            {
+                float a = _chaseTurns * MathF.PI * 0.5f;
+                goal += new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * ChaseSidestep;
+            }
+            NavMesh.CalculatePath(me, goal, NavMesh.AllAreas, _chase);
+        }
+        var corners = _chase.Corners;
+        while (_chaseCorner < corners.Length - 1 && Battlefield.Flat(corners[_chaseCorner] - me) < CornerReached) _chaseCorner++;
+        if (_chaseCorner < corners.Length)
+        {
+            Hold(false);
+            dYaw = TurnToward(Battlefield.Eye(corners[_chaseCorner]) + new Vector3(0f, -0.2f, 0f));
+        }
+        Input.SetAxis("Vertical", MathF.Abs(dYaw) < WalkCone * 0.5f ? 1f : 0f);
+    }
+
+    /// <summary>
+    /// Whether the player has been pressing forward without getting anywhere; then he rolls ("Jump") to get clear
+    /// and the way is planned again.
+    /// </summary>
+    bool Stuck(Vector3 me, float now)
+    {
+        if (_jumping) { _jumping = false; Input.ReleaseButton("Jump"); }
+        if (Input.GetAxis("Vertical") < 0.5f || Battlefield.Flat(me - _stuckAt) > StuckDistance)
+        {
+            _stuckAt = me;
+            _stuckSince = now;
+            return false;
+        }
+        if (now - _stuckSince < StuckSeconds) return false;
+        _stuckSince = now;
+        _nextChase = float.NegativeInfinity;
+        _chaseTurns++;
+        _jumping = true;
+        Input.PressButton("Jump");
+        return true;
+    }
+
+    /// <summary>Taps "Reload" once when the clip runs low and a spare magazine is left.</summary>
+    void Reload()
+    {
+        if (_reloading)
+        {
+            _reloading = false;
+            Input.ReleaseButton("Reload");
+            return;
+        }
+        var gun = _field.Gun;
+        if (gun is null || gun.megazine <= 0 || !gun.Setreload || gun.AmmoLeft >= gun.Totalammo * LowClip) return;
+        _reloading = true;
+        Input.PressButton("Reload");
+    }
+
+    void CountShots(float now)
+    {
+        var gun = _field.Gun;
+        int ammo = gun?.AmmoLeft ?? -1;
+        if (_firing && ammo >= 0 && ammo < _lastAmmo)
+        {
+            _burst += _lastAmmo - ammo;
+            _lastShotAt = now;
+        }
+        if (!_firing) _burst = 0;
+        _lastAmmo = ammo;
     }
 
     /// <summary>
@@ -75,6 +306,17 @@ public sealed class ScriptedShooter
     {
         Hold(false);
         Input.SetAxis("Vertical", 0f);
+        _walking = false;
+        if (_reloading)
+        {
+            _reloading = false;
+            Input.ReleaseButton("Reload");
+        }
+        if (_jumping)
+        {
+            _jumping = false;
+            Input.ReleaseButton("Jump");
+        }
     }
 
     /// <summary>Holds or lets go of the trigger.</summary>
@@ -86,17 +328,42 @@ public sealed class ScriptedShooter
         else Input.ReleaseButton("Fire1");
     }
 
-    TDKAI_Brain? Nearest()
+    /// <summary>The enemy already in the sights, while he can still be seen: no flicking between two at one range.</summary>
+    TDKAI_Brain? Sticky(List<TDKAI_Brain> living, Vector3 me, float now)
     {
-        var living = _field.LivingEnemies();
-        var at = _field.Player.Transform.Position;
-        // Keep shooting at the one in the sights rather than flicking between two at the same range.
-        if (Target is not null && FramesOnTarget > 0 && living.Contains(Target)) return Target;
+        var t = Target;
+        if (t is null || FramesOnTarget == 0 || !living.Contains(t)) return null;
+        if (Battlefield.Flat(t.Transform.Position - me) > LongestShot) return null;
+        return Visible(t, me, now) ? t : null;
+    }
+
+    TDKAI_Brain? NearestVisible(List<TDKAI_Brain> living, Vector3 me, float within, float now)
+    {
+        TDKAI_Brain? best = null;
+        float bestDistance = within;
+        for (int i = 0; i < living.Count; i++)
+        {
+            float dist = Battlefield.Flat(living[i].Transform.Position - me);
+            if (dist < bestDistance && Visible(living[i], me, now)) { bestDistance = dist; best = living[i]; }
+        }
+        return best;
+    }
+
+    /// <summary>An enemy the sights and the muzzle are on now, or one the look says can be shot from here unless that failed here before.</summary>
+    bool Visible(TDKAI_Brain enemy, Vector3 me, float now)
+    {
+        if (_field.CrosshairOn(enemy) && _field.MuzzleClear(enemy)) return true;
+        if (_blocks.Near(enemy, me, now)) return false;
+        return _field.CanShootFrom(me, enemy);
+    }
+
+    static TDKAI_Brain? Nearest(List<TDKAI_Brain> living, Vector3 me)
+    {
         TDKAI_Brain? best = null;
         float bestDistance = float.MaxValue;
         for (int i = 0; i < living.Count; i++)
         {
-            float dist = Vector3.Distance(living[i].Transform.Position, at);
+            float dist = Battlefield.Flat(living[i].Transform.Position - me);
             if (dist < bestDistance) { bestDistance = dist; best = living[i]; }
         }
         return best;

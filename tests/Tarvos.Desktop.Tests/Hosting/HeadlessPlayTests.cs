@@ -115,10 +115,13 @@ public class HeadlessPlayTests : IDisposable
         World.Current = host.World;
         GameSetup.Configure(host.World);
         MissionRunner.PrepareProfile(host.World.Prefs, 1);
-        var runner = new MissionRunner(host.World, host.Frame, 1);
+        // A player who does not watch the revive video.
+        var runner = new MissionRunner(host.World, host.Frame, 1) { Revive = false };
         Assert.True(runner.ReachMission(), runner.Failure);
-        // One enemy shot finishes him: the revive countdown runs out and the fail screen comes up.
-        runner.Gc!.mainPlayer!.GetComponent<Health>()!.health = 1.5f;
+        // He is down before the fight (the scripted player keeps out of the soldiers' reach, so no shot is waited
+        // for): the revive countdown runs out and the fail screen comes up.
+        var health = runner.Gc!.mainPlayer!.GetComponent<Health>()!;
+        health.Takedamage(health.health + 1f);
         var result = runner.PlayToEnd(120f);
         Assert.Equal(MissionOutcome.Lost, result.Outcome);
         Assert.True(result.Finished);

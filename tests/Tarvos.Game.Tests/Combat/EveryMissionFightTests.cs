@@ -3,9 +3,8 @@ using Tarvos.Engine;
 namespace Tarvos.Game.Tests.Combat;
 
 /// <summary>
-/// Every career mission reached from the menu and played for a while by the scripted player (who walks straight at
-/// the nearest soldier, so in some missions a house stands in the way): its first wave stands in the town, the
-/// soldiers go their rounds, notice the player or fight, and nothing in the game reports an error.
+/// Every career mission reached from the menu and played for a while by the scripted player: its first wave stands in
+/// the town, the soldiers go their rounds, notice the player or fight, and nothing in the game reports an error.
 /// </summary>
 public class EveryMissionFightTests
 {

@@ -97,12 +97,13 @@ public sealed class MissionRunner
         if (Gc is null || Field is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
         var gc = Gc;
         var shooter = new ScriptedShooter(Field);
+        var posts = new PostObjective(Field, shooter);
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
         {
-            shooter.Decide();
+            if (!posts.Decide()) shooter.Decide();
             _frame();
         }
         shooter.Stop();

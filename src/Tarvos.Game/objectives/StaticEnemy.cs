@@ -37,10 +37,14 @@ public sealed class StaticEnemy : Component
     public float hitTime;
     public bool IsAlive = true;
     public int hitMask = Physics.DefaultRaycastLayers;
+    /// <summary>The way the post faced when placed: the street it watches.</summary>
+    public Vector3 watchDirection = Mathx.Forward;
 
     static readonly int StaticTypeHash = Animator.StringToHash("StaticType");
     static readonly int AlertHash = Animator.StringToHash("Alert");
     static readonly int DieHash = Animator.StringToHash("Die");
+
+    protected override void OnCreate() => watchDirection = Transform.Forward;
 
     protected override void OnStart()
     {
@@ -129,7 +133,8 @@ public sealed class StaticEnemy : Component
             return;
         }
         Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.SniperShot), bulletPoint.Position, 1f);
-        hitTransform.Root.GameObject.GetComponent<Health>()?.Takedamage(damage);
+        // A body already down is not shot again.
+        if (hitTransform.Root.GameObject.GetComponent<Health>() is { health: > 0f } victim) victim.Takedamage(damage);
     }
 
     /// <summary>Counts the aiming time and shows what is left on the gameplay timer.</summary>

@@ -37,14 +37,10 @@ public sealed class StaticEnemy : Component
     public float hitTime;
     public bool IsAlive = true;
     public int hitMask = Physics.DefaultRaycastLayers;
-    /// <summary>The way the post faced when placed: the street it watches.</summary>
-    public Vector3 watchDirection = Mathx.Forward;
 
     static readonly int StaticTypeHash = Animator.StringToHash("StaticType");
     static readonly int AlertHash = Animator.StringToHash("Alert");
     static readonly int DieHash = Animator.StringToHash("Die");
-
-    protected override void OnCreate() => watchDirection = Transform.Forward;
 
     protected override void OnStart()
     {

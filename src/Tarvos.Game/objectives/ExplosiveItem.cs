@@ -48,6 +48,8 @@ public sealed class ExplosiveItem : Component
     {
         var at = Transform.Position;
         if (blastEffect is not null) blastEffect.SetActive(true);
+        // What is left burns where the prop stood, not where the blast throws it.
+        if (itemEffect is not null) itemEffect.Transform.Position = at;
         ParticleBurst.Play(ParticlePreset.Explosion, at, Mathx.Up);
         Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.Explosion), at, 1f);
         _hurt.Clear();

@@ -117,6 +117,7 @@ public sealed class StaticEnemy : Component
         if (enemyType == Type.RPG)
         {
             Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.RocketFire), bulletPoint.Position, 1f);
+            ParticleBurst.Play(ParticlePreset.Smoke, bulletPoint.Position, -bulletPoint.Forward);
             if (bulletTemplate is null) return;
             var rocket = Instantiate(bulletTemplate, bulletPoint.Position, Quaternion.Identity);
             rocket.Transform.LookAt(hitTransform.Position);

@@ -90,14 +90,14 @@ public static class StaticEnemyBuilder
         var t = GameObject.CreateTemplate("EnemyRocket");
         var body = GameObject.CreateTemplate("Body");
         body.Transform.SetParent(t.Transform, false);
-        body.Transform.LocalScale = new Vector3(0.14f, 0.14f, 0.7f);
+        body.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.8f);
         var mesh = body.AddComponent<MeshRenderer>();
         mesh.Shape = PrimitiveShape.Box;
-        mesh.Color = new Color(0.35f, 0.38f, 0.3f);
+        mesh.Color = new Color(0.45f, 0.5f, 0.38f);
         var glow = GameObject.CreateTemplate("Flame");
         glow.Transform.SetParent(t.Transform, false);
-        glow.Transform.LocalPosition = new Vector3(0f, 0f, -0.4f);
-        glow.Transform.LocalScale = new Vector3(0.16f, 0.16f, 0.16f);
+        glow.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+        glow.Transform.LocalScale = new Vector3(0.32f, 0.32f, 0.4f);
         var flame = glow.AddComponent<MeshRenderer>();
         flame.Shape = PrimitiveShape.Sphere;
         flame.Color = new Color(1f, 0.6f, 0.15f);

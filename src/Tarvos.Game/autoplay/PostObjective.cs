@@ -22,6 +22,8 @@ public sealed class PostObjective
     const float MaxLookUp = 25f;
     static readonly float[] SpotFurther = [0f, 3f, 6f, 10f, 15f, 20f];
     const int SpotDirections = 24;
+    /// <summary>A metre walked under a post costs as much as this many in the open.</summary>
+    const float ExposedWeight = 6f;
     /// <summary>Where the view's camera stands from the player's feet (over the right shoulder, behind him).</summary>
     const float CameraHeight = 2f;
     static readonly float[] CameraSide = [0.2f, 1.2f];
@@ -103,8 +105,9 @@ public sealed class PostObjective
     static Vector3 Chest(StaticEnemy post) => post.Transform.Position + new Vector3(0f, Battlefield.ChestHeight, 0f);
 
     /// <summary>
-    /// The walkable point nearest the player, on rings around the post just beyond the view's reach, from which a
-    /// standing player's eyes see the post's body; the post's own foot when there is none.
+    /// The walkable point on rings around the post just beyond the view's reach, with a free line to its body, that
+    /// is quickest to reach: its path's length, with every metre walked under the post (where the post sees him and
+    /// he cannot aim up at it) counted many times over. The post's own foot when there is none.
     /// </summary>
     Vector3 FiringSpot(StaticEnemy post)
     {
@@ -113,7 +116,7 @@ public sealed class PostObjective
         var me = _field.Player.Transform.Position;
         float nearest = MinDistance(Chest(post).Y - 1.5f);
         var best = foot;
-        float bestDistance = float.MaxValue;
+        float bestCost = float.MaxValue;
         for (int d = 0; d < SpotFurther.Length; d++)
             for (int a = 0; a < SpotDirections; a++)
             {
@@ -121,12 +124,39 @@ public sealed class PostObjective
                 var p = foot + new Vector3(MathF.Sin(angle), 0f, MathF.Cos(angle)) * (nearest + SpotFurther[d]);
                 if (!NavMesh.SamplePosition(p, out var ground, 1f, NavMesh.AllAreas)) continue;
                 if (ground.Position.Y > 1f || NearTried(ground.Position)) continue;
-                float far = Flat(ground.Position - me);
-                if (far >= bestDistance || !SeenFrom(ground.Position, post)) continue;
+                if (Flat(ground.Position - me) >= bestCost || !SeenFrom(ground.Position, post)) continue;
+                if (!NavMesh.CalculatePath(me, ground.Position, NavMesh.AllAreas, _path) || _path.Status != NavMeshPathStatus.Complete) continue;
+                float cost = PathCost(_path, post, nearest);
+                if (cost >= bestCost) continue;
                 best = ground.Position;
-                bestDistance = far;
+                bestCost = cost;
             }
+        _path.ClearCorners();
         return best;
+    }
+
+    /// <summary>
+    /// A path's length, each metre where the post sees the walker while he is too close to aim up at it weighing
+    /// <see cref="ExposedWeight"/>.
+    /// </summary>
+    static float PathCost(NavMeshPath path, StaticEnemy post, float tooClose)
+    {
+        var foot = post.Transform.Position;
+        float cost = 0f;
+        for (int i = 1; i < path.CornerCount; i++)
+        {
+            var a = path.GetCorner(i - 1);
+            var b = path.GetCorner(i);
+            float length = Flat(b - a);
+            int steps = Math.Max(1, (int)(length / 2f));
+            for (int k = 0; k < steps; k++)
+            {
+                var m = Vector3.Lerp(a, b, (k + 0.5f) / steps);
+                bool exposed = Flat(m - foot) < tooClose && Sees(m + new Vector3(0f, 1.2f, 0f), post);
+                cost += length / steps * (exposed ? ExposedWeight : 1f);
+            }
+        }
+        return cost;
     }
 
     /// <summary>
@@ -146,10 +176,12 @@ public sealed class PostObjective
         return true;
     }
 
-    bool NearTried(Vector3 p)
+    bool NearTried(Vector3 p) => NearAny(_tried, p, 4f);
+
+    static bool NearAny(List<Vector3> points, Vector3 p, float radius)
     {
-        for (int i = 0; i < _tried.Count; i++)
-            if (Flat(_tried[i] - p) < 4f) return true;
+        for (int i = 0; i < points.Count; i++)
+            if (Flat(points[i] - p) < radius) return true;
         return false;
     }
 

@@ -75,6 +75,8 @@ public static class StaticEnemyBuilder
         // The sphere sits on the layer that rays skip, beside the soldiers' sight spheres.
         var sphere = Child(root.Transform, StaticEnemyAlert.ObjectName, new Vector3(0f, 1f, 0f));
         sphere.Layer = EnemyTemplateBuilder.SightLayer;
+        // A 50 m sphere over the town's walls and props: only the player (on his own layer) is worth testing.
+        Physics.IgnoreLayerCollision(EnemyTemplateBuilder.SightLayer, 0);
         var alert = sphere.AddComponent<StaticEnemyAlert>();
         alert.enemy = post;
 

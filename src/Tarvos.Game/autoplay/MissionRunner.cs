@@ -101,12 +101,13 @@ public sealed class MissionRunner
         var shooter = new ScriptedShooter(Field) { Revive = Revive };
         TutorialSteps.Answer(_world, _frame, gc);
         var bombs = new BombObjective(_world, Field, shooter);
+        var posts = new PostObjective(Field, shooter);
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
         {
-            if (!bombs.Decide()) shooter.Decide();
+            if (!bombs.Decide() && !posts.Decide()) shooter.Decide();
             _frame();
         }
         bombs.Stop();

@@ -46,6 +46,7 @@ internal static class PropBuilder
                     MapPieces.Visual("Barrel", root, PrimitiveShape.Cylinder, new Vector3(0, 0.45f, 0), new Vector3(0.6f, 0.45f, 0.6f), p.Color);
                     MapPieces.Blocker("Barrel Collider", root, new Vector3(0, 0.45f, 0), new Vector3(0.55f, 0.9f, 0.55f), tag: MapPieces.ParkourTag);
                     break;
+                case PropKind.ExplosiveBarrel: ExplosiveBarrelBuilder.Build(root, p.Color); break;
                 case PropKind.Helipad:
                     MapPieces.Visual("Pad", root, PrimitiveShape.Cylinder, new Vector3(0, 0.02f, 0), new Vector3(9f, 0.01f, 9f), new Color(0.3f, 0.32f, 0.34f), shadows: false);
                     MapPieces.Visual("H", root, PrimitiveShape.Box, new Vector3(-1.2f, 0.035f, 0), new Vector3(0.5f, 0.01f, 3.6f), Color.White, shadows: false);

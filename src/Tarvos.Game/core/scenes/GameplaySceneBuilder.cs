@@ -36,7 +36,7 @@ public static class GameplaySceneBuilder
             int no = content.Career[i].Mission.No;
             var authored = Find(waves, no);
             gc.missions.Add(authored is not null
-                ? MissionBuilder.Build(authored, missions.Transform, EnemyTemplateBuilder.Shared)
+                ? MissionBuilder.Build(authored, missions.Transform, EnemyTemplateBuilder.Shared, StaticEnemyBuilder.Place)
                 : MissionSetupBuilder.BuildMission(content.Career[i], missions.Transform));
         }
         var battles = new GameObject("BattleMissions");

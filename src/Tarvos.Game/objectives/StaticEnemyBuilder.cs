@@ -1,0 +1,120 @@
+using System.Numerics;
+using Tarvos.Engine;
+using Tarvos.Missions;
+
+namespace Tarvos;
+
+/// <summary>
+/// Builds the pre-placed posts of Sniper and RPG waves: a figure with a sniper rifle or a rocket tube standing at
+/// the wave's point, its body (with the ObjectHealth that kills it), muzzle, laser, alert sphere and ring, and for
+/// rocket posts the rocket they launch.
+/// </summary>
+public static class StaticEnemyBuilder
+{
+    public const float BodyWidth = 0.7f, BodyHeight = 1.8f;
+    /// <summary>The muzzle sits at the shoulder, a little ahead of the body.</summary>
+    public static readonly Vector3 MuzzlePlace = new(0.2f, 1.45f, 0.6f);
+    /// <summary>
+    /// Posts take every gun: a career player carries whatever he equipped (a pistol at first), and a post that only
+    /// sniper rifles or the launcher could hurt would leave him a mission he cannot finish.
+    /// </summary>
+    public const bool AllWeapons = true;
+
+    static readonly Color LaserColour = new(1f, 0.12f, 0.1f);
+    static readonly Color RingColour = new(1f, 0.2f, 0.15f);
+
+    static GameObject? _rocket;
+    static World? _rocketWorld;
+
+    /// <summary>The post of a Sniper or RPG wave at a point (the wave runner's post maker); null for other waves.</summary>
+    public static GameObject? Place(WaveRecord wave, WavePoint at) => wave.Type switch
+    {
+        MissionHandler.WaveType.Sniper => Build(StaticEnemy.Type.Sniper, at.Position, at.Rotation),
+        MissionHandler.WaveType.RPG => Build(StaticEnemy.Type.RPG, at.Position, at.Rotation),
+        _ => null,
+    };
+
+    public static GameObject Build(StaticEnemy.Type type, Vector3 position, Quaternion rotation)
+    {
+        var root = new GameObject(type == StaticEnemy.Type.Sniper ? "SniperPost" : "RocketPost") { Tag = "Enemy" };
+        root.Transform.SetPositionAndRotation(position, rotation);
+        var box = root.AddComponent<BoxCollider>();
+        box.Size = new Vector3(BodyWidth, BodyHeight, BodyWidth);
+        box.Center = new Vector3(0f, BodyHeight * 0.5f, 0f);
+        var health = root.AddComponent<ObjectHealth>();
+        health.allWeapons = AllWeapons;
+        var post = root.AddComponent<StaticEnemy>();
+        post.enemyType = type;
+
+        var model = Child(root.Transform, "Model", Vector3.Zero);
+        var anim = model.AddComponent<Animator>();
+        anim.Controller = StaticEnemyAnimatorController.Shared;
+        var figure = model.AddComponent<HumanoidRenderer>();
+        figure.TopColor = type == StaticEnemy.Type.Sniper ? new Color(0.3f, 0.33f, 0.22f) : new Color(0.42f, 0.3f, 0.18f);
+        figure.BottomColor = new Color(0.2f, 0.2f, 0.22f);
+        figure.Held = (type == StaticEnemy.Type.Sniper ? HeldWeapon.Sniper : HeldWeapon.Rocket).Shape();
+        post.anim = anim;
+
+        post.bulletPoint = Child(root.Transform, "BulletPoint", MuzzlePlace).Transform;
+        var laser = Child(root.Transform, "Laser", MuzzlePlace).AddComponent<LineRenderer>();
+        laser.PositionCount = 2;
+        laser.Width = 0.03f;
+        laser.Color = LaserColour;
+        post.lineRender = laser;
+
+        var ring = Child(root.Transform, "AlertRing", Vector3.Zero);
+        var disc = ring.AddComponent<MeshRenderer>();
+        disc.Shape = PrimitiveShape.Cylinder;
+        disc.Color = RingColour;
+        disc.Unlit = true;
+        disc.CastShadows = false;
+        ring.Transform.LocalScale = new Vector3(1.4f, 0.02f, 1.4f);
+        ring.SetActive(false);
+        post.alertRing = ring;
+
+        // The sphere sits on the layer that rays skip, beside the soldiers' sight spheres.
+        var sphere = Child(root.Transform, StaticEnemyAlert.ObjectName, new Vector3(0f, 1f, 0f));
+        sphere.Layer = EnemyTemplateBuilder.SightLayer;
+        // A 50 m sphere over the town's walls and props: only the player (on his own layer) is worth testing.
+        Physics.IgnoreLayerCollision(EnemyTemplateBuilder.SightLayer, 0);
+        var alert = sphere.AddComponent<StaticEnemyAlert>();
+        alert.enemy = post;
+
+        if (type == StaticEnemy.Type.RPG) post.bulletTemplate = Rocket();
+        return root;
+    }
+
+    /// <summary>The rocket posts' rocket, made once per world.</summary>
+    public static GameObject Rocket()
+    {
+        if (_rocket is not null && ReferenceEquals(_rocketWorld, World.Current)) return _rocket;
+        _rocketWorld = World.Current;
+        var t = GameObject.CreateTemplate("EnemyRocket");
+        var body = GameObject.CreateTemplate("Body");
+        body.Transform.SetParent(t.Transform, false);
+        body.Transform.LocalScale = new Vector3(0.2f, 0.2f, 0.8f);
+        var mesh = body.AddComponent<MeshRenderer>();
+        mesh.Shape = PrimitiveShape.Box;
+        mesh.Color = new Color(0.45f, 0.5f, 0.38f);
+        var glow = GameObject.CreateTemplate("Flame");
+        glow.Transform.SetParent(t.Transform, false);
+        glow.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
+        glow.Transform.LocalScale = new Vector3(0.32f, 0.32f, 0.4f);
+        var flame = glow.AddComponent<MeshRenderer>();
+        flame.Shape = PrimitiveShape.Sphere;
+        flame.Color = new Color(1f, 0.6f, 0.15f);
+        flame.Unlit = true;
+        t.AddComponent<RocketProjectile>();
+        var bullet = t.AddComponent<StaticEnemyBullet>();
+        bullet.bullet = body;
+        return _rocket = t;
+    }
+
+    static GameObject Child(Transform parent, string name, Vector3 local)
+    {
+        var go = new GameObject(name);
+        go.Transform.SetParent(parent, false);
+        go.Transform.LocalPosition = local;
+        return go;
+    }
+}

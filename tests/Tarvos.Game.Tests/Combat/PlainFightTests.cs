@@ -6,9 +6,9 @@ using Tarvos.Missions;
 namespace Tarvos.Game.Tests.Combat;
 
 /// <summary>
-/// The career missions made only of plain waves of soldiers, from the content: the game's scripted player wins each
-/// from the menu within the time its card gives, and a player who fires once and then stands still is shot down and
-/// loses within that time. (A player who never fires is never shot at: the soldiers wait for the first shot.)
+/// The career missions made only of plain waves of soldiers, from the content: a player who fires once and then
+/// stands still is shot down and loses within the time the card gives (the scripted player's wins are in
+/// <see cref="CareerWinTests"/>). (A player who never fires is never shot at: the soldiers wait for the first shot.)
 /// </summary>
 public class PlainFightTests
 {
@@ -26,18 +26,6 @@ public class PlainFightTests
     }
 
     static float CardTime(int no) => (float)Tarvos.Game.Tests.Content.ShippedContent.Loaded.Career[no - 1].Mission.Time;
-
-    [Theory]
-    [MemberData(nameof(PlainMissions))]
-    public void The_scripted_player_wins_it(int no)
-    {
-        using var game = new GameWorld(7);
-        MissionRunner.PrepareProfile(game.Prefs, no);
-        var runner = new MissionRunner(game.World, game.Host.Frame, no);
-        var result = runner.Play(CardTime(no));
-        Assert.True(result.Outcome == MissionOutcome.Won, $"mission {no}: {result.Describe()}");
-        Assert.Equal(runner.Gc!.missionHandler!.totalEnemies, result.Kills);
-    }
 
     [Theory]
     [MemberData(nameof(PlainMissions))]

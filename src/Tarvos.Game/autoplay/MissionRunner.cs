@@ -102,12 +102,13 @@ public sealed class MissionRunner
         TutorialSteps.Answer(_world, _frame, gc);
         var bombs = new BombObjective(_world, Field, shooter);
         var posts = new PostObjective(Field, shooter);
+        var stepDown = new StepDown(Field, shooter);
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
         {
-            if (!bombs.Decide() && !posts.Decide()) shooter.Decide();
+            if (!stepDown.Decide() && !bombs.Decide() && !posts.Decide()) shooter.Decide();
             _frame();
         }
         bombs.Stop();

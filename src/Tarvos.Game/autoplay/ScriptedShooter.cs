@@ -41,6 +41,10 @@ public sealed class ScriptedShooter
     const float ChaseSidestep = 5f;
     const float CommitSeconds = 1f;
     const float StuckDistance = 0.5f;
+    /// <summary>Metres another enemy must be nearer before the one being walked to is given up for him.</summary>
+    const float KeepTargetMargin = 6f;
+    /// <summary>How far ahead along his way the view is pointed while he walks.</summary>
+    const float WalkLookAhead = 40f;
 
     readonly Battlefield _field;
     readonly FiringSpot _spot = new();
@@ -120,6 +124,10 @@ public sealed class ScriptedShooter
             return;
         }
         Target = Nearest(living, me);
+        // Two enemies at about one range would swap as he walks, and with them spots on opposite sides: he keeps
+        // walking to the one he set out for until another is plainly nearer.
+        if (_plannedFor is { } planned && !ReferenceEquals(planned, Target) && living.Contains(planned)
+            && Battlefield.Flat(planned.Transform.Position - me) < Battlefield.Flat(Target!.Transform.Position - me) + KeepTargetMargin) Target = planned;
         if (!alerted || close is null) Reload();
         Approach(Target!, me, living, alerted, now, stuck);
     }
@@ -186,7 +194,7 @@ public sealed class ScriptedShooter
         if (_corner >= corners.Length || Battlefield.Flat(corners[^1] - me) < CornerReached) { StandAndWatch(enemy, me, now); return; }
         _idleSince = -1f;
         var next = corners[_corner];
-        float dYaw = TurnToward(Battlefield.Eye(next) + new Vector3(0f, -0.2f, 0f));
+        float dYaw = WalkToward(next, me);
         _walking = MathF.Abs(dYaw) < WalkCone * 0.25f || (_walking && MathF.Abs(dYaw) < WalkCone);
         Input.SetAxis("Vertical", _walking ? 1f : 0f);
     }
@@ -208,7 +216,10 @@ public sealed class ScriptedShooter
         }
         bool on = _field.CrosshairOn(enemy) && _field.MuzzleClear(enemy);
         Hold(on);
-        if (on || Battlefield.Flat(chest - me) < PressOnNearest) { Input.SetAxis("Vertical", 0f); return; }
+        // Right beside him with the view settled but the sights on something else (the camera trailing over a
+        // container's top looks down into it): walking on would only bump him, so he steps round him instead.
+        bool beside = Battlefield.Flat(chest - me) < PressOnNearest;
+        if (on || (beside && MathF.Abs(dYaw) > 3f)) { Input.SetAxis("Vertical", 0f); return; }
         // Round the houses by the walkable way, not into the wall between.
         if (now >= _nextChase)
         {
@@ -216,9 +227,10 @@ public sealed class ScriptedShooter
             _chaseCorner = 1;
             // After getting stuck, the way goes to a point beside the enemy instead, a quarter turn further each time.
             var goal = enemy.Transform.Position;
-            if (_chaseTurns > 0)
+            int turns = beside ? _chaseTurns + 1 : _chaseTurns;
+            if (turns > 0)
             {
-                float a = _chaseTurns * MathF.PI * 0.5f;
+                float a = turns * MathF.PI * 0.5f;
                 goal += new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * ChaseSidestep;
             }
             NavMesh.CalculatePath(me, goal, NavMesh.AllAreas, _chase);
@@ -228,7 +240,7 @@ public sealed class ScriptedShooter
         if (_chaseCorner < corners.Length)
         {
             Hold(false);
-            dYaw = TurnToward(Battlefield.Eye(corners[_chaseCorner]) + new Vector3(0f, -0.2f, 0f));
+            dYaw = WalkToward(corners[_chaseCorner], me);
         }
         Input.SetAxis("Vertical", MathF.Abs(dYaw) < WalkCone * 0.5f ? 1f : 0f);
     }
@@ -299,6 +311,18 @@ public sealed class ScriptedShooter
         if (MathF.Abs(dYaw) > 0.01f) Input.AddAxisDelta("Mouse X", dYaw / s);
         if (MathF.Abs(dPitch) > 0.01f) Input.AddAxisDelta("Mouse Y", -dPitch / s);
         return dYaw;
+    }
+
+    /// <summary>
+    /// Turns the view to walk toward a corner of the way: along the line from his feet, looked at far ahead, since the
+    /// camera trails metres behind him and a near corner seen from there lies off his way (into a wall beside it).
+    /// </summary>
+    float WalkToward(Vector3 corner, Vector3 me)
+    {
+        var d = new Vector3(corner.X - me.X, 0f, corner.Z - me.Z);
+        float length = d.Length();
+        if (length < 1e-3f) return 0f;
+        return TurnToward(Battlefield.Eye(me) + d / length * WalkLookAhead + new Vector3(0f, -0.2f, 0f));
     }
 
     /// <summary>Lets go of everything it holds.</summary>

@@ -38,8 +38,15 @@ public class MissionOneFightTests
         Assert.Equal("03", EngineObject.FindFirst<PlayerHud>(true)!.killText!.Value);
         Assert.True(lastWaveAt > 0f, "the runner never advanced past its last wave");
         Assert.True(play.Gc.IsGameEnd, "no success was reported");
-        // Success comes six seconds after the advance past the last wave.
-        Assert.InRange(Time.TimeSinceStart - lastWaveAt, 5.9f, 6.1f);
+        // Success comes six seconds after the advance past the last wave, or sooner when the rescue SUV drives up to
+        // a player standing on its way.
+        float after = Time.TimeSinceStart - lastWaveAt;
+        Assert.InRange(after, 0f, 6.1f);
+        if (after < 5.9f)
+        {
+            var suv = mission.rescueVehicle!.Transform.Position - play.Field.Player.Transform.Position;
+            Assert.True(new System.Numerics.Vector2(suv.X, suv.Z).Length() < 5f, $"success came {after:0.0} s after the last wave with the SUV away from the player");
+        }
         Assert.False(play.Gc.IsAlertEnemy);
 
         var complete = GameWorld.Panel(play.Gc.gameplayUI!, GamePlayUI.Type.MissionComplete);

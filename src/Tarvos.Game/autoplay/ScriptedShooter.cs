@@ -53,6 +53,7 @@ public sealed class ScriptedShooter
     readonly EscapeObjective _escape;
     readonly RescueObjective _rescue;
     readonly MarkerObjective _marker;
+    readonly GunSwap _swap = new();
     bool _firing, _reloading, _walking, _begun, _jumping;
     float _nextPlan = float.NegativeInfinity;
     TDKAI_Brain? _plannedFor;
@@ -89,6 +90,7 @@ public sealed class ScriptedShooter
     {
         if (Revive && _revive.Step(_field.Gc)) { Stop(); return; }
         if (_escape.Decide()) return;
+        if (_swap.Decide(_field.Gun)) { Stop(); return; }
         var living = _field.LivingEnemies();
         if (living.Count == 0)
         {
@@ -230,8 +232,16 @@ public sealed class ScriptedShooter
             int turns = beside ? _chaseTurns + 1 : _chaseTurns;
             if (turns > 0)
             {
-                float a = turns * MathF.PI * 0.5f;
-                goal += new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * ChaseSidestep;
+                // A point on the near side of the enemy leads nowhere (he crouches behind the car the player stands against): try the next turn.
+                var enemyAt = goal;
+                for (int turn = 0; turn < 4; turn++)
+                {
+                    float a = turns * MathF.PI * 0.5f;
+                    goal = enemyAt + new Vector3(MathF.Sin(a), 0f, MathF.Cos(a)) * ChaseSidestep;
+                    if (Battlefield.Flat(goal - me) >= Battlefield.Flat(enemyAt - me)) break;
+                    turns++;
+                    _chaseTurns++;
+                }
             }
             NavMesh.CalculatePath(me, goal, NavMesh.AllAreas, _chase);
         }

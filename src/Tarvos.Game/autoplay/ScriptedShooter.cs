@@ -35,6 +35,8 @@ public sealed class ScriptedShooter
     /// <summary>Seconds without a shot after which the player shoots from where he is rather than wait for a better spot.</summary>
     const float Patience = 15f;
     const float StuckSeconds = 1.5f;
+    /// <summary>Seconds after getting stuck for which the view follows the way round rather than the enemy.</summary>
+    const float FaceWaySeconds = 3f;
     /// <summary>Seconds of watching without a shot before the player presses on toward the enemy.</summary>
     const float IdleSeconds = 3f;
     const float PressOnNearest = 2.5f;
@@ -68,6 +70,9 @@ public sealed class ScriptedShooter
     readonly NavMeshPath _chase = new();
     int _chaseCorner, _chaseTurns;
     Vector3 _stuckAt;
+    // The look last added by TurnToward, so that it can be taken back within the frame.
+    float _turnX, _turnY;
+    float _faceWayUntil = float.NegativeInfinity;
 
     public ScriptedShooter(Battlefield field)
     {
@@ -250,6 +255,13 @@ public sealed class ScriptedShooter
         if (_chaseCorner < corners.Length)
         {
             Hold(false);
+            // Stuck, the look at the enemy above is taken back: added to the turn toward the way, the two can cancel
+            // out, and the view stands still while he walks on into the wall he faces.
+            if (now < _faceWayUntil)
+            {
+                if (_turnX != 0f) Input.AddAxisDelta("Mouse X", -_turnX);
+                if (_turnY != 0f) Input.AddAxisDelta("Mouse Y", -_turnY);
+            }
             dYaw = WalkToward(corners[_chaseCorner], me);
         }
         Input.SetAxis("Vertical", MathF.Abs(dYaw) < WalkCone * 0.5f ? 1f : 0f);
@@ -270,6 +282,7 @@ public sealed class ScriptedShooter
         }
         if (now - _stuckSince < StuckSeconds) return false;
         _stuckSince = now;
+        _faceWayUntil = now + FaceWaySeconds;
         _nextChase = float.NegativeInfinity;
         _chaseTurns++;
         _jumping = true;
@@ -318,8 +331,10 @@ public sealed class ScriptedShooter
         float s = rig.cameraSettings.mouseSensitivity * rig.input.lookScale;
         float dYaw = Math.Clamp(Wrap(yaw - rig.newX), -MaxTurn, MaxTurn);
         float dPitch = Math.Clamp(pitch - rig.newY, -MaxTurn, MaxTurn);
-        if (MathF.Abs(dYaw) > 0.01f) Input.AddAxisDelta("Mouse X", dYaw / s);
-        if (MathF.Abs(dPitch) > 0.01f) Input.AddAxisDelta("Mouse Y", -dPitch / s);
+        _turnX = MathF.Abs(dYaw) > 0.01f ? dYaw / s : 0f;
+        _turnY = MathF.Abs(dPitch) > 0.01f ? -dPitch / s : 0f;
+        if (_turnX != 0f) Input.AddAxisDelta("Mouse X", _turnX);
+        if (_turnY != 0f) Input.AddAxisDelta("Mouse Y", _turnY);
         return dYaw;
     }
 

@@ -15,6 +15,13 @@ public sealed class BombObjective
     const float CornerReached = 0.8f;
     /// <summary>Walk only when facing within this of the way, so the player does not run wide of a corner.</summary>
     const float WalkCone = 35f;
+    /// <summary>A walk that has moved less than this in <see cref="StuckSeconds"/> is pressed against something.</summary>
+    const float StuckDistance = 0.3f;
+    const float StuckSeconds = 1.5f;
+    /// <summary>Once stuck, a corner counts as passed only this close, for <see cref="CloseSeconds"/>: the short step round a wall's end is walked, not cut.</summary>
+    const float CloseReached = 0.2f;
+    const float CloseSeconds = 3f;
+    const float LookAhead = 40f;
 
     readonly World _world;
     readonly Battlefield _field;
@@ -27,6 +34,8 @@ public sealed class BombObjective
     Vector3 _goal;
     Vector2 _pointerAt;
     bool _pointerDown;
+    Vector3 _stuckAt;
+    float _stuckSince, _closeUntil = float.NegativeInfinity;
 
     public BombObjective(World world, Battlefield field, ScriptedShooter shooter)
     {
@@ -107,6 +116,18 @@ public sealed class BombObjective
         _shooter.Hold(false);
         var at = _field.Player.Transform.Position;
         var now = _world.Clock.Time;
+        if (Input.GetAxis("Vertical") < 0.5f || Flat(at - _stuckAt) > StuckDistance)
+        {
+            _stuckAt = at;
+            _stuckSince = now;
+        }
+        else if (now - _stuckSince > StuckSeconds)
+        {
+            _stuckSince = now;
+            _closeUntil = now + CloseSeconds;
+            _nextPath = float.NegativeInfinity;
+        }
+        float reached = now < _closeUntil ? CloseReached : CornerReached;
         if (now >= _nextPath || Vector3.DistanceSquared(goal, _goal) > 1f)
         {
             _nextPath = now + Repath;
@@ -116,9 +137,12 @@ public sealed class BombObjective
         var next = goal;
         if (_corner > 0)
         {
-            while (_corner < _path.CornerCount - 1 && Flat(_path.GetCorner(_corner) - at) < CornerReached) _corner++;
+            while (_corner < _path.CornerCount - 1 && Flat(_path.GetCorner(_corner) - at) < reached) _corner++;
             next = _path.GetCorner(_corner);
         }
+        // A corner a step away, looked at from the camera trailing behind, lies off the line from his feet: look far along that line instead.
+        var d = new Vector3(next.X - at.X, 0f, next.Z - at.Z);
+        if (now < _closeUntil && d.LengthSquared() > 1e-6f) next = at + Vector3.Normalize(d) * LookAhead;
         float turn = _shooter.TurnToward(new Vector3(next.X, at.Y + 1.5f, next.Z));
         Input.SetAxis("Vertical", MathF.Abs(turn) < WalkCone ? 1f : 0f);
     }

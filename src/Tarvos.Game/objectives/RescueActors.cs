@@ -42,7 +42,7 @@ public static class RescueActors
         hostage.agent = agent;
         hostage.animationIndex = h.Idle;
         hostage.rescueTime = h.RescueTime;
-        if (h.RunTo is { } to) hostage.targetPoint = Point(parent, name + " Safe", to);
+        if (h.RunTo is { } to) hostage.targetPoint = MissionBuilder.Point(parent, name + " Safe", to);
         return hostage;
     }
 
@@ -77,7 +77,7 @@ public static class RescueActors
         for (int i = 0; i < f.Routes.Count; i++)
         {
             var leg = f.Routes[i];
-            friend.routes.Add(new PlayerFriend.Route { name = leg.Name, target = Point(route.Transform, leg.Name, leg.Target), movementType = leg.Movement, waitType = leg.Wait });
+            friend.routes.Add(new PlayerFriend.Route { name = leg.Name, target = MissionBuilder.Point(route.Transform, leg.Name, leg.Target), movementType = leg.Movement, waitType = leg.Wait });
         }
         if (friend.routes.Count > 0) friend.targetPoint = friend.routes[^1].target;
         return friend;
@@ -135,14 +135,5 @@ public static class RescueActors
         figure.BottomColor = bottom;
         figure.Held = held;
         return anim;
-    }
-
-    static Transform Point(Transform parent, string name, WavePoint p)
-    {
-        var go = new GameObject(name);
-        go.Transform.SetParent(parent, false);
-        go.Transform.Position = p.Position;
-        go.Transform.Rotation = p.Rotation;
-        return go.Transform;
     }
 }

@@ -97,7 +97,8 @@ public static class MissionBuilder
         return handler;
     }
 
-    static Transform Point(Transform parent, string name, WavePoint p)
+    /// <summary>An empty object standing at an authored point, under <paramref name="parent"/>.</summary>
+    internal static Transform Point(Transform parent, string name, WavePoint p)
     {
         var go = new GameObject(name);
         go.Transform.SetParent(parent, false);

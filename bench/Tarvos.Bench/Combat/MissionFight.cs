@@ -5,7 +5,7 @@ using Tarvos.Engine;
 namespace Tarvos.Bench.Combat;
 
 /// <summary>
-/// Career mission 1 reached and fought by the game's own scripted player (<see cref="MissionRunner"/>,
+/// A career mission (1 unless told) reached and fought by the game's own scripted player (<see cref="MissionRunner"/>,
 /// <see cref="ScriptedShooter"/>), with a few extra moves the benches stage: aim at a point, hold the trigger.
 /// Every frame goes through the caller's frame action, so a rendering caller draws each of them.
 /// </summary>
@@ -49,12 +49,12 @@ internal sealed class MissionFight
         return true;
     }
 
-    /// <summary>From boot to the moment the start card has gone; the tutorial counts as done.</summary>
-    public void Start(Action<MissionFightStage>? reached = null)
+    /// <summary>From boot to the moment the start card of mission <paramref name="no"/> has gone; the tutorial counts as done.</summary>
+    public void Start(Action<MissionFightStage>? reached = null, int no = 1)
     {
-        MissionRunner.PrepareProfile(_world.Prefs, 1);
+        MissionRunner.PrepareProfile(_world.Prefs, no);
         GameSetup.Configure(_world);
-        var runner = new MissionRunner(_world, _frame, 1);
+        var runner = new MissionRunner(_world, _frame, no);
         runner.StartCardShown = () =>
         {
             Stage = MissionFightStage.StartCard;

@@ -68,10 +68,21 @@ public sealed class GameContent
         content.TownWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
         if (missions is not null)
             foreach (var w in content.TownWaves)
+            {
                 if (w.No > content.Career.Count) errors.Add(new ContentError(w.File, "", "mission", $"is {w.No} but {MissionsFileName} lists {content.Career.Count} career missions"));
+                // The kill counter sets the wave file's enemies against the card's count: the two must agree.
+                else if (CardOf(content.Career, w.No) is { } card && card.Mission.Enemy != w.TotalEnemies)
+                    errors.Add(new ContentError(w.File, "", "waves", $"hold {w.TotalEnemies} enemies but {MissionsFileName} gives mission {w.No} {card.Mission.Enemy}"));
+            }
         if (errors.Count > 0) throw new ContentException(errors);
         content._authored.detail.totalMissions = content.Career.Count;
         return content;
+    }
+
+    static CareerMissionData? CardOf(IReadOnlyList<CareerMissionData> career, int no)
+    {
+        for (int i = 0; i < career.Count; i++) if (career[i].Mission.No == no) return career[i];
+        return null;
     }
 
     /// <summary>The town map's extent; a broken map is reported here so that play never starts on it.</summary>

@@ -211,6 +211,14 @@ public sealed class BombPlantingController : Component
         {
             Transform.Position = player.Position;
             Transform.Rotation = player.Rotation;
+            // The set faces the planting point: the player may have walked in sideways or backwards, and the bomb
+            // and hands must not stand in the wall he has his back or shoulder to.
+            if (isActive && plantingPoint is not null)
+            {
+                var toPoint = plantingPoint.Transform.Position - player.Position;
+                toPoint.Y = 0f;
+                if (toPoint.LengthSquared() > 0.04f) Transform.Rotation = Mathx.LookRotation(Vector3.Normalize(toPoint));
+            }
         }
         if (player is not null) player.GameObject.SetActive(!isActive);
         if (playerCamera is not null) playerCamera.SetActive(!isActive);

@@ -2,29 +2,8 @@ using Tarvos.Engine;
 
 namespace Tarvos.Engine.Tests.Input;
 
-public sealed class DeviceInputFeederTests : IDisposable
+public sealed class DeviceInputFeederTests : FeederRig
 {
-    readonly HeadlessHost _host = new();
-    readonly FakeInputDevice _device = new();
-    readonly DeviceInputFeeder _feeder;
-    readonly InputSystem _input;
-
-    public DeviceInputFeederTests()
-    {
-        _input = _host.World.GetSystem<InputSystem>();
-        _feeder = new DeviceInputFeeder(_device, TestBindings.Table);
-    }
-
-    public void Dispose() => _host.Dispose();
-
-    /// <summary>One desktop frame: read the devices, then step.</summary>
-    void Frame()
-    {
-        _feeder.Feed(_input);
-        _device.EndFrame();
-        _host.Frame();
-    }
-
     [Fact]
     public void Key_press_is_down_for_one_frame_held_while_pressed_and_up_for_one_frame()
     {

@@ -6,28 +6,9 @@ namespace Tarvos.Engine.Tests.Input;
 /// A press and release that both arrive between two frames (a quick click, a touchpad tap, a slow frame) must
 /// still count: down in one frame, up in the next.
 /// </summary>
-public sealed class QuickTapTests : IDisposable
+public sealed class QuickTapTests : FeederRig
 {
-    readonly HeadlessHost _host = new();
-    readonly FakeInputDevice _device = new();
-    readonly DeviceInputFeeder _feeder;
-    readonly InputSystem _input;
-
-    public QuickTapTests()
-    {
-        World.Current = _host.World;
-        _input = _host.World.GetSystem<InputSystem>();
-        _feeder = new DeviceInputFeeder(_device, TestBindings.Table);
-    }
-
-    public void Dispose() => _host.Dispose();
-
-    void Frame()
-    {
-        _feeder.Feed(_input);
-        _device.EndFrame();
-        _host.Frame();
-    }
+    public QuickTapTests() => World.Current = _host.World;
 
     [Fact]
     public void A_click_shorter_than_a_frame_clicks_the_button_under_it_once_and_does_not_fire()

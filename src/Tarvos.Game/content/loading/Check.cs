@@ -18,6 +18,18 @@ internal sealed class Check
         return value;
     }
 
+    /// <summary>A list must hold at least one and at most <paramref name="max"/> entries.</summary>
+    public void Entries(string entry, string field, int count, int max, string noun)
+    {
+        if (count == 0 || count > max) Fail(entry, field, $"must list 1 to {max} {noun}");
+    }
+
+    /// <summary>A value written (<paramref name="written"/> not null) may stand only once in a list; <paramref name="seen"/> holds those before it.</summary>
+    public void Once<T>(string entry, string field, string? written, T value, HashSet<T> seen)
+    {
+        if (written is not null && !seen.Add(value)) Fail(entry, field, $"\"{written}\" is listed twice");
+    }
+
     public string Text(string entry, string field, string? value, bool allowEmpty = false)
     {
         if (value is null) { Fail(entry, field, "is missing"); return ""; }

@@ -54,7 +54,7 @@ internal static class GameDataReader
                     textType = c.Enum<TextType>(entry, "textType", st.TextType),
                     type = c.Enum<Statistics.Type>(entry, "type", st.Type),
                 };
-                if (st.Type is not null && !seen.Add(rec.type)) c.Fail(entry, "type", $"\"{st.Type}\" is listed twice");
+                c.Once(entry, "type", st.Type, rec.type, seen);
                 d.gameStats.Add(rec);
             }
             // The game counts into every statistic; one without a record would be lost.
@@ -77,7 +77,7 @@ internal static class GameDataReader
                 else if (!Color.TryParseHex(it.IconColor, out color)) c.Fail(entry, "iconColor", $"\"{it.IconColor}\" is not a colour like \"#FF8800\"");
                 var kind = c.Enum<MiniMap.ItemType>(entry, "type", it.Type);
                 // The mini map finds an item's look by its type; a second entry would never be shown.
-                if (it.Type is not null && !kinds.Add(kind)) c.Fail(entry, "type", $"\"{it.Type}\" is listed twice");
+                c.Once(entry, "type", it.Type, kind, kinds);
                 d.itemsList.Add(new MiniMap.MapItem
                 {
                     name = c.Text(entry, "name", it.Name),
@@ -93,7 +93,7 @@ internal static class GameDataReader
         var fl = c.Required("flags", "", f.Flags);
         if (fl is not null)
         {
-            if (fl.Count == 0 || fl.Count > MaxFlags) c.Fail("flags", "", $"must list 1 to {MaxFlags} flags");
+            c.Entries("flags", "", fl.Count, MaxFlags, "flags");
             for (int i = 0; i < fl.Count; i++) flags.Add(c.Text($"flags[{i}]", "", fl[i]));
         }
         return d;

@@ -20,7 +20,7 @@ internal static class MissionReader
         var list = new List<CareerMissionData>();
         var career = c.Required("career", "", f.Career);
         if (career is null) return list;
-        if (career.Count == 0 || career.Count > MaxNo) c.Fail("career", "", $"must list 1 to {MaxNo} missions");
+        c.Entries("career", "", career.Count, MaxNo, "missions");
         for (int i = 0; i < career.Count; i++)
         {
             var entry = $"career[{i}]";
@@ -33,7 +33,7 @@ internal static class MissionReader
             var placed = 0;
             if (dtoWaves is not null)
             {
-                if (dtoWaves.Count == 0 || dtoWaves.Count > MaxWaves) c.Fail(entry, "waves", $"must list 1 to {MaxWaves} waves");
+                c.Entries(entry, "waves", dtoWaves.Count, MaxWaves, "waves");
                 for (int w = 0; w < dtoWaves.Count && w < MaxWaves; w++)
                 {
                     var we = $"{entry}.waves[{w}]";
@@ -69,7 +69,7 @@ internal static class MissionReader
         var list = new List<BattleMissionData>();
         var battle = c.Required("battleRoyale", "", f.BattleRoyale);
         if (battle is null) return list;
-        if (battle.Count == 0 || battle.Count > MaxNo) c.Fail("battleRoyale", "", $"must list 1 to {MaxNo} missions");
+        c.Entries("battleRoyale", "", battle.Count, MaxNo, "missions");
         for (int i = 0; i < battle.Count; i++)
         {
             var entry = $"battleRoyale[{i}]";

@@ -21,7 +21,7 @@ internal static class SoundReader
             var clip = c.Text(entry, "clip", a.Clip);
             if (a.Clip is not null && !SoundLibrary.Has(clip)) c.Fail(entry, "clip", $"\"{clip}\" is not a sound the game can make");
             var type = c.Enum<SoundController.SoundType>(entry, "type", a.Type);
-            if (a.Type is not null && !seen.Add(type)) c.Fail(entry, "type", $"\"{a.Type}\" is listed twice");
+            c.Once(entry, "type", a.Type, type, seen);
             list.Add(new SoundEntry { Name = c.Text(entry, "name", a.Name), Type = type, Clip = clip });
         }
         // The game plays every kind by its type; one without an entry would be silent.

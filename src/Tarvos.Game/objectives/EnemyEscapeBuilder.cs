@@ -39,15 +39,8 @@ public static class EnemyEscapeBuilder
         agent.AngularSpeed = 540f;
         var health = go.AddComponent<ObjectHealth>();
 
-        var model = new GameObject("Model");
-        model.Transform.SetParent(t, false);
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = EnemyEscapeAnimator.Shared;
-        var figure = model.AddComponent<HumanoidRenderer>();
-        figure.TopColor = new Color(0.1f, 0.1f, 0.12f);
-        figure.BottomColor = new Color(0.14f, 0.14f, 0.16f);
-        figure.HairColor = new Color(0.55f, 0.1f, 0.08f);
-        figure.Held = HeldWeapon.Pistol.Shape();
+        var animator = ActorFigure.Build(t, EnemyEscapeAnimator.Shared, new Color(0.1f, 0.1f, 0.12f), new Color(0.14f, 0.14f, 0.16f),
+            HeldWeapon.Pistol.Shape(), hair: new Color(0.55f, 0.1f, 0.08f));
 
         var runner = go.AddComponent<EnemyEscape>();
         runner.agent = agent;

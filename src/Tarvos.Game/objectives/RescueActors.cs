@@ -38,7 +38,7 @@ public static class RescueActors
         agent.StoppingDistance = 0.4f;
         agent.Acceleration = 10f;
         var hostage = go.AddComponent<HostageRescue>();
-        hostage.anim = Figure(go, HostageAnimatorController.Shared, CivilianShirt, CivilianTrousers, null);
+        hostage.anim = ActorFigure.Build(go.Transform, HostageAnimatorController.Shared, CivilianShirt, CivilianTrousers, null);
         hostage.agent = agent;
         hostage.animationIndex = h.Idle;
         hostage.rescueTime = h.RescueTime;
@@ -71,7 +71,7 @@ public static class RescueActors
         var route = new GameObject("FriendRoute");
         route.Transform.SetParent(parent, false);
         var friend = go.AddComponent<PlayerFriend>();
-        friend.anim = Figure(go, PlayerFriendAnimatorController.Shared, FriendShirt, new Color(0.25f, 0.25f, 0.2f), HeldWeapon.Rifle.Shape());
+        friend.anim = ActorFigure.Build(go.Transform, PlayerFriendAnimatorController.Shared, FriendShirt, new Color(0.25f, 0.25f, 0.2f), HeldWeapon.Rifle.Shape());
         friend.agent = agent;
         friend._Canvas = plate.Transform;
         for (int i = 0; i < f.Routes.Count; i++)
@@ -122,18 +122,5 @@ public static class RescueActors
         vehicle.audioSource = audio;
         vehicle.siren = SoundLibrary.GetClip(SoundLibrary.Siren);
         vehicle.help = SoundLibrary.GetClip(SoundLibrary.PoliceTalk);
-    }
-
-    static Animator Figure(GameObject owner, AnimatorController controller, Color top, Color bottom, HeldItem? held)
-    {
-        var model = new GameObject("Model");
-        model.Transform.SetParent(owner.Transform, false);
-        var anim = model.AddComponent<Animator>();
-        anim.Controller = controller;
-        var figure = model.AddComponent<HumanoidRenderer>();
-        figure.TopColor = top;
-        figure.BottomColor = bottom;
-        figure.Held = held;
-        return anim;
     }
 }

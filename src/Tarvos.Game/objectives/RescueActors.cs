@@ -57,12 +57,8 @@ public static class RescueActors
         agent.Radius = 0.3f;
         agent.StoppingDistance = 0.3f;
         agent.Speed = 0f;
-        var plate = new GameObject("NamePlate");
-        plate.Transform.SetParent(go.Transform, false);
-        plate.Transform.LocalPosition = new Vector3(0f, 2.15f, 0f);
-        var label = plate.AddComponent<WorldText>();
+        var label = WorldLabel.Create(go.Transform, "NamePlate", 2.15f, FriendColour);
         label.Text = FriendName;
-        label.Color = FriendColour;
         label.MaxDistance = 60f;
         var outline = MeshRenderer.Create(PlayerFriend.OutlineName, PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.9f, 0.04f, 0.9f), FriendColour, go.Transform);
         outline.Unlit = true;
@@ -73,7 +69,7 @@ public static class RescueActors
         var friend = go.AddComponent<PlayerFriend>();
         friend.anim = ActorFigure.Build(go.Transform, PlayerFriendAnimatorController.Shared, FriendShirt, new Color(0.25f, 0.25f, 0.2f), HeldWeapon.Rifle.Shape());
         friend.agent = agent;
-        friend._Canvas = plate.Transform;
+        friend._Canvas = label.Transform;
         for (int i = 0; i < f.Routes.Count; i++)
         {
             var leg = f.Routes[i];
@@ -105,15 +101,11 @@ public static class RescueActors
         marker.SetActive(false);
         vehicle.indicatorPoint = marker;
 
-        var hint = new GameObject("EscapeHint");
-        hint.Transform.SetParent(root, false);
-        hint.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
-        var text = hint.AddComponent<WorldText>();
+        var text = WorldLabel.Create(root, "EscapeHint", 3f, VehicleMarkerColour);
         text.Text = EscapeHintText;
-        text.Color = VehicleMarkerColour;
         text.Size = 0.45f;
-        hint.SetActive(false);
-        vehicle.escapeHint = hint;
+        text.GameObject.SetActive(false);
+        vehicle.escapeHint = text.GameObject;
 
         var audio = vehicle.GameObject.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;

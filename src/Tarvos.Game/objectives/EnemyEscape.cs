@@ -97,7 +97,7 @@ public sealed class EnemyEscape : Component
             agent.SetDestination(route.target.Position);
         }
         yield return Settle;
-        horizontalSpeed = route.movementType == MovementType.Run ? 2f : 1f;
+        horizontalSpeed = RouteLegAnimation.GaitSpeed(route.movementType == MovementType.Run);
         IsCrouch = route.movementType == MovementType.Crouch;
         IsCover = false;
         Animate();
@@ -117,12 +117,7 @@ public sealed class EnemyEscape : Component
 
     void Animate()
     {
-        if (anim is not null)
-        {
-            anim.SetFloat(EnemyEscapeAnimator.Horizontal, horizontalSpeed);
-            anim.SetBool(EnemyEscapeAnimator.Crouch, IsCrouch);
-            anim.SetBool(EnemyEscapeAnimator.Cover, IsCover);
-        }
+        RouteLegAnimation.Apply(anim, horizontalSpeed, IsCrouch, IsCover);
         if (agent is not null) agent.Speed = horizontalSpeed * 2f;
     }
 
@@ -191,7 +186,7 @@ public sealed class EnemyEscape : Component
         if (_dead) return;
         _dead = true;
         StopRoutine(_move);
-        anim?.SetTrigger(EnemyEscapeAnimator.Die);
+        anim?.SetTrigger(RouteLegAnimation.Die);
         if (agent is not null && agent.Enabled)
         {
             agent.Stop();

@@ -11,10 +11,10 @@ namespace Tarvos;
 public static class EnemyEscapeAnimator
 {
     public const string Name = "EnemyEscape";
-    public static readonly int Horizontal = Animator.StringToHash("Horizontal");
-    public static readonly int Crouch = Animator.StringToHash("Crouch");
-    public static readonly int Cover = Animator.StringToHash("Cover");
-    public static readonly int Die = Animator.StringToHash("Die");
+    public static readonly int Horizontal = RouteLegAnimation.Horizontal;
+    public static readonly int Crouch = RouteLegAnimation.Crouch;
+    public static readonly int Cover = RouteLegAnimation.Cover;
+    public static readonly int Die = RouteLegAnimation.Die;
 
     const float WalkAbove = 0.5f, RunAbove = 1.5f;
     const float Fade = 0.2f;

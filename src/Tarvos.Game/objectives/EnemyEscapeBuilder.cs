@@ -39,15 +39,8 @@ public static class EnemyEscapeBuilder
         agent.AngularSpeed = 540f;
         var health = go.AddComponent<ObjectHealth>();
 
-        var model = new GameObject("Model");
-        model.Transform.SetParent(t, false);
-        var animator = model.AddComponent<Animator>();
-        animator.Controller = EnemyEscapeAnimator.Shared;
-        var figure = model.AddComponent<HumanoidRenderer>();
-        figure.TopColor = new Color(0.1f, 0.1f, 0.12f);
-        figure.BottomColor = new Color(0.14f, 0.14f, 0.16f);
-        figure.HairColor = new Color(0.55f, 0.1f, 0.08f);
-        figure.Held = HeldWeapon.Pistol.Shape();
+        var animator = ActorFigure.Build(t, EnemyEscapeAnimator.Shared, new Color(0.1f, 0.1f, 0.12f), new Color(0.14f, 0.14f, 0.16f),
+            HeldWeapon.Pistol.Shape(), hair: new Color(0.55f, 0.1f, 0.08f));
 
         var runner = go.AddComponent<EnemyEscape>();
         runner.agent = agent;
@@ -57,14 +50,10 @@ public static class EnemyEscapeBuilder
         runner.outLines.Add(Marker("Ring", PrimitiveShape.Cylinder, new Vector3(0f, 0.04f, 0f), new Vector3(1.3f, 0.04f, 1.3f), t));
         runner.outLines.Add(Marker("Beacon", PrimitiveShape.Sphere, new Vector3(0f, 2.25f, 0f), new Vector3(0.22f, 0.22f, 0.22f), t));
 
-        var label = new GameObject("Label");
-        label.Transform.SetParent(t, false);
-        label.Transform.LocalPosition = new Vector3(0f, 2.7f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.Color = Mark;
+        var text = WorldLabel.Create(t, "Label", 2.7f, Mark);
         // Fixed on screen, so the distance reads from across the town.
         text.PixelSize = 26f;
-        runner._Canvas = label.Transform;
+        runner._Canvas = text.Transform;
         runner.distanceText = text;
 
         for (int i = 0; i < data.Legs.Count; i++)

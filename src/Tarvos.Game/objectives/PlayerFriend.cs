@@ -27,11 +27,6 @@ public sealed class PlayerFriend : Component
     /// <summary>Children with this name hold the friend's outline effects.</summary>
     public const string OutlineName = "Outline";
 
-    static readonly int HorizontalHash = Animator.StringToHash("Horizontal");
-    static readonly int CrouchHash = Animator.StringToHash("Crouch");
-    static readonly int CoverHash = Animator.StringToHash("Cover");
-    static readonly int DieHash = Animator.StringToHash("Die");
-
     public List<Route> routes = new();
     public float moveSpeed = 2f;
     public Animator? anim;
@@ -98,7 +93,7 @@ public sealed class PlayerFriend : Component
         agent.SetDestination(route.target.Position);
         yield return Settle;
         IsCover = false;
-        horizontalSpeed = route.movementType == MovementType.Run ? 2f : 1f;
+        horizontalSpeed = RouteLegAnimation.GaitSpeed(route.movementType == MovementType.Run);
         IsCrouch = route.movementType == MovementType.Crouch;
         ApplyAnimation();
         while (agent.PathPending || agent.RemainingDistance >= agent.StoppingDistance + 0.2f)
@@ -115,12 +110,7 @@ public sealed class PlayerFriend : Component
 
     void ApplyAnimation()
     {
-        if (anim is not null)
-        {
-            anim.SetFloat(HorizontalHash, horizontalSpeed);
-            anim.SetBool(CrouchHash, IsCrouch);
-            anim.SetBool(CoverHash, IsCover);
-        }
+        RouteLegAnimation.Apply(anim, horizontalSpeed, IsCrouch, IsCover);
         if (agent is not null) agent.Speed = moveSpeed * horizontalSpeed;
     }
 
@@ -139,7 +129,7 @@ public sealed class PlayerFriend : Component
         Health -= damage;
         if (Health > 0f) return;
         StopRoutine(_moving);
-        anim?.SetTrigger(DieHash);
+        anim?.SetTrigger(RouteLegAnimation.Die);
         if (agent is not null)
         {
             agent.Stop();

@@ -38,7 +38,7 @@ public static class RescueActors
         agent.StoppingDistance = 0.4f;
         agent.Acceleration = 10f;
         var hostage = go.AddComponent<HostageRescue>();
-        hostage.anim = Figure(go, HostageAnimatorController.Shared, CivilianShirt, CivilianTrousers, null);
+        hostage.anim = ActorFigure.Build(go.Transform, HostageAnimatorController.Shared, CivilianShirt, CivilianTrousers, null);
         hostage.agent = agent;
         hostage.animationIndex = h.Idle;
         hostage.rescueTime = h.RescueTime;
@@ -57,12 +57,8 @@ public static class RescueActors
         agent.Radius = 0.3f;
         agent.StoppingDistance = 0.3f;
         agent.Speed = 0f;
-        var plate = new GameObject("NamePlate");
-        plate.Transform.SetParent(go.Transform, false);
-        plate.Transform.LocalPosition = new Vector3(0f, 2.15f, 0f);
-        var label = plate.AddComponent<WorldText>();
+        var label = WorldLabel.Create(go.Transform, "NamePlate", 2.15f, FriendColour);
         label.Text = FriendName;
-        label.Color = FriendColour;
         label.MaxDistance = 60f;
         var outline = MeshRenderer.Create(PlayerFriend.OutlineName, PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(0.9f, 0.04f, 0.9f), FriendColour, go.Transform);
         outline.Unlit = true;
@@ -71,9 +67,9 @@ public static class RescueActors
         var route = new GameObject("FriendRoute");
         route.Transform.SetParent(parent, false);
         var friend = go.AddComponent<PlayerFriend>();
-        friend.anim = Figure(go, PlayerFriendAnimatorController.Shared, FriendShirt, new Color(0.25f, 0.25f, 0.2f), HeldWeapon.Rifle.Shape());
+        friend.anim = ActorFigure.Build(go.Transform, PlayerFriendAnimatorController.Shared, FriendShirt, new Color(0.25f, 0.25f, 0.2f), HeldWeapon.Rifle.Shape());
         friend.agent = agent;
-        friend._Canvas = plate.Transform;
+        friend._Canvas = label.Transform;
         for (int i = 0; i < f.Routes.Count; i++)
         {
             var leg = f.Routes[i];
@@ -105,15 +101,11 @@ public static class RescueActors
         marker.SetActive(false);
         vehicle.indicatorPoint = marker;
 
-        var hint = new GameObject("EscapeHint");
-        hint.Transform.SetParent(root, false);
-        hint.Transform.LocalPosition = new Vector3(0f, 3f, 0f);
-        var text = hint.AddComponent<WorldText>();
+        var text = WorldLabel.Create(root, "EscapeHint", 3f, VehicleMarkerColour);
         text.Text = EscapeHintText;
-        text.Color = VehicleMarkerColour;
         text.Size = 0.45f;
-        hint.SetActive(false);
-        vehicle.escapeHint = hint;
+        text.GameObject.SetActive(false);
+        vehicle.escapeHint = text.GameObject;
 
         var audio = vehicle.GameObject.AddComponent<AudioSource>();
         audio.PlayOnAwake = false;
@@ -122,18 +114,5 @@ public static class RescueActors
         vehicle.audioSource = audio;
         vehicle.siren = SoundLibrary.GetClip(SoundLibrary.Siren);
         vehicle.help = SoundLibrary.GetClip(SoundLibrary.PoliceTalk);
-    }
-
-    static Animator Figure(GameObject owner, AnimatorController controller, Color top, Color bottom, HeldItem? held)
-    {
-        var model = new GameObject("Model");
-        model.Transform.SetParent(owner.Transform, false);
-        var anim = model.AddComponent<Animator>();
-        anim.Controller = controller;
-        var figure = model.AddComponent<HumanoidRenderer>();
-        figure.TopColor = top;
-        figure.BottomColor = bottom;
-        figure.Held = held;
-        return anim;
     }
 }

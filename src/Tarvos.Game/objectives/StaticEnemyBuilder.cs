@@ -46,14 +46,10 @@ public static class StaticEnemyBuilder
         var post = root.AddComponent<StaticEnemy>();
         post.enemyType = type;
 
-        var model = Child(root.Transform, "Model", Vector3.Zero);
-        var anim = model.AddComponent<Animator>();
-        anim.Controller = StaticEnemyAnimatorController.Shared;
-        var figure = model.AddComponent<HumanoidRenderer>();
-        figure.TopColor = type == StaticEnemy.Type.Sniper ? new Color(0.3f, 0.33f, 0.22f) : new Color(0.42f, 0.3f, 0.18f);
-        figure.BottomColor = new Color(0.2f, 0.2f, 0.22f);
-        figure.Held = (type == StaticEnemy.Type.Sniper ? HeldWeapon.Sniper : HeldWeapon.Rocket).Shape();
-        post.anim = anim;
+        bool sniper = type == StaticEnemy.Type.Sniper;
+        post.anim = ActorFigure.Build(root.Transform, StaticEnemyAnimatorController.Shared,
+            sniper ? new Color(0.3f, 0.33f, 0.22f) : new Color(0.42f, 0.3f, 0.18f), new Color(0.2f, 0.2f, 0.22f),
+            (sniper ? HeldWeapon.Sniper : HeldWeapon.Rocket).Shape());
 
         post.bulletPoint = Child(root.Transform, "BulletPoint", MuzzlePlace).Transform;
         var laser = Child(root.Transform, "Laser", MuzzlePlace).AddComponent<LineRenderer>();

@@ -124,12 +124,7 @@ public static class MissionBuilder
         var ring = MeshRenderer.Create("Ring", PrimitiveShape.Cylinder, new Vector3(0f, 0.03f, 0f), new Vector3(1.6f, 0.05f, 1.6f), MarkerColour, go.Transform);
         ring.Unlit = true;
         ring.CastShadows = false;
-        var label = new GameObject("Distance");
-        label.Transform.SetParent(go.Transform, false);
-        label.Transform.LocalPosition = new Vector3(0f, 2.6f, 0f);
-        var text = label.AddComponent<WorldText>();
-        text.Color = MarkerColour;
-        marker.distanceText = text;
+        marker.distanceText = WorldLabel.Create(go.Transform, "Distance", 2.6f, MarkerColour);
         return go;
     }
 

@@ -20,12 +20,27 @@ public sealed class Battlefield
 
     readonly List<TDKAI_Brain> _found = new();
     readonly List<TDKAI_Brain> _living = new();
+    GameObject? _rigOf;
+    CameraRig? _rig;
 
     public Battlefield(GameController gc) => Gc = gc;
 
     public GameController Gc { get; }
     public GameObject Player => Gc.mainPlayer!;
-    public CameraRig Rig => Gc.mainCamera!.GetComponent<CameraRig>()!;
+    /// <summary>The view's rig, looked up again only when the camera object changes: it is read many times a frame.</summary>
+    public CameraRig Rig
+    {
+        get
+        {
+            var camera = Gc.mainCamera!;
+            if (!ReferenceEquals(camera, _rigOf))
+            {
+                _rig = camera.GetComponent<CameraRig>();
+                _rigOf = camera;
+            }
+            return _rig!;
+        }
+    }
     public Health? PlayerHealth => Gc.mainPlayer?.GetComponent<Health>();
     /// <summary>The gun in the player's hands, as the HUD's ammunition counter shows it.</summary>
     public WeaponInfo? Gun => Gc.inputControl?.Weap_Script?.CurrentWeapon?.Info;

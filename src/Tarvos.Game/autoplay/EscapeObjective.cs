@@ -116,8 +116,7 @@ public sealed class EscapeObjective
             if (Flat(c - at) > 0.8f) { next = c; break; }
         }
         var eye = _field.Rig.CrosshairRay().Origin;
-        float turn = _shooter.TurnToward(new Vector3(next.X, eye.Y, next.Z));
-        Input.SetAxis("Vertical", MathF.Abs(turn) < 30f ? 1f : 0f);
+        _shooter.WalkFacing(new Vector3(next.X, eye.Y, next.Z), 30f);
     }
 
     /// <summary>The active runner of the mission (or the one aboard the helicopter); looked for twice a second.</summary>

@@ -51,9 +51,7 @@ public sealed class CareerFightsBench : IBench
     static void OverTheirHeads(MissionFight fight)
     {
         Sky(fight);
-        // Ammunition enough for the whole measurement.
-        var gun = fight.Player.GetComponent<WeaponControl>()?.CurrentWeapon?.Info;
-        if (gun is not null && gun.megazine < 5) gun.megazine = 5;
+        fight.KeepLoaded();
         fight.Step();
     }
 

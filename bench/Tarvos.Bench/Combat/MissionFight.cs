@@ -98,6 +98,13 @@ internal sealed class MissionFight
 
     public void Trigger(bool down) => Shooter.Hold(down);
 
+    /// <summary>Keeps spare magazines enough for a whole measurement in the gun in hand.</summary>
+    public void KeepLoaded()
+    {
+        var gun = Player.GetComponent<WeaponControl>()?.CurrentWeapon?.Info;
+        if (gun is not null && gun.megazine < 5) gun.megazine = 5;
+    }
+
     /// <summary>Stops every input the fight holds.</summary>
     public void LetGo() => Shooter.Stop();
 

@@ -20,12 +20,28 @@ public sealed class Battlefield
 
     readonly List<TDKAI_Brain> _found = new();
     readonly List<TDKAI_Brain> _living = new();
+    int _foundFrame = -1;
+    GameObject? _rigOf;
+    CameraRig? _rig;
 
     public Battlefield(GameController gc) => Gc = gc;
 
     public GameController Gc { get; }
     public GameObject Player => Gc.mainPlayer!;
-    public CameraRig Rig => Gc.mainCamera!.GetComponent<CameraRig>()!;
+    /// <summary>The view's rig, looked up again only when the camera object changes: it is read many times a frame.</summary>
+    public CameraRig Rig
+    {
+        get
+        {
+            var camera = Gc.mainCamera!;
+            if (!ReferenceEquals(camera, _rigOf))
+            {
+                _rig = camera.GetComponent<CameraRig>();
+                _rigOf = camera;
+            }
+            return _rig!;
+        }
+    }
     public Health? PlayerHealth => Gc.mainPlayer?.GetComponent<Health>();
     /// <summary>The gun in the player's hands, as the HUD's ammunition counter shows it.</summary>
     public WeaponInfo? Gun => Gc.inputControl?.Weap_Script?.CurrentWeapon?.Info;
@@ -33,13 +49,19 @@ public sealed class Battlefield
     /// <summary>The enemies of the scene that are still alive; the list is reused by the next call.</summary>
     public List<TDKAI_Brain> LivingEnemies()
     {
-        _found.Clear();
+        // Several deciders ask in one frame: the scene is searched once a frame, who still lives is read on every call.
+        int frame = Gc.World.Clock.FrameCount;
+        if (frame != _foundFrame)
+        {
+            _foundFrame = frame;
+            _found.Clear();
+            EngineObject.FindAll(_found);
+        }
         _living.Clear();
-        EngineObject.FindAll(_found);
         for (int i = 0; i < _found.Count; i++)
         {
             var b = _found[i];
-            if (b.health is { alive: true } && b.GameObject.ActiveInHierarchy) _living.Add(b);
+            if (!b.IsDestroyed && b.health is { alive: true } && b.GameObject.ActiveInHierarchy) _living.Add(b);
         }
         return _living;
     }

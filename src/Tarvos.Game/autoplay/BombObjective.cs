@@ -143,8 +143,7 @@ public sealed class BombObjective
         // A corner a step away, looked at from the camera trailing behind, lies off the line from his feet: look far along that line instead.
         var d = new Vector3(next.X - at.X, 0f, next.Z - at.Z);
         if (now < _closeUntil && d.LengthSquared() > 1e-6f) next = at + Vector3.Normalize(d) * LookAhead;
-        float turn = _shooter.TurnToward(new Vector3(next.X, at.Y + 1.5f, next.Z));
-        Input.SetAxis("Vertical", MathF.Abs(turn) < WalkCone ? 1f : 0f);
+        _shooter.WalkFacing(new Vector3(next.X, at.Y + 1.5f, next.Z), WalkCone);
     }
 
     static float Flat(Vector3 d) => new Vector2(d.X, d.Z).Length();

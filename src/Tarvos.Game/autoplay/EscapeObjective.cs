@@ -60,11 +60,11 @@ public sealed class EscapeObjective
         if (weapons?.CurrentWeapon is not { } gun || gun.ivType != Gun || info is null)
         {
             _shooter.Hold(false);
-            Tap(ref _switchHeld, "NextWeapon");
+            ButtonTap.Toggle(ref _switchHeld, "NextWeapon");
             Approach(goal, seen && flat < FollowRange, aim);
             return true;
         }
-        Release(ref _switchHeld, "NextWeapon");
+        ButtonTap.Release(ref _switchHeld, "NextWeapon");
         if (!runner.IsDanger && !chaseHeli)
         {
             _shooter.Hold(false);
@@ -84,8 +84,8 @@ public sealed class EscapeObjective
         float steepest = MathF.Tan((-_field.Rig.cameraSettings.minAngle - LookMargin) * Mathx.Deg2Rad);
         bool tooSteep = aim.Y - eye.Y > Flat(aim - eye) * steepest;
         Input.SetAxis("Vertical", tooSteep ? -1f : 0f);
-        if (info.AmmoLeft <= 0) { _shooter.Hold(false); Tap(ref _reloadHeld, "Reload"); return true; }
-        Release(ref _reloadHeld, "Reload");
+        if (info.AmmoLeft <= 0) { _shooter.Hold(false); ButtonTap.Toggle(ref _reloadHeld, "Reload"); return true; }
+        ButtonTap.Release(ref _reloadHeld, "Reload");
         if (_lastAmmo >= 0 && info.AmmoLeft < _lastAmmo) _released = ReleaseFrames;
         _lastAmmo = info.AmmoLeft;
         if (_released > 0) { _released--; _shooter.Hold(false); return true; }
@@ -116,8 +116,7 @@ public sealed class EscapeObjective
             if (Flat(c - at) > 0.8f) { next = c; break; }
         }
         var eye = _field.Rig.CrosshairRay().Origin;
-        float turn = _shooter.TurnToward(new Vector3(next.X, eye.Y, next.Z));
-        Input.SetAxis("Vertical", MathF.Abs(turn) < 30f ? 1f : 0f);
+        _shooter.WalkFacing(new Vector3(next.X, eye.Y, next.Z), 30f);
     }
 
     /// <summary>The active runner of the mission (or the one aboard the helicopter); looked for twice a second.</summary>
@@ -154,19 +153,4 @@ public sealed class EscapeObjective
     }
 
     static float Flat(Vector3 v) => new Vector2(v.X, v.Z).Length();
-
-    /// <summary>A button pressed one frame and let go the next, so every other frame is a fresh press.</summary>
-    static void Tap(ref bool held, string button)
-    {
-        if (held) Input.ReleaseButton(button);
-        else Input.PressButton(button);
-        held = !held;
-    }
-
-    static void Release(ref bool held, string button)
-    {
-        if (!held) return;
-        Input.ReleaseButton(button);
-        held = false;
-    }
 }

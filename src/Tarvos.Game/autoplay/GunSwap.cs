@@ -16,9 +16,7 @@ public sealed class GunSwap
     {
         bool spent = gun is not null && gun.AmmoLeft <= 0 && gun.megazine <= 0;
         if (!spent && !_held) return false;
-        if (_held) Input.ReleaseButton("NextWeapon");
-        else Input.PressButton("NextWeapon");
-        _held = !_held;
+        ButtonTap.Toggle(ref _held, "NextWeapon");
         return true;
     }
 }

@@ -30,8 +30,7 @@ public sealed class MarkerObjective
         if (marker is null) return false;
         var eye = _field.Rig.CrosshairRay().Origin;
         var at = marker.Transform.Position;
-        float dYaw = _shooter.TurnToward(new Vector3(at.X, eye.Y, at.Z));
-        Input.SetAxis("Vertical", MathF.Abs(dYaw) < WalkWithin ? 1f : 0f);
+        _shooter.WalkFacing(new Vector3(at.X, eye.Y, at.Z), WalkWithin);
         return true;
     }
 

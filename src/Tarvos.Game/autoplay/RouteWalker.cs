@@ -55,8 +55,7 @@ public sealed class RouteWalker
         var corner = _path.GetCorner(Math.Min(_corner, _path.CornerCount - 1));
         // Looks level along the path: the corner at the eyes' height.
         corner.Y = _field.Rig.CrosshairRay().Origin.Y;
-        float turn = shooter.TurnToward(corner);
-        Input.SetAxis("Vertical", MathF.Abs(turn) < WalkingTurn ? 1f : 0f);
+        shooter.WalkFacing(corner, WalkingTurn);
         return true;
     }
 

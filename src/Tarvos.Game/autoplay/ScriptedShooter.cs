@@ -339,6 +339,17 @@ public sealed class ScriptedShooter
     }
 
     /// <summary>
+    /// Turns toward a point and pushes "Vertical" only while the view is within <paramref name="cone"/> degrees of it,
+    /// so a walk does not run wide of a corner; returns this frame's turn.
+    /// </summary>
+    public float WalkFacing(Vector3 point, float cone)
+    {
+        float turn = TurnToward(point);
+        Input.SetAxis("Vertical", MathF.Abs(turn) < cone ? 1f : 0f);
+        return turn;
+    }
+
+    /// <summary>
     /// Turns the view to walk toward a corner of the way: along the line from his feet, looked at far ahead, since the
     /// camera trails metres behind him and a near corner seen from there lies off his way (into a wall beside it).
     /// </summary>

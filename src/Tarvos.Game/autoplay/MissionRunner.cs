@@ -113,7 +113,24 @@ public sealed class MissionRunner
         }
         bombs.Stop();
         shooter.Stop();
-        float played = clock.Time - started;
+        return Outcome(maxSeconds, clock.Time - started);
+    }
+
+    /// <summary>A player who takes the controls and then touches nothing until the game ends (or the limit passes).</summary>
+    public MissionResult Idle(float maxSeconds = DefaultPlayLimit)
+    {
+        if (Gc is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
+        var gc = Gc;
+        var clock = _world.Clock;
+        float started = clock.Time;
+        float end = clock.UnscaledTime + maxSeconds - HalfFrame;
+        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested) _frame();
+        return Outcome(maxSeconds, clock.Time - started);
+    }
+
+    MissionResult Outcome(float maxSeconds, float played)
+    {
+        var gc = Gc!;
         int kills = gc.missionHandler?.KillCount ?? 0;
         if (!gc.IsGameEnd)
         {

@@ -168,6 +168,8 @@ public sealed class GameController : Component
     public void StartGame()
     {
         gameplayUI?.ActiveUI(GamePlayUI.Type.Player);
+        if (IsMissionMode && Data.SelectedMission is { Time: > 0 } mission)
+            (GetComponent<MissionTimeLimit>() ?? AddComponent<MissionTimeLimit>()).Begin((float)mission.Time);
         if (!IsTutorialCompleted) gameTutorial?.StartTutorial();
     }
 

@@ -27,4 +27,19 @@ public class CareerWinTests
         Assert.Equal(runner.Gc!.missionHandler!.totalEnemies, result.Kills);
         Assert.Equal(exceptions, Log.ExceptionCount);
     }
+
+    /// <summary>Standing at the start touching nothing: the soldiers come for him or the time allowance runs out.</summary>
+    [Theory]
+    [MemberData(nameof(Missions))]
+    public void A_player_who_does_nothing_loses_it(int no)
+    {
+        using var game = new GameWorld(7);
+        MissionRunner.PrepareProfile(game.Prefs, no);
+        var runner = new MissionRunner(game.World, game.Host.Frame, no) { Revive = false };
+        Assert.True(runner.ReachMission(), runner.Failure);
+        // The allowance, then the revive countdown of a player downed at its very end.
+        var result = runner.Idle(CardTime(no) + 15f);
+        Assert.True(result.Outcome == MissionOutcome.Lost, $"mission {no}: {result.Describe()}");
+        Assert.True(result.PlaySeconds <= CardTime(no) + 12f, $"mission {no} ended only after {result.PlaySeconds:0.0} s");
+    }
 }

@@ -15,6 +15,7 @@ internal sealed class MissionFight
     readonly Action _frame;
     Battlefield? _field;
     ScriptedShooter? _shooter;
+    MissionRunner? _runner;
 
     public MissionFight(World world, Action frame)
     {
@@ -61,9 +62,23 @@ internal sealed class MissionFight
             reached?.Invoke(Stage);
         };
         if (!runner.ReachMission()) throw new InvalidOperationException("mission fight: " + runner.Failure);
+        _runner = runner;
         _field = runner.Field!;
         _shooter = new ScriptedShooter(_field);
         Stage = MissionFightStage.Playing;
+    }
+
+    /// <summary>
+    /// The scripted player plays the mission on (objectives included) until <paramref name="reached"/> holds; false
+    /// when the mission ended or the time ran out first.
+    /// </summary>
+    public bool PlayUntil(Func<bool> reached, float maxSeconds)
+    {
+        var runner = _runner ?? throw new InvalidOperationException("mission fight: not started");
+        runner.Until = reached;
+        runner.PlayToEnd(maxSeconds);
+        runner.Until = null;
+        return reached() && !Gc.IsGameEnd;
     }
 
     /// <summary>The enemies of the scene still alive, in no particular order.</summary>

@@ -39,6 +39,8 @@ public sealed class MissionRunner
     public bool Revive { get; set; } = true;
     /// <summary>Called once the start card is up, just before it is tapped (a bench takes its picture there).</summary>
     public Action? StartCardShown { get; set; }
+    /// <summary>Ends the fight early once it holds (a bench stages a moment of the mission this way); checked every frame.</summary>
+    public Func<bool>? Until { get; set; }
 
     string? ActiveScene => _world.Scenes.ActiveScene?.Name;
     /// <summary>Half a frame, so that a wait of whole frames does not run one frame long on rounding.</summary>
@@ -106,7 +108,8 @@ public sealed class MissionRunner
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
-        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
+        var until = Until;
+        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested && !(until is not null && until()))
         {
             if (!stepDown.Decide() && !bombs.Decide() && !posts.Decide()) shooter.Decide();
             _frame();

@@ -34,11 +34,11 @@ public sealed class CareerFightsBench : IBench
             fight.Start(no: no);
             fight.Player.GetComponent<Health>()!.Invincible = true;
             fight.Trigger(true);
-            fight.RunUntil(() => { Sky(fight); return fight.Gc.IsAlertEnemy; }, 3f);
+            fight.RunUntil(() => { fight.AimOverHeads(); return fight.Gc.IsAlertEnemy; }, 3f);
             // Effect pools and the soldiers' first reloads settle over the first seconds of fire.
             fight.RunSeconds(10f);
             int alive = fight.Living().Count;
-            var stats = FrameStats.Measure(() => OverTheirHeads(fight), 300, 900);
+            var stats = FrameStats.Measure(() => fight.OverHeadsFrame(), 300, 900);
             fight.LetGo();
             if (pass == 0) continue;
             report.Add($"mission {no:00}, {alive} soldiers firing", stats);
@@ -46,18 +46,5 @@ public sealed class CareerFightsBench : IBench
         }
         report.Add("heaviest mission", worstNo, "no");
         report.Add("heaviest mission median", worst, "ms");
-    }
-
-    static void OverTheirHeads(MissionFight fight)
-    {
-        Sky(fight);
-        fight.KeepLoaded();
-        fight.Step();
-    }
-
-    /// <summary>Twelve metres over the nearest soldier: the shots alert the wave and hit nobody.</summary>
-    static void Sky(MissionFight fight)
-    {
-        if (fight.Nearest() is { } t) fight.TurnToward(MissionFight.Chest(t) + new Vector3(0f, 12f, 0f));
     }
 }

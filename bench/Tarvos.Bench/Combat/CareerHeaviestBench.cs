@@ -30,18 +30,33 @@ public sealed class CareerHeaviestBench : IBench
 
     public void Run(BenchReport report)
     {
-        (int No, int Wave, int Entries) heaviest;
-        using (var probe = new HeadlessHost(seed: 5))
-        {
-            World.Current = probe.World;
-            GameSetup.Configure(probe.World);
-            heaviest = Heaviest(GameSetup.Content?.TownWaves ?? []);
-        }
-        if (heaviest.Wave < 0) throw new InvalidOperationException("career-heaviest: the career has no wave with enemies");
-
         using var host = new HeadlessHost(seed: 5);
         World.Current = host.World;
         var fight = new MissionFight(host.World, host.Frame);
+        var label = Stage(fight);
+        report.Add(label, FrameStats.Measure(() => fight.OverHeadsFrame(), 300, 900));
+        fight.LetGo();
+    }
+
+    /// <summary>The career's heaviest wave, found in the content.</summary>
+    static (int No, int Wave, int Entries) FindHeaviest()
+    {
+        using var probe = new HeadlessHost(seed: 5);
+        World.Current = probe.World;
+        GameSetup.Configure(probe.World);
+        return Heaviest(GameSetup.Content?.TownWaves ?? []);
+    }
+
+    /// <summary>
+    /// From the menu to the heaviest wave alive and firing at an invincible player who fires over their heads;
+    /// returns what is in play, for the report.
+    /// </summary>
+    internal static string Stage(MissionFight fight)
+    {
+        var current = World.Current;
+        var heaviest = FindHeaviest();
+        World.Current = current;
+        if (heaviest.Wave < 0) throw new InvalidOperationException("career-heaviest: the career has no wave with enemies");
         fight.Start(no: heaviest.No);
         var handler = fight.Gc.missionHandler ?? throw new InvalidOperationException("career-heaviest: no wave runner");
         // The runner's wave index passes the target as the wave starts.
@@ -49,13 +64,10 @@ public sealed class CareerHeaviestBench : IBench
             throw new InvalidOperationException($"career-heaviest: mission {heaviest.No} ended before wave {heaviest.Wave + 1}");
         fight.Player.GetComponent<Health>()!.Invincible = true;
         fight.Trigger(true);
-        fight.RunUntil(() => { Sky(fight); return fight.Gc.IsAlertEnemy; }, 3f);
-        fight.RunSeconds(10f);
-        int soldiers = fight.Living().Count;
-        int posts = ActivePosts();
-        var stats = FrameStats.Measure(() => OverTheirHeads(fight), 300, 900);
-        fight.LetGo();
-        report.Add($"mission {heaviest.No:00} wave {heaviest.Wave + 1}: {soldiers} soldiers and {posts} posts in play", stats);
+        fight.RunUntil(() => { fight.AimOverHeads(); return fight.Gc.IsAlertEnemy; }, 3f);
+        // Effect pools and the soldiers' first reloads settle over the first seconds of fire.
+        for (int i = 0; i < 600; i++) fight.OverHeadsFrame();
+        return $"mission {heaviest.No:00} wave {heaviest.Wave + 1}: {fight.Living().Count} soldiers and {ActivePosts()} posts in play";
     }
 
     static int ActivePosts()
@@ -65,17 +77,5 @@ public sealed class CareerHeaviestBench : IBench
         int n = 0;
         for (int i = 0; i < posts.Count; i++) if (posts[i].GameObject.ActiveInHierarchy) n++;
         return n;
-    }
-
-    static void OverTheirHeads(MissionFight fight)
-    {
-        Sky(fight);
-        fight.KeepLoaded();
-        fight.Step();
-    }
-
-    static void Sky(MissionFight fight)
-    {
-        if (fight.Nearest() is { } t) fight.TurnToward(MissionFight.Chest(t) + new Vector3(0f, 12f, 0f));
     }
 }

@@ -113,6 +113,20 @@ internal sealed class MissionFight
 
     public void Trigger(bool down) => Shooter.Hold(down);
 
+    /// <summary>Twelve metres over a soldier (the nearest when none is named): the shots alert the wave and hit nobody.</summary>
+    public void AimOverHeads(TDKAI_Brain? at = null)
+    {
+        if ((at ?? Nearest()) is { } t) TurnToward(Chest(t) + new Vector3(0f, 12f, 0f));
+    }
+
+    /// <summary>One frame of fire over the soldiers' heads, the gun kept loaded.</summary>
+    public void OverHeadsFrame(TDKAI_Brain? at = null)
+    {
+        AimOverHeads(at);
+        KeepLoaded();
+        Step();
+    }
+
     /// <summary>Keeps spare magazines enough for a whole measurement in the gun in hand.</summary>
     public void KeepLoaded()
     {

@@ -27,7 +27,7 @@ public sealed class MissionFightBench : IBench
         report.Add("frames with a soldier firing", 100.0 * _firingFrames / Math.Max(1, _frames), "%");
 
         fight.Trigger(true);
-        report.Add("frame, wave alive, both sides firing", FrameStats.Measure(() => OverTheirHeads(fight), 900, 1000));
+        report.Add("frame, wave alive, both sides firing", FrameStats.Measure(() => fight.OverHeadsFrame(_wave.Length > 0 ? _wave[0] : null), 900, 1000));
         fight.LetGo();
         report.Add("soldiers alive at the end", fight.Living().Count, "enemies");
     }
@@ -37,7 +37,7 @@ public sealed class MissionFightBench : IBench
     {
         fight.Player.GetComponent<Health>()!.Invincible = true;
         fight.Trigger(true);
-        fight.RunUntil(() => { Sky(fight); return fight.Gc.IsAlertEnemy; }, 3f);
+        fight.RunUntil(() => { fight.AimOverHeads(); return fight.Gc.IsAlertEnemy; }, 3f);
         fight.Trigger(false);
         // Effect pools and the soldiers' first reloads settle over the first seconds of fire.
         fight.RunSeconds(20f);
@@ -54,18 +54,5 @@ public sealed class MissionFightBench : IBench
         _frames++;
         for (int i = 0; i < _wave.Length; i++)
             if (_wave[i].fireMode) { _firingFrames++; break; }
-    }
-
-    static void OverTheirHeads(MissionFight fight)
-    {
-        Sky(fight);
-        fight.KeepLoaded();
-        fight.Step();
-    }
-
-    static void Sky(MissionFight fight)
-    {
-        var t = _wave.Length > 0 ? _wave[0] : fight.Nearest();
-        if (t is not null) fight.TurnToward(MissionFight.Chest(t) + new Vector3(0f, 12f, 0f));
     }
 }

@@ -34,7 +34,7 @@ public sealed class CareerHeaviestBench : IBench
         World.Current = host.World;
         var fight = new MissionFight(host.World, host.Frame);
         var label = Stage(fight);
-        report.Add(label, FrameStats.Measure(() => fight.OverHeadsFrame(), 300, 900));
+        report.Add(label, FrameStats.Measure(() => fight.OverHeadsFrame(), 900, 900));
         fight.LetGo();
     }
 

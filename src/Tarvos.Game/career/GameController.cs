@@ -169,7 +169,7 @@ public sealed class GameController : Component
     {
         gameplayUI?.ActiveUI(GamePlayUI.Type.Player);
         if (IsMissionMode && Data.SelectedMission is { Time: > 0 } mission)
-            (GetComponent<MissionTimeLimit>() ?? AddComponent<MissionTimeLimit>()).Begin((float)mission.Time);
+            gameplayUI?.GetComponentInChildren<MissionTimeLimit>(true)?.Begin((float)mission.Time);
         if (!IsTutorialCompleted) gameTutorial?.StartTutorial();
     }
 

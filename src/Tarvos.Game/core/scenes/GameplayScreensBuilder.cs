@@ -61,6 +61,7 @@ public static class GameplayScreensBuilder
     // The crosshair sits below all of them, so none of them ever covers the aim.
     public const float TopMargin = 24f;
     public static readonly Vector2 CounterSize = new(520, 90);
+    public static readonly Vector2 ClockPosition = new(CounterSize.X * 0.5f + 16f + 110f, -TopMargin), ClockSize = new(220, 90);
     public static readonly Vector2 TimerPosition = new(0, -126), TimerSize = new(300, 80);
     public static readonly Vector2 BannerPosition = new(0, -218), BannerSize = new(1000, 140);
     public static readonly Vector2 MessagePosition = new(0, -370), MessageSize = new(1000, 124);
@@ -79,6 +80,13 @@ public static class GameplayScreensBuilder
         progress.count = Ui.Label(kills, "", new Vector2(1f, 1f), new Vector2(-10, 0), new Vector2(200, 56), 40, null, TextAnchor.MiddleRight, bold: true, name: "Count");
         Backing(kills);
         ui.enemyKill = progress;
+
+        // The career mission's time left, beside the enemy counter; hidden until a mission's clock starts.
+        var clock = Ui.Window(player, topCentre, ClockPosition, ClockSize, UiFactory.PanelColor, "MissionClock");
+        var limit = clock.GameObject.AddComponent<MissionTimeLimit>();
+        limit.timeText = UiFactory.Text(clock, "", 44, UiFactory.AccentColor, TextAnchor.MiddleCenter, "Time");
+        limit.timeText.Bold = true;
+        clock.GameObject.SetActive(false);
 
         var timer = Ui.Window(player, topCentre, TimerPosition, TimerSize, UiFactory.PanelColor, "Timer");
         ui.TimerObject = timer.GameObject;

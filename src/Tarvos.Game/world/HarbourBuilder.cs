@@ -43,7 +43,7 @@ internal static class HarbourBuilder
             case PropKind.Pallet: Pallet(root, p.Name); break;
             case PropKind.Bollard:
                 MapPieces.Visual("Bollard", root, PrimitiveShape.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.45f, 0.35f, 0.45f), p.Color);
-                MapPieces.Visual("Cap", root, PrimitiveShape.Cylinder, new Vector3(0, 0.72f, 0), new Vector3(0.62f, 0.05f, 0.62f), p.Color * 0.8f, shadows: false);
+                MapPieces.Visual("Cap", root, PrimitiveShape.Cylinder, new Vector3(0, 0.72f, 0), new Vector3(0.62f, 0.05f, 0.62f), Shade(p.Color, 0.8f), shadows: false);
                 MapPieces.Blocker("Bollard Collider", root, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f));
                 break;
             case PropKind.Shed: Shed(root, p.Color); break;
@@ -58,7 +58,7 @@ internal static class HarbourBuilder
         var ribs = new MeshBuilder();
         for (float z = -l / 2 + 0.6f; z < l / 2 - 0.3f; z += 0.6f)
             ribs.Box(new(-w / 2 - 0.03f, 0.12f, z - 0.06f), new(w / 2 + 0.03f, h - 0.12f, z + 0.06f), BoxFaces.All & ~BoxFaces.Top & ~BoxFaces.Bottom);
-        Mesh(root, name + " Ribs", ribs, color * 0.8f, false);
+        Mesh(root, name + " Ribs", ribs, Shade(color, 0.8f), false);
         var frame = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
         {
@@ -70,7 +70,7 @@ internal static class HarbourBuilder
         // The doors: two leaves with their locking bars.
         frame.Box(new(-w / 2 + 0.14f, 0.1f, -l / 2 - 0.14f), new(-0.02f, h - 0.16f, -l / 2 - 0.1f));
         frame.Box(new(0.02f, 0.1f, -l / 2 - 0.14f), new(w / 2 - 0.14f, h - 0.16f, -l / 2 - 0.1f));
-        Mesh(root, name + " Frame", frame, color * 0.62f, false);
+        Mesh(root, name + " Frame", frame, Shade(color, 0.62f), false);
     }
 
     /// <summary>
@@ -90,10 +90,10 @@ internal static class HarbourBuilder
         // Braces along each side of the portal and the sills between the legs high enough to walk under.
         for (int s = -1; s <= 1; s += 2)
         {
-            MapPieces.Visual("Sill", root, PrimitiveShape.Box, new Vector3(s * gx, 7f, 0), new Vector3(0.7f, 0.9f, gz * 2), paint * 0.9f);
+            MapPieces.Visual("Sill", root, PrimitiveShape.Box, new Vector3(s * gx, 7f, 0), new Vector3(0.7f, 0.9f, gz * 2), Shade(paint, 0.9f));
             MapPieces.Visual("Portal Beam", root, PrimitiveShape.Box, new Vector3(s * gx, top, 0), new Vector3(1.1f, 1.4f, gz * 2 + 1f), paint);
             MapPieces.Visual("Cross Beam", root, PrimitiveShape.Box, new Vector3(0, top, s * gz), new Vector3(gx * 2 + 1f, 1.2f, 1f), paint);
-            var brace = MapPieces.Visual("Brace", root, PrimitiveShape.Box, new Vector3(s * gx, 14.5f, 0), new Vector3(0.4f, 0.4f, 17.5f), paint * 0.85f, shadows: false);
+            var brace = MapPieces.Visual("Brace", root, PrimitiveShape.Box, new Vector3(s * gx, 14.5f, 0), new Vector3(0.4f, 0.4f, 17.5f), Shade(paint, 0.85f), shadows: false);
             brace.Transform.LocalRotation = Mathx.Euler(s * 36f, 0, 0);
         }
         // The service deck on the land side, with a rail on its outer edges.
@@ -101,14 +101,14 @@ internal static class HarbourBuilder
         MapPieces.Visual("Deck Rail", root, PrimitiveShape.Box, new Vector3(0, 10.65f, -gz - 2.95f), new Vector3(gx * 2 + 1f, 0.08f, 0.08f), Color.White, shadows: false);
         MapPieces.Visual("Deck Rail", root, PrimitiveShape.Box, new Vector3(0, 10.35f, -gz - 2.95f), new Vector3(gx * 2 + 1f, 0.06f, 0.06f), Color.White, shadows: false);
         MapPieces.Visual("Machinery House", root, PrimitiveShape.Box, new Vector3(0, top + 2.6f, -gz - 3f), new Vector3(8f, 4f, 7f), White);
-        MapPieces.Visual("House Roof", root, PrimitiveShape.Box, new Vector3(0, top + 4.7f, -gz - 3f), new Vector3(8.3f, 0.2f, 7.3f), paint * 0.8f, shadows: false);
+        MapPieces.Visual("House Roof", root, PrimitiveShape.Box, new Vector3(0, top + 4.7f, -gz - 3f), new Vector3(8.3f, 0.2f, 7.3f), Shade(paint, 0.8f), shadows: false);
         // The boom: two girders from the back-reach over the land to the tip over the water.
         for (int s = -1; s <= 1; s += 2)
         {
             MapPieces.Visual("Boom", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 1.6f, 9f), new Vector3(0.9f, 1.8f, 50f), paint);
-            var stay = MapPieces.Visual("Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7.8f, 15f), new Vector3(0.25f, 0.25f, 29.5f), paint * 0.85f, shadows: false);
+            var stay = MapPieces.Visual("Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7.8f, 15f), new Vector3(0.25f, 0.25f, 29.5f), Shade(paint, 0.85f), shadows: false);
             stay.Transform.LocalRotation = Mathx.Euler(21f, 0, 0);
-            var back = MapPieces.Visual("Back Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7f, -8f), new Vector3(0.25f, 0.25f, 17f), paint * 0.85f, shadows: false);
+            var back = MapPieces.Visual("Back Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7f, -8f), new Vector3(0.25f, 0.25f, 17f), Shade(paint, 0.85f), shadows: false);
             back.Transform.LocalRotation = Mathx.Euler(-40f, 0, 0);
             MapPieces.Visual("A-Frame", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7f, 1.5f), new Vector3(0.7f, 12f, 0.7f), paint);
         }
@@ -118,8 +118,9 @@ internal static class HarbourBuilder
         MapPieces.Visual("Cab", root, PrimitiveShape.Box, new Vector3(0.9f, top - 1.4f, 20f), new Vector3(1.8f, 2f, 2.2f), White);
         MapPieces.Visual("Cab Window", root, PrimitiveShape.Box, new Vector3(0.9f, top - 1.3f, 20f), new Vector3(1.84f, 0.9f, 2.24f), Glass, shadows: false);
         for (int s = -1; s <= 1; s += 2)
-            MapPieces.Visual("Cable", root, PrimitiveShape.Box, new Vector3(s * 1.2f, top - 5f, 21f), new Vector3(0.05f, 10f, 0.05f), Dark, shadows: false);
-        MapPieces.Visual("Spreader", root, PrimitiveShape.Box, new Vector3(0, top - 10.2f, 21f), new Vector3(2.6f, 0.5f, 12f), new Color(0.9f, 0.7f, 0.15f));
+            MapPieces.Visual("Cable", root, PrimitiveShape.Box, new Vector3(s * 1.2f, top - 3.4f, 21f), new Vector3(0.05f, 5.8f, 0.05f), Dark, shadows: false);
+        // Held above the highest deck cargo of a moored ship.
+        MapPieces.Visual("Spreader", root, PrimitiveShape.Box, new Vector3(0, top - 6.5f, 21f), new Vector3(2.6f, 0.5f, 12f), new Color(0.9f, 0.7f, 0.15f));
         // A red light at the tip and on the apex, for ships at night and for the eye by day.
         Lamp(root, new Vector3(0, top + 2.8f, 33.8f));
         Lamp(root, new Vector3(0, top + 13.6f, 1.5f));
@@ -127,8 +128,16 @@ internal static class HarbourBuilder
 
     static void Lamp(Transform root, Vector3 at)
     {
-        var r = MapPieces.Visual("Beacon", root, PrimitiveShape.Sphere, at, new Vector3(0.5f), new Color(1f, 0.2f, 0.15f), shadows: false);
+        var red = new Color(1f, 0.2f, 0.15f);
+        var r = MapPieces.Visual("Beacon", root, PrimitiveShape.Sphere, at, new Vector3(0.5f), red, shadows: false);
         r.Unlit = true;
+        // A point light draws as a soft glow round the bulb.
+        var light = r.GameObject.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = red;
+        light.Range = 40f;
+        light.Intensity = 1.5f;
+        light.Shadows = false;
     }
 
     /// <summary>A container ship moored along the quay: a hull with a pointed bow, a deck of stacked boxes and the bridge aft.</summary>
@@ -142,7 +151,7 @@ internal static class HarbourBuilder
         MapPieces.Visual("Boot Top", root, PrimitiveShape.Box, new Vector3(0, 0.6f, 0), new Vector3(beam + 0.06f, 1.2f, len + 0.06f), Boot, shadows: false);
         MapPieces.Visual("Bow Boot", root, PrimitiveShape.Box, new Vector3(0, 0.6f, len / 2), new Vector3(side + 0.05f, 1.2f, side + 0.05f), Boot, yaw: 45f, shadows: false);
         MapPieces.Visual("Deck", root, PrimitiveShape.Box, new Vector3(0, depth + 0.02f, 0), new Vector3(beam - 0.4f, 0.05f, len - 0.4f), Deck, shadows: false);
-        MapPieces.Visual("Bulwark", root, PrimitiveShape.Box, new Vector3(0, depth + 0.5f, len / 2 + 2.5f), new Vector3(5f, 1f, 2f), hull * 0.9f);
+        MapPieces.Visual("Bulwark", root, PrimitiveShape.Box, new Vector3(0, depth + 0.5f, len / 2 + 2.5f), new Vector3(5f, 1f, 2f), Shade(hull, 0.9f));
         // The deck cargo: rows of boxes two or three high, colours picked from the ship's name so it never changes.
         var stacks = new MeshBuilder[Boxes.Length];
         for (int i = 0; i < stacks.Length; i++) stacks[i] = new MeshBuilder();
@@ -201,7 +210,7 @@ internal static class HarbourBuilder
     {
         MapPieces.Blocker("Forklift Collider", root, new Vector3(0, 1.1f, -0.1f), new Vector3(1.3f, 2.2f, 2.6f));
         MapPieces.Visual("Body", root, PrimitiveShape.Box, new Vector3(0, 0.75f, -0.2f), new Vector3(1.2f, 0.8f, 2f), paint);
-        MapPieces.Visual("Counterweight", root, PrimitiveShape.Box, new Vector3(0, 0.9f, -1.1f), new Vector3(1.2f, 0.9f, 0.5f), paint * 0.75f);
+        MapPieces.Visual("Counterweight", root, PrimitiveShape.Box, new Vector3(0, 0.9f, -1.1f), new Vector3(1.2f, 0.9f, 0.5f), Shade(paint, 0.75f));
         MapPieces.Visual("Seat", root, PrimitiveShape.Box, new Vector3(0, 1.35f, -0.5f), new Vector3(0.5f, 0.4f, 0.5f), Dark);
         for (int k = 0; k < 4; k++)
         {
@@ -225,7 +234,7 @@ internal static class HarbourBuilder
         bool sacks = MapPieces.Pick(name, 3) == 0;
         var load = sacks ? new Color(0.78f, 0.74f, 0.64f) : Card;
         MapPieces.Solid("Load", root, new Vector3(0, 0.62f, 0), new Vector3(1.1f, 0.96f, 0.92f), load, tag: MapPieces.ParkourTag);
-        MapPieces.Visual("Strap", root, PrimitiveShape.Box, new Vector3(0, 0.62f, 0), new Vector3(1.12f, 0.98f, 0.08f), load * 0.7f, shadows: false);
+        MapPieces.Visual("Strap", root, PrimitiveShape.Box, new Vector3(0, 0.62f, 0), new Vector3(1.12f, 0.98f, 0.08f), Shade(load, 0.7f), shadows: false);
     }
 
     /// <summary>
@@ -235,7 +244,7 @@ internal static class HarbourBuilder
     static void Shed(Transform root, Color wall)
     {
         const float w = 20f, d = 14f, h = 8f, t = 0.3f, door = 6f;
-        var roof = wall * 0.7f;
+        var roof = Shade(wall, 0.7f);
         // The back wall leaves a 1.5 m man door between x 5 and 6.5.
         MapPieces.Solid("Back Wall", root, new Vector3(-2.5f, h / 2, -d / 2), new Vector3(15f, h, t), wall);
         MapPieces.Solid("Back Wall", root, new Vector3(8.25f, h / 2, -d / 2), new Vector3(3.5f, h, t), wall);
@@ -260,7 +269,7 @@ internal static class HarbourBuilder
         for (float z = -d / 2 + 1f; z < d / 2; z += 1f)
             for (int s = -1; s <= 1; s += 2)
                 seams.Box(new(s * (w / 2 + t / 2) - 0.015f, 0, z - 0.04f), new(s * (w / 2 + t / 2) + 0.015f, h, z + 0.04f));
-        Mesh(root, "Seams", seams, wall * 0.85f, false);
+        Mesh(root, "Seams", seams, Shade(wall, 0.85f), false);
         var glass = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
             glass.Box(new(s * (w / 2 + t / 2) - 0.03f, h - 2f, -d / 2 + 1f), new(s * (w / 2 + t / 2) + 0.03f, h - 1.2f, d / 2 - 1f));
@@ -270,6 +279,9 @@ internal static class HarbourBuilder
         var lamp = MapPieces.Visual("Work Light", root, PrimitiveShape.Box, new Vector3(0, h - 2.2f, d / 2 + 0.5f), new Vector3(1.2f, 0.15f, 0.4f), new Color(1f, 0.93f, 0.65f), shadows: false);
         lamp.Unlit = true;
     }
+
+    /// <summary>A darker tone of an opaque colour (scaling a colour scales its alpha too).</summary>
+    public static Color Shade(Color c, float k) => (c * k).WithAlpha(c.A);
 
     static void Mesh(Transform root, string name, MeshBuilder m, Color color, bool shadows)
     {

@@ -55,21 +55,27 @@ internal static class HarbourBuilder
     {
         const float w = 2.44f, h = 2.6f, l = 12f;
         MapPieces.Solid("Container", root, new Vector3(0, h / 2, 0), new Vector3(w, h, l), color, tag: MapPieces.ParkourTag);
+        // Outer faces only: a face buried in the box or edge-on to the eye still costs a software rasteriser its
+        // time, and a yard holds well over a hundred of these.
         var ribs = new MeshBuilder();
-        for (float z = -l / 2 + 0.6f; z < l / 2 - 0.3f; z += 0.6f)
-            ribs.Box(new(-w / 2 - 0.03f, 0.12f, z - 0.06f), new(w / 2 + 0.03f, h - 0.12f, z + 0.06f), BoxFaces.All & ~BoxFaces.Top & ~BoxFaces.Bottom);
+        for (float z = -l / 2 + 1.2f; z < l / 2 - 0.6f; z += 1.2f)
+        {
+            ribs.Box(new(-w / 2 - 0.03f, 0.12f, z - 0.06f), new(-w / 2, h - 0.12f, z + 0.06f), BoxFaces.NegX);
+            ribs.Box(new(w / 2, 0.12f, z - 0.06f), new(w / 2 + 0.03f, h - 0.12f, z + 0.06f), BoxFaces.PosX);
+        }
         Mesh(root, name + " Ribs", ribs, Shade(color, 0.8f), false);
         var frame = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
         {
             float z0 = s * l / 2;
-            frame.Box(new(-w / 2 - 0.04f, 0, z0 - 0.12f), new(-w / 2 + 0.14f, h + 0.02f, z0 + 0.12f));
-            frame.Box(new(w / 2 - 0.14f, 0, z0 - 0.12f), new(w / 2 + 0.04f, h + 0.02f, z0 + 0.12f));
-            frame.Box(new(-w / 2, h - 0.16f, z0 - 0.12f), new(w / 2, h + 0.02f, z0 + 0.12f));
+            var end = s > 0 ? BoxFaces.PosZ : BoxFaces.NegZ;
+            frame.Box(new(-w / 2 - 0.04f, 0, z0 - 0.12f), new(-w / 2 + 0.14f, h + 0.02f, z0 + 0.12f), end | BoxFaces.NegX);
+            frame.Box(new(w / 2 - 0.14f, 0, z0 - 0.12f), new(w / 2 + 0.04f, h + 0.02f, z0 + 0.12f), end | BoxFaces.PosX);
+            frame.Box(new(-w / 2, h - 0.16f, z0 - 0.12f), new(w / 2, h + 0.02f, z0 + 0.12f), end | BoxFaces.Top);
         }
-        // The doors: two leaves with their locking bars.
-        frame.Box(new(-w / 2 + 0.14f, 0.1f, -l / 2 - 0.14f), new(-0.02f, h - 0.16f, -l / 2 - 0.1f));
-        frame.Box(new(0.02f, 0.1f, -l / 2 - 0.14f), new(w / 2 - 0.14f, h - 0.16f, -l / 2 - 0.1f));
+        // The doors: two leaves at the back end.
+        frame.Box(new(-w / 2 + 0.14f, 0.1f, -l / 2 - 0.14f), new(-0.02f, h - 0.16f, -l / 2 - 0.1f), BoxFaces.NegZ);
+        frame.Box(new(0.02f, 0.1f, -l / 2 - 0.14f), new(w / 2 - 0.14f, h - 0.16f, -l / 2 - 0.1f), BoxFaces.NegZ);
         Mesh(root, name + " Frame", frame, Shade(color, 0.62f), false);
     }
 

@@ -17,7 +17,7 @@ public static class TownScene
     public const string PortSceneName = "Port";
 
     static readonly Vector3 TownCamera = new(-34f, 30f, -40f), TownView = new(4f, 0f, 6f);
-    static readonly Vector3 PortCamera = new(-60f, 34f, -62f), PortView = new(-8f, 0f, -14f);
+    static readonly Vector3 PortCamera = new(-20f, 55f, -105f), PortView = new(-5f, 0f, -5f);
 
     public static void Register(World world)
     {

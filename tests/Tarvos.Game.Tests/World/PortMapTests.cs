@@ -70,7 +70,7 @@ public class PortMapTests
     }
 
     [Fact]
-    public void Every_point_is_on_the_surface_and_every_ground_point_reaches_every_start()
+    public void Every_point_is_on_the_surface_and_every_ground_point_is_open_and_reaches_every_start()
     {
         var (host, map) = BuildPort();
         using var owner = host;
@@ -81,6 +81,9 @@ public class PortMapTests
         {
             if (!NavMesh.SamplePosition(p, out var hit, 1f, NavMesh.AllAreas)) { problems.Add($"{name} at {p} is off the surface"); return; }
             if (!ground) return;
+            // Open ground: nothing solid within a metre, from shin to above the head.
+            if (Physics.CheckSphere(p + new Vector3(0, 1.2f, 0), 1f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
+                problems.Add($"{name} at {p} stands within 1 m of something solid");
             for (int s = 0; s < starts.Count; s++)
                 if (!NavMesh.CalculatePath(starts[s], hit.Position, NavMesh.AllAreas, path) || path.Status != NavMeshPathStatus.Complete)
                     problems.Add($"{name} cannot be reached from start {starts[s]}");

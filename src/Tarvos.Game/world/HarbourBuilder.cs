@@ -264,7 +264,8 @@ internal static class HarbourBuilder
         MapPieces.Visual("Roller Door", root, PrimitiveShape.Box, new Vector3(0, h - 2.5f, d / 2 + 0.2f), new Vector3(door + 0.3f, 1f, 0.25f), Steel);
         MapPieces.Visual("Door Frame", root, PrimitiveShape.Box, new Vector3(-door / 2 - 0.1f, (h - 2f) / 2, d / 2 + 0.05f), new Vector3(0.2f, h - 2f, 0.4f), new Color(0.9f, 0.72f, 0.12f));
         MapPieces.Visual("Door Frame", root, PrimitiveShape.Box, new Vector3(door / 2 + 0.1f, (h - 2f) / 2, d / 2 + 0.05f), new Vector3(0.2f, h - 2f, 0.4f), new Color(0.9f, 0.72f, 0.12f));
-        MapPieces.Solid("Roof", root, new Vector3(0, h + 0.15f, 0), new Vector3(w + 0.4f, 0.3f, d + 0.4f), roof);
+        // Flush with the walls, so a ladder against a wall reaches the roof edge.
+        MapPieces.Solid("Roof", root, new Vector3(0, h + 0.15f, 0), new Vector3(w + t, 0.3f, d + t), roof);
         // Cladding seams and a band of high windows, each drawn as one mesh.
         var seams = new MeshBuilder();
         for (float x = -w / 2 + 1f; x < w / 2; x += 1f)

@@ -20,6 +20,7 @@ public static class MapBuilder
         StreetBuilder.Ground(map, t);
         StreetBuilder.Roads(map, t);
         StreetBuilder.Pavements(map, t);
+        WaterBuilder.Build(map, t);
         var buildings = MapPieces.Group("Buildings", t);
         for (int i = 0; i < map.Buildings.Count; i++) BuildingBuilder.Build(map.Buildings[i], buildings);
         CoverBuilder.Walls(map, t, built);

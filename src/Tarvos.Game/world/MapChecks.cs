@@ -16,6 +16,7 @@ internal static class MapChecks
             var p = map.Points[i];
             if (p.Name.Length > 0 && !names.Add(p.Name)) f.Problem($"points[{i}] \"{p.Name}\"", "name", "is used twice");
             Placed(f, map, $"points[{i}] \"{p.Name}\"", p.Position, true);
+            Dry(f, map, $"points[{i}] \"{p.Name}\"", "position", p.Position);
         }
         for (int i = 0; i < map.Routes.Count; i++)
         {
@@ -24,6 +25,7 @@ internal static class MapChecks
             for (int k = 0; k < r.Points.Count; k++)
             {
                 Placed(f, map, $"routes[{i}] \"{r.Name}\"", r.Points[k], true, $"points[{k}]");
+                Dry(f, map, $"routes[{i}] \"{r.Name}\"", $"points[{k}]", r.Points[k]);
             }
         }
         for (int i = 0; i < map.Buildings.Count; i++)
@@ -41,6 +43,7 @@ internal static class MapChecks
         for (int i = 0; i < map.Slides.Count; i++) Inside(f, map, $"slides[{i}] \"{map.Slides[i].Name}\"", "position", map.Slides[i].Position);
         for (int i = 0; i < map.Roads.Count; i++) Corners(f, map, $"roads[{i}] \"{map.Roads[i].Name}\"", map.Roads[i]);
         for (int i = 0; i < map.Pavements.Count; i++) Corners(f, map, $"pavements[{i}] \"{map.Pavements[i].Name}\"", map.Pavements[i]);
+        for (int i = 0; i < map.Water.Count; i++) Corners(f, map, $"water[{i}] \"{map.Water[i].Name}\"", map.Water[i]);
         for (int i = 0; i < map.Doors.Count; i++)
         {
             var d = map.Doors[i];
@@ -60,6 +63,21 @@ internal static class MapChecks
         Inside(f, map, entry, field, new Vector2(p.X, p.Z));
         if (p.Y < MinHeight || p.Y > MaxHeight || !float.IsFinite(p.Y)) f.Problem(entry, field, $"height {p.Y:0.##} must lie between {MinHeight} and {MaxHeight} m");
         else if (outsideBuildings) NotInBuilding(f, map, entry, field, p);
+    }
+
+    /// <summary>A point at the water's surface would put someone in the sea; decks and the air above are fine.</summary>
+    static void Dry(JsonFields f, MapData map, string entry, string field, Vector3 p)
+    {
+        if (p.Y > 1f) return;
+        for (int i = 0; i < map.Water.Count; i++)
+        {
+            var w = map.Water[i];
+            if (p.X > w.Min.X && p.X < w.Max.X && p.Z > w.Min.Y && p.Z < w.Max.Y)
+            {
+                f.Problem(entry, field, $"({p.X:0.##}, {p.Z:0.##}) lies in the water \"{w.Name}\"");
+                return;
+            }
+        }
     }
 
     static void Corners(JsonFields f, MapData map, string entry, MapArea a)

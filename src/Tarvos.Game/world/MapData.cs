@@ -18,6 +18,8 @@ public sealed class MapData
     public MapSky Sky = new();
     public readonly List<MapArea> Roads = new();
     public readonly List<MapArea> Pavements = new();
+    /// <summary>Open water, drawn only; walls along its edge keep walkers out.</summary>
+    public readonly List<MapArea> Water = new();
     public readonly List<MapBuilding> Buildings = new();
     public readonly List<MapWall> Walls = new();
     public readonly List<MapCrate> Crates = new();

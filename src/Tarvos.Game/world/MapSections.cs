@@ -13,7 +13,7 @@ internal static class MapSections
 
     public static void Read(JsonFields f, JsonElement root, MapData map)
     {
-        f.OnlyKnown(root, "map", "name", "size", "ground", "sun", "sky", "roads", "pavements", "buildings", "walls",
+        f.OnlyKnown(root, "map", "name", "size", "ground", "sun", "sky", "roads", "pavements", "water", "buildings", "walls",
             "crates", "ladders", "slides", "lamps", "trees", "props", "points", "routes", "doors");
         map.Name = f.Text(root, "map", "name");
         map.Size = f.Pair(root, "map", "size", map.Size, required: false);
@@ -27,6 +27,7 @@ internal static class MapSections
         if (root.TryGetProperty("sky", out var sky) && f.IsObject(sky, "sky")) Sky(f, sky, map.Sky);
         Each(f, root, "roads", (e, n) => map.Roads.Add(Area(f, e, n, 0f)));
         Each(f, root, "pavements", (e, n) => map.Pavements.Add(Area(f, e, n, 0.15f)));
+        Each(f, root, "water", (e, n) => map.Water.Add(Area(f, e, n, 0f)));
         Each(f, root, "buildings", (e, n) => map.Buildings.Add(Building(f, e, n)));
         Each(f, root, "walls", (e, n) => map.Walls.Add(Wall(f, e, n)));
         Each(f, root, "crates", (e, n) => map.Crates.Add(Crate(f, e, n)));

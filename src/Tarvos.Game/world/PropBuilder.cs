@@ -21,6 +21,7 @@ internal static class PropBuilder
         {
             var p = map.Props[i];
             var root = MapPieces.Group(p.Name, group, p.Position, p.Yaw);
+            if (HarbourBuilder.Makes(p.Kind)) { HarbourBuilder.Build(p, root, built); continue; }
             switch (p.Kind)
             {
                 case PropKind.Car: Car(root, p.Color); MapPieces.CoverBeside(built, p.Position, p.Yaw, 4.2f, 1.9f); break;

@@ -10,6 +10,7 @@ public class MapLoaderTests
     {
       "name": "Yard",
       "size": [40, 40],
+      "water": [ { "name": "Pond", "min": [-20, 15], "max": [20, 20], "color": "#2c5c74" } ],
       "buildings": [ { "name": "Shed", "position": [5, 5], "size": [6, 4], "height": 3.5, "color": "#c0a080", "roof": "gable" } ],
       "walls": [ { "name": "Low", "from": [-4, 0], "to": [-4, 3], "kind": "low", "color": "#999999" } ],
       "crates": [ { "name": "Box", "position": [0, 0, -5], "size": [1, 1.2, 1] } ],
@@ -35,6 +36,7 @@ public class MapLoaderTests
         var gate = map.Doors[0];
         Assert.Equal((2f, 2.2f, 90f, 3f, 0.5f), (gate.Width, gate.Height, gate.OpenYaw, gate.Speed, gate.Delay));
         Assert.Equal(new Vector3(-10, 0, -4), gate.Key);
+        Assert.Equal((new Vector2(-20, 15), new Vector2(20, 20)), (map.Water[0].Min, map.Water[0].Max));
     }
 
     [Theory]
@@ -60,6 +62,9 @@ public class MapLoaderTests
     [InlineData("\"width\": 2,", "\"width\": 40,", "yard.json: doors[0] \"Gate\": field \"width\": 40 is outside 0.3 to 12")]
     [InlineData("\"key\": [-10, -4]", "\"key\": [5, 5]", "yard.json: doors[0] \"Gate\": field \"key\": (5, 5) lies inside the building \"Shed\"")]
     [InlineData("\"width\": 2,", "", "yard.json: doors[0] \"Gate\": field \"width\": is missing")]
+    [InlineData("[[0, 8], [6, -8, 0]]", "[[0, 8], [0, 17]]", "yard.json: routes[0] \"Route.A\": field \"points[1]\": (0, 17) lies in the water \"Pond\"")]
+    [InlineData("\"max\": [20, 20]", "\"max\": [20, 30]", "yard.json: water[0] \"Pond\": field \"max\": (20, 30) lies outside the 40 x 40 m map")]
+    [InlineData("\"max\": [20, 20]", "\"max\": [-30, 20]", "yard.json: water[0] \"Pond\": field \"max\": must lie beyond min")]
     public void A_broken_file_is_refused_whole_naming_file_entry_and_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Small);

@@ -4,16 +4,18 @@ using Tarvos.Maps;
 
 namespace Tarvos.Game.Tests.Town;
 
-/// <summary>The real player character on the town's own pieces.</summary>
+/// <summary>The real player character on the maps' own pieces.</summary>
 public class TownPlayerTests
 {
     [Theory]
-    [InlineData("Garage Ladder")]
-    [InlineData("Gate Alley Ladder")]
-    public void The_player_climbs_a_town_ladder_onto_the_roof(string name)
+    [InlineData(TownScene.FileName, "Garage Ladder")]
+    [InlineData(TownScene.FileName, "Gate Alley Ladder")]
+    [InlineData(TownScene.PortFileName, "Stack Ladder")]
+    [InlineData(TownScene.PortFileName, "Shed Ladder")]
+    public void The_player_climbs_a_map_ladder_onto_the_roof(string file, string name)
     {
         using var host = new HeadlessHost(1);
-        var map = MapBuilder.Build(MapLoader.Load(Path.Combine(MapLoader.DefaultFolder, TownScene.FileName)));
+        var map = MapBuilder.Build(MapLoader.Load(Path.Combine(MapLoader.DefaultFolder, file)));
         var site = map.Ladders.Find(l => l.Root.Name == name)!;
         var line = site.Line;
         var start = line.Position + line.Forward * -0.2f;

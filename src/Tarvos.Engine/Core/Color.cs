@@ -24,6 +24,9 @@ public struct Color : IEquatable<Color>
 
     public readonly Color WithAlpha(float a) => new(R, G, B, a);
 
+    /// <summary>Red, green and blue scaled by <paramref name="k"/>, the alpha kept: a darker or lighter tone of an opaque colour stays opaque.</summary>
+    public readonly Color Shaded(float k) => new(R * k, G * k, B * k, A);
+
     public static Color Lerp(Color a, Color b, float t)
     {
         t = Math.Clamp(t, 0f, 1f);

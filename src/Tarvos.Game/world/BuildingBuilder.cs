@@ -29,8 +29,8 @@ internal static class BuildingBuilder
         var glass = new MeshBuilder();
         var doors = new MeshBuilder();
         for (int side = 0; side < 4; side++) Facade(b, glass, doors, side, w, d, h);
-        Mesh(root, "Windows", glass, Glass, false);
-        Mesh(root, "Doors", doors, Door, false);
+        MapPieces.Mesh(root, "Windows", glass, Glass, false);
+        MapPieces.Mesh(root, "Doors", doors, Door, false);
         if (b.Shop) Awning(b, root, w, d);
     }
 
@@ -44,7 +44,7 @@ internal static class BuildingBuilder
         rim.Box(new(-w / 2, y0, d / 2 - t), new(w / 2, y1, d / 2));
         rim.Box(new(-w / 2, y0, -d / 2 + t), new(-w / 2 + t, y1, d / 2 - t));
         rim.Box(new(w / 2 - t, y0, -d / 2 + t), new(w / 2, y1, d / 2 - t));
-        Mesh(root, "Rim", rim, b.Color * 0.85f, true);
+        MapPieces.Mesh(root, "Rim", rim, b.Color.Shaded(0.85f), true);
         if (h >= 9f && w >= 6f && d >= 6f)
         {
             float sx = (MapPieces.Pick(b.Name, 2) == 0 ? -1 : 1) * (w / 2 - 2.2f);
@@ -74,7 +74,7 @@ internal static class BuildingBuilder
         Face(r0, t0, t1, mid); Face(r0, t1, r1, mid);
         Face(l0, t0, r0, mid); Face(l1, r1, t1, mid);
         Face(l0, r0, r1, mid); Face(l0, r1, l1, mid);
-        Mesh(root, "Roof", m, color, true);
+        MapPieces.Mesh(root, "Roof", m, color, true);
     }
 
     /// <summary>Side 0 faces north (+z), 1 east, 2 south, 3 west.</summary>
@@ -129,18 +129,7 @@ internal static class BuildingBuilder
         float length = side % 2 == 0 ? w : d, depth = side % 2 == 0 ? d : w;
         var m = new MeshBuilder();
         Panel(m, side, depth, -length / 2 + 0.4f, length / 2 - 0.4f, 2.7f, 2.85f, 0f, 1.3f, flat: false);
-        Mesh(root, "Awning", m, Awnings[MapPieces.Pick(b.Name, Awnings.Length)], true);
+        MapPieces.Mesh(root, "Awning", m, Awnings[MapPieces.Pick(b.Name, Awnings.Length)], true);
     }
 
-    static void Mesh(Transform root, string name, MeshBuilder m, Color color, bool shadows)
-    {
-        var mesh = m.ToMesh(name);
-        if (mesh.TriangleCount == 0) return;
-        var go = new GameObject(name);
-        go.Transform.SetParent(root, false);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        r.CastShadows = shadows;
-    }
 }

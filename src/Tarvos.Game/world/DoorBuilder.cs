@@ -31,7 +31,7 @@ internal static class DoorBuilder
         float w = d.Width, h = d.Height;
         // The leaf stops short of the ground and the frame, so it swings clear of both.
         MapPieces.Solid("Leaf", hinge, new Vector3(w * 0.5f, h * 0.5f + 0.05f, 0f), new Vector3(w - 0.08f, h - 0.1f, 0.1f), d.Color);
-        var dark = d.Color * 0.7f;
+        var dark = d.Color.Shaded(0.7f);
         for (int side = -1; side <= 1; side += 2)
         {
             // Cross boards on both faces, and the lock box by the free edge where a key would turn.

@@ -43,7 +43,7 @@ internal static class HarbourBuilder
             case PropKind.Pallet: Pallet(root, p.Name); break;
             case PropKind.Bollard:
                 MapPieces.Visual("Bollard", root, PrimitiveShape.Cylinder, new Vector3(0, 0.35f, 0), new Vector3(0.45f, 0.35f, 0.45f), p.Color);
-                MapPieces.Visual("Cap", root, PrimitiveShape.Cylinder, new Vector3(0, 0.72f, 0), new Vector3(0.62f, 0.05f, 0.62f), Shade(p.Color, 0.8f), shadows: false);
+                MapPieces.Visual("Cap", root, PrimitiveShape.Cylinder, new Vector3(0, 0.72f, 0), new Vector3(0.62f, 0.05f, 0.62f), p.Color.Shaded(0.8f), shadows: false);
                 MapPieces.Blocker("Bollard Collider", root, new Vector3(0, 0.4f, 0), new Vector3(0.5f, 0.8f, 0.5f));
                 break;
             case PropKind.Shed: Shed(root, p.Color); break;
@@ -63,7 +63,7 @@ internal static class HarbourBuilder
             ribs.Box(new(-w / 2 - 0.03f, 0.12f, z - 0.06f), new(-w / 2, h - 0.12f, z + 0.06f), BoxFaces.NegX);
             ribs.Box(new(w / 2, 0.12f, z - 0.06f), new(w / 2 + 0.03f, h - 0.12f, z + 0.06f), BoxFaces.PosX);
         }
-        Mesh(root, name + " Ribs", ribs, Shade(color, 0.8f), false);
+        MapPieces.Mesh(root, name + " Ribs", ribs, color.Shaded(0.8f), false);
         var frame = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
         {
@@ -76,7 +76,7 @@ internal static class HarbourBuilder
         // The doors: two leaves at the back end.
         frame.Box(new(-w / 2 + 0.14f, 0.1f, -l / 2 - 0.14f), new(-0.02f, h - 0.16f, -l / 2 - 0.1f), BoxFaces.NegZ);
         frame.Box(new(0.02f, 0.1f, -l / 2 - 0.14f), new(w / 2 - 0.14f, h - 0.16f, -l / 2 - 0.1f), BoxFaces.NegZ);
-        Mesh(root, name + " Frame", frame, Shade(color, 0.62f), false);
+        MapPieces.Mesh(root, name + " Frame", frame, color.Shaded(0.62f), false);
     }
 
     /// <summary>
@@ -96,10 +96,10 @@ internal static class HarbourBuilder
         // Braces along each side of the portal and the sills between the legs high enough to walk under.
         for (int s = -1; s <= 1; s += 2)
         {
-            MapPieces.Visual("Sill", root, PrimitiveShape.Box, new Vector3(s * gx, 7f, 0), new Vector3(0.7f, 0.9f, gz * 2), Shade(paint, 0.9f));
+            MapPieces.Visual("Sill", root, PrimitiveShape.Box, new Vector3(s * gx, 7f, 0), new Vector3(0.7f, 0.9f, gz * 2), paint.Shaded(0.9f));
             MapPieces.Visual("Portal Beam", root, PrimitiveShape.Box, new Vector3(s * gx, top, 0), new Vector3(1.1f, 1.4f, gz * 2 + 1f), paint);
             MapPieces.Visual("Cross Beam", root, PrimitiveShape.Box, new Vector3(0, top, s * gz), new Vector3(gx * 2 + 1f, 1.2f, 1f), paint);
-            var brace = MapPieces.Visual("Brace", root, PrimitiveShape.Box, new Vector3(s * gx, 14.5f, 0), new Vector3(0.4f, 0.4f, 17.5f), Shade(paint, 0.85f), shadows: false);
+            var brace = MapPieces.Visual("Brace", root, PrimitiveShape.Box, new Vector3(s * gx, 14.5f, 0), new Vector3(0.4f, 0.4f, 17.5f), paint.Shaded(0.85f), shadows: false);
             brace.Transform.LocalRotation = Mathx.Euler(s * 36f, 0, 0);
         }
         // The service deck on the land side, with a rail on its outer edges.
@@ -107,14 +107,14 @@ internal static class HarbourBuilder
         MapPieces.Visual("Deck Rail", root, PrimitiveShape.Box, new Vector3(0, 10.65f, -gz - 2.95f), new Vector3(gx * 2 + 1f, 0.08f, 0.08f), Color.White, shadows: false);
         MapPieces.Visual("Deck Rail", root, PrimitiveShape.Box, new Vector3(0, 10.35f, -gz - 2.95f), new Vector3(gx * 2 + 1f, 0.06f, 0.06f), Color.White, shadows: false);
         MapPieces.Visual("Machinery House", root, PrimitiveShape.Box, new Vector3(0, top + 2.6f, -gz - 3f), new Vector3(8f, 4f, 7f), White);
-        MapPieces.Visual("House Roof", root, PrimitiveShape.Box, new Vector3(0, top + 4.7f, -gz - 3f), new Vector3(8.3f, 0.2f, 7.3f), Shade(paint, 0.8f), shadows: false);
+        MapPieces.Visual("House Roof", root, PrimitiveShape.Box, new Vector3(0, top + 4.7f, -gz - 3f), new Vector3(8.3f, 0.2f, 7.3f), paint.Shaded(0.8f), shadows: false);
         // The boom: two girders from the back-reach over the land to the tip over the water.
         for (int s = -1; s <= 1; s += 2)
         {
             MapPieces.Visual("Boom", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 1.6f, 9f), new Vector3(0.9f, 1.8f, 50f), paint);
-            var stay = MapPieces.Visual("Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7.8f, 15f), new Vector3(0.25f, 0.25f, 29.5f), Shade(paint, 0.85f), shadows: false);
+            var stay = MapPieces.Visual("Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7.8f, 15f), new Vector3(0.25f, 0.25f, 29.5f), paint.Shaded(0.85f), shadows: false);
             stay.Transform.LocalRotation = Mathx.Euler(21f, 0, 0);
-            var back = MapPieces.Visual("Back Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7f, -8f), new Vector3(0.25f, 0.25f, 17f), Shade(paint, 0.85f), shadows: false);
+            var back = MapPieces.Visual("Back Stay", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7f, -8f), new Vector3(0.25f, 0.25f, 17f), paint.Shaded(0.85f), shadows: false);
             back.Transform.LocalRotation = Mathx.Euler(-40f, 0, 0);
             MapPieces.Visual("A-Frame", root, PrimitiveShape.Box, new Vector3(s * 1.6f, top + 7f, 1.5f), new Vector3(0.7f, 12f, 0.7f), paint);
         }
@@ -157,7 +157,7 @@ internal static class HarbourBuilder
         MapPieces.Visual("Boot Top", root, PrimitiveShape.Box, new Vector3(0, 0.6f, 0), new Vector3(beam + 0.06f, 1.2f, len + 0.06f), Boot, shadows: false);
         MapPieces.Visual("Bow Boot", root, PrimitiveShape.Box, new Vector3(0, 0.6f, len / 2), new Vector3(side + 0.05f, 1.2f, side + 0.05f), Boot, yaw: 45f, shadows: false);
         MapPieces.Visual("Deck", root, PrimitiveShape.Box, new Vector3(0, depth + 0.02f, 0), new Vector3(beam - 0.4f, 0.05f, len - 0.4f), Deck, shadows: false);
-        MapPieces.Visual("Bulwark", root, PrimitiveShape.Box, new Vector3(0, depth + 0.5f, len / 2 + 2.5f), new Vector3(5f, 1f, 2f), Shade(hull, 0.9f));
+        MapPieces.Visual("Bulwark", root, PrimitiveShape.Box, new Vector3(0, depth + 0.5f, len / 2 + 2.5f), new Vector3(5f, 1f, 2f), hull.Shaded(0.9f));
         // The deck cargo: rows of boxes two or three high, colours picked from the ship's name so it never changes.
         var stacks = new MeshBuilder[Boxes.Length];
         for (int i = 0; i < stacks.Length; i++) stacks[i] = new MeshBuilder();
@@ -176,7 +176,7 @@ internal static class HarbourBuilder
                 }
             }
         }
-        for (int i = 0; i < stacks.Length; i++) Mesh(root, name + " Cargo", stacks[i], Boxes[i], true);
+        for (int i = 0; i < stacks.Length; i++) MapPieces.Mesh(root, name + " Cargo", stacks[i], Boxes[i], true);
         // The bridge aft: a white block of decks, the wheelhouse with its window band and wings, the funnel behind.
         float aft = -len / 2 + 5f;
         MapPieces.Visual("Accommodation", root, PrimitiveShape.Box, new Vector3(0, depth + 4.5f, aft), new Vector3(beam - 1.5f, 9f, 7f), White);
@@ -185,7 +185,7 @@ internal static class HarbourBuilder
         var windows = new MeshBuilder();
         for (int lvl = 0; lvl < 3; lvl++)
             windows.Box(new(-(beam - 1.5f) / 2 - 0.03f, depth + 1.6f + lvl * 2.6f, aft - 3.53f), new((beam - 1.5f) / 2 + 0.03f, depth + 2.3f + lvl * 2.6f, aft + 3.53f));
-        Mesh(root, name + " Windows", windows, Glass, false);
+        MapPieces.Mesh(root, name + " Windows", windows, Glass, false);
         MapPieces.Visual("Funnel", root, PrimitiveShape.Box, new Vector3(0, depth + 12.5f, aft - 2.5f), new Vector3(2.6f, 5f, 2.6f), hull);
         MapPieces.Visual("Funnel Band", root, PrimitiveShape.Box, new Vector3(0, depth + 13.5f, aft - 2.5f), new Vector3(2.66f, 0.9f, 2.66f), White, shadows: false);
         MapPieces.Visual("Mast", root, PrimitiveShape.Box, new Vector3(0, depth + 14f, aft + 1f), new Vector3(0.2f, 5f, 0.2f), Steel);
@@ -216,7 +216,7 @@ internal static class HarbourBuilder
     {
         MapPieces.Blocker("Forklift Collider", root, new Vector3(0, 1.1f, -0.1f), new Vector3(1.3f, 2.2f, 2.6f));
         MapPieces.Visual("Body", root, PrimitiveShape.Box, new Vector3(0, 0.75f, -0.2f), new Vector3(1.2f, 0.8f, 2f), paint);
-        MapPieces.Visual("Counterweight", root, PrimitiveShape.Box, new Vector3(0, 0.9f, -1.1f), new Vector3(1.2f, 0.9f, 0.5f), Shade(paint, 0.75f));
+        MapPieces.Visual("Counterweight", root, PrimitiveShape.Box, new Vector3(0, 0.9f, -1.1f), new Vector3(1.2f, 0.9f, 0.5f), paint.Shaded(0.75f));
         MapPieces.Visual("Seat", root, PrimitiveShape.Box, new Vector3(0, 1.35f, -0.5f), new Vector3(0.5f, 0.4f, 0.5f), Dark);
         for (int k = 0; k < 4; k++)
         {
@@ -240,7 +240,7 @@ internal static class HarbourBuilder
         bool sacks = MapPieces.Pick(name, 3) == 0;
         var load = sacks ? new Color(0.78f, 0.74f, 0.64f) : Card;
         MapPieces.Solid("Load", root, new Vector3(0, 0.62f, 0), new Vector3(1.1f, 0.96f, 0.92f), load, tag: MapPieces.ParkourTag);
-        MapPieces.Visual("Strap", root, PrimitiveShape.Box, new Vector3(0, 0.62f, 0), new Vector3(1.12f, 0.98f, 0.08f), Shade(load, 0.7f), shadows: false);
+        MapPieces.Visual("Strap", root, PrimitiveShape.Box, new Vector3(0, 0.62f, 0), new Vector3(1.12f, 0.98f, 0.08f), load.Shaded(0.7f), shadows: false);
     }
 
     /// <summary>
@@ -250,7 +250,7 @@ internal static class HarbourBuilder
     static void Shed(Transform root, Color wall)
     {
         const float w = 20f, d = 14f, h = 8f, t = 0.3f, door = 6f;
-        var roof = Shade(wall, 0.7f);
+        var roof = wall.Shaded(0.7f);
         // The back wall leaves a 1.5 m man door between x 5 and 6.5.
         MapPieces.Solid("Back Wall", root, new Vector3(-2.5f, h / 2, -d / 2), new Vector3(15f, h, t), wall);
         MapPieces.Solid("Back Wall", root, new Vector3(8.25f, h / 2, -d / 2), new Vector3(3.5f, h, t), wall);
@@ -276,29 +276,15 @@ internal static class HarbourBuilder
         for (float z = -d / 2 + 1f; z < d / 2; z += 1f)
             for (int s = -1; s <= 1; s += 2)
                 seams.Box(new(s * (w / 2 + t / 2) - 0.015f, 0, z - 0.04f), new(s * (w / 2 + t / 2) + 0.015f, h, z + 0.04f));
-        Mesh(root, "Seams", seams, Shade(wall, 0.85f), false);
+        MapPieces.Mesh(root, "Seams", seams, wall.Shaded(0.85f), false);
         var glass = new MeshBuilder();
         for (int s = -1; s <= 1; s += 2)
             glass.Box(new(s * (w / 2 + t / 2) - 0.03f, h - 2f, -d / 2 + 1f), new(s * (w / 2 + t / 2) + 0.03f, h - 1.2f, d / 2 - 1f));
         glass.Box(new(-w / 2 + 1f, h - 2f, -d / 2 - t / 2 - 0.05f), new(w / 2 - 6f, h - 1.2f, -d / 2 - t / 2 - 0.01f));
-        Mesh(root, "High Windows", glass, Glass, false);
+        MapPieces.Mesh(root, "High Windows", glass, Glass, false);
         MapPieces.Visual("Man Door Frame", root, PrimitiveShape.Box, new Vector3(5.75f, 2.4f, -d / 2 - 0.18f), new Vector3(1.8f, 0.2f, 0.06f), new Color(0.9f, 0.72f, 0.12f), shadows: false);
         var lamp = MapPieces.Visual("Work Light", root, PrimitiveShape.Box, new Vector3(0, h - 2.2f, d / 2 + 0.5f), new Vector3(1.2f, 0.15f, 0.4f), new Color(1f, 0.93f, 0.65f), shadows: false);
         lamp.Unlit = true;
     }
 
-    /// <summary>A darker tone of an opaque colour (scaling a colour scales its alpha too).</summary>
-    public static Color Shade(Color c, float k) => (c * k).WithAlpha(c.A);
-
-    static void Mesh(Transform root, string name, MeshBuilder m, Color color, bool shadows)
-    {
-        var mesh = m.ToMesh(name);
-        if (mesh.TriangleCount == 0) return;
-        var go = new GameObject(name);
-        go.Transform.SetParent(root, false);
-        var r = go.AddComponent<MeshRenderer>();
-        r.Mesh = mesh;
-        r.Color = color;
-        r.CastShadows = shadows;
-    }
 }

@@ -32,6 +32,19 @@ internal static class MapPieces
     }
 
     /// <summary>A drawn box with a matching static collider.</summary>
+    /// <summary>A built mesh drawn in one colour under <paramref name="root"/>; an empty mesh adds nothing.</summary>
+    public static void Mesh(Transform root, string name, MeshBuilder m, Color color, bool shadows)
+    {
+        var mesh = m.ToMesh(name);
+        if (mesh.TriangleCount == 0) return;
+        var go = new GameObject(name);
+        go.Transform.SetParent(root, false);
+        var r = go.AddComponent<MeshRenderer>();
+        r.Mesh = mesh;
+        r.Color = color;
+        r.CastShadows = shadows;
+    }
+
     public static GameObject Solid(string name, Transform parent, Vector3 center, Vector3 size, Color color, float yaw = 0, string? tag = null)
     {
         var r = Visual(name, parent, PrimitiveShape.Box, center, size, color, yaw);

@@ -108,7 +108,7 @@ internal static class MapSections
             Shop = f.Flag(e, n, "shop", false),
             Front = f.Choice(e, n, "front", BuildingSide.South),
         };
-        b.RoofColor = f.Colour(e, n, "roofColor", b.Color * 0.7f);
+        b.RoofColor = f.Colour(e, n, "roofColor", b.Color.Shaded(0.7f));
         if (b.Size.X < 1 || b.Size.Y < 1 || b.Size.X > MaxBuildingSide || b.Size.Y > MaxBuildingSide) f.Problem(n, "size", $"each side must be 1 to {MaxBuildingSide} m");
         return b;
     }

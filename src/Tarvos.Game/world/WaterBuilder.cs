@@ -41,7 +41,7 @@ internal static class WaterBuilder
             go.Transform.SetParent(group, false);
             var mr = go.AddComponent<MeshRenderer>();
             mr.Mesh = swell.ToMesh(a.Name + " Swell");
-            mr.Color = HarbourBuilder.Shade(a.Color, 1.35f);
+            mr.Color = a.Color.Shaded(1.35f);
             mr.CastShadows = false;
         }
     }

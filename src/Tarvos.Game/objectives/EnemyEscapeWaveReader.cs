@@ -8,18 +8,18 @@ namespace Tarvos;
 /// have neither.
 /// <code>
 /// "runner": {
-///   "start": { "position": [-36, 0, -20] },                 // where it waits for its wave
+///   "start": { "at": "Anchor.Escape.1" },                   // where it waits for its wave
 ///   "routes": [                                             // 1 to 16 legs; on the last one it can be killed
 ///     { "name": "Alley",                                    // optional (Leg n)
-///       "target": { "position": [-20, 0, -36] },
+///       "target": { "at": "Anchor.Escape.2" },
 ///       "movement": "Run",                                  // optional (Run): Walk | Run | Crouch
 ///       "wait": "Cover",                                    // optional (Idle): Idle | Cover | Crouch, at the target
 ///       "time": 2 }                                         // optional (0): seconds waited there, 0 to 120
 ///   ]
 /// },
 /// "helicopter": {
-///   "pad": { "position": [29, 0, -29], "yaw": -45 },        // where it stands parked
-///   "target": { "position": [58, 22, 12] }                  // optional: where it flies; without it, it only climbs
+///   "pad": { "at": "Anchor.Heli.Pad", "yaw": -45 },         // where it stands parked
+///   "target": { "at": "Anchor.Heli.Escape" }                // optional: where it flies; without it, it only climbs
 /// }
 /// </code>
 /// </summary>

@@ -7,6 +7,8 @@ public sealed class MissionWaves
     public int No { get; init; }
     /// <summary>The file it came from, for messages.</summary>
     public string File { get; init; } = "";
+    /// <summary>The map the mission is played on: the name of its file in the maps folder, without ".json".</summary>
+    public string Map { get; init; } = "";
     public WavePoint PlayerStart { get; init; }
     public bool OnLastWaveRescue { get; init; }
     /// <summary>The rescue vehicle's run; null when the mission has no vehicle.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tarvos.Content;
 using Tarvos.Enum;
+using Tarvos.Maps;
 
 namespace Tarvos.Missions;
 
@@ -11,43 +12,46 @@ namespace Tarvos.Missions;
 /// <code>
 /// {
 ///   "mission": 1,                                   // the mission's number, 1 and up, unique in the folder
-///   "playerStart": { "position": [0, 0, -30], "yaw": 0 },
+///   "map": "town",                                  // the map it is played on: content/maps/town.json
+///   "playerStart": { "at": "Start.Plaza" },
 ///   "onLastWaveRescue": false,                      // optional (false): the vehicle comes when the last wave starts
 ///   "rescueVehicle": {                              // optional; required when onLastWaveRescue is true
-///     "start": { "position": [60, 0, 0], "yaw": 270 },
-///     "complete": { "position": [20, 0, 0], "yaw": 270 }
+///     "start": { "at": "Anchor.Vehicle.Start" },
+///     "complete": { "at": "Anchor.Vehicle.Complete", "yaw": 270 }
 ///   },
 ///   "waves": [                                      // 1 to 32 waves, run in this order
 ///     {
 ///       "name": "Market",                           // optional label (defaults to "Wave n")
 ///       "type": "Simple",                           // Simple | BombPlant | BombDefuse | Hostage | Escape | Sniper | RPG
-///       "indicator": { "position": [25, 0, 0] },    // the target-point marker (not shown for the first wave)
+///       "indicator": { "at": "Target.Market" },     // the target-point marker (not shown for the first wave)
 ///       "gun": "AK47",                              // optional (AK47): the soldiers' gun, one of the weapons file's guns
-///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
-///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
+///       "enemies": [ { "at": "Spawn.Market.1" } ],  // Simple: spawn points; Sniper/RPG: the posts
+///       "waypoints": [ { "at": "Route.Market.0" } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
-///       "site": { "position": [10, 0, 5] },         // BombPlant and BombDefuse only (required there): the
+///       "site": { "at": "Anchor.Bomb.Market" },     // BombPlant and BombDefuse only (required there): the
 ///                                                     // planting site, or where the enemy bomb stands
 ///       "bombTime": 90,                             // BombDefuse only, optional (15): the enemy bomb's countdown, 5 to 900 s
 ///       "hostages": [                               // Hostage only (1 to 16 there): the civilians to free
-///         { "position": [-18, 0, 25], "yaw": 90,
+///         { "at": "Anchor.Hostage.1", "yaw": 90,
 ///           "idle": 0,                              // optional (0): 0 kneeling, 1 hands up, 2 waving
 ///           "rescueTime": 100,                      // optional (100): seconds to free them, 10 to 3600
-///           "runTo": { "position": [0, 0, 22] } }   // optional: the freed hostage runs here, which completes the
+///           "runTo": { "at": "Anchor.Safe.Homes" } }  // optional: the freed hostage runs here, which completes the
 ///       ]                                           // mission; without it the hostage stays and the clock runs on
 ///     }
 ///   ],
 ///   "friend": {                                     // optional: a friend who walks one route leg per wave
-///     "start": { "position": [0, 0, -30] },
-///     "routes": [ { "name": "Gate", "target": { "position": [0, 0, -16] },
+///     "start": { "at": "Anchor.Friend.1" },
+///     "routes": [ { "name": "Gate", "target": { "at": "Anchor.Friend.2" },
 ///                   "movement": "Run",              // optional (Walk): Walk | Run | Crouch
 ///                   "wait": "Cover" } ]             // optional (Idle): Idle | Cover | Crouch, once there
 ///   }
 /// }
 /// </code>
-/// A point is an object with "position" ([x, y, z] in metres, y up; on the map's extent and 10 m below to 250 m
-/// above the ground when read with the map's limits) and an optional "yaw" (degrees about the up axis, 0 faces +z).
-/// Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
+/// A point names a place of the file's map with "at": one of the map's "points", or a route member "Route.X.n"
+/// (the n-th waypoint of route "Route.X", from 0). It stands where the map puts it and faces the map point's way;
+/// an optional "yaw" (degrees about the up axis, 0 faces +z) turns it. Coordinates ("position") are refused: a
+/// place moved on the map moves every mission that names it. Simple, Sniper and RPG waves need at least one enemy
+/// (at most 64). Unknown fields are errors.
 /// An Escape wave has a "runner" and a "helicopter" (written out at <see cref="EnemyEscapeWaveReader"/>).
 /// </summary>
 public static class MissionWavesLoader
@@ -132,6 +136,12 @@ public static class MissionWavesLoader
         var before = errors.Count;
         var c = new Check(errors, fileName);
         var no = c.Int("", "mission", dto.Mission, 1, 999);
+        var mapName = c.Text("", "map", dto.Map);
+        if (dto.Map is not null && mapName.Length > 0)
+        {
+            if (limits.Maps.TryGetValue(mapName, out var map)) limits = limits.On(map);
+            else c.Fail("", "map", $"\"{mapName}\" names no map of the maps folder (maps/{mapName}.json)");
+        }
         var start = PointOf(c, limits, "", "playerStart", dto.PlayerStart);
         var lastRescue = dto.OnLastWaveRescue ?? false;
         WavePoint? vStart = null, vDone = null;
@@ -158,7 +168,7 @@ public static class MissionWavesLoader
         if (errors.Count > before) return null;
         return new MissionWaves
         {
-            No = no, File = fileName, PlayerStart = start, OnLastWaveRescue = lastRescue,
+            No = no, File = fileName, Map = mapName, PlayerStart = start, OnLastWaveRescue = lastRescue,
             VehicleStart = vStart, VehicleComplete = vDone, Waves = waves, Friend = friend,
         };
     }
@@ -217,16 +227,25 @@ public static class MissionWavesLoader
         return points;
     }
 
+    /// <summary>
+    /// A point named by "at" on the file's map, facing the map point's way unless "yaw" turns it. Nothing is
+    /// reported for a file whose map is unknown (that is reported once, at "map").
+    /// </summary>
     internal static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
     {
         if (p is null) { c.Fail(entry, field, "is missing"); return default; }
+        if (p.Position is not null) { c.Fail(entry, field + ".position", "is not accepted in a wave file: name a map point with \"at\""); return default; }
         var pos = Vector3.Zero;
-        if (p.Position is not { } a) c.Fail(entry, field + ".position", "is missing");
-        else if (a.Length != 3) c.Fail(entry, field + ".position", "must be [x, y, z]");
-        else if (limits.Refuse(new Vector3(a[0], a[1], a[2])) is { } why) c.Fail(entry, field + ".position", why);
-        else pos = new Vector3(a[0], a[1], a[2]);
-        var yaw = p.Yaw ?? 0f;
-        if (!float.IsFinite(yaw) || MathF.Abs(yaw) > 360f) { c.Fail(entry, field + ".yaw", "must lie between -360 and 360"); yaw = 0f; }
+        var yaw = 0f;
+        if (p.At is null) c.Fail(entry, field + ".at", "is missing");
+        else if (limits.Map is not { } map) { }
+        else if (!MapPlaces.TryFind(map, p.At, out pos, out yaw)) c.Fail(entry, field + ".at", $"\"{p.At}\" is not a point or route member of the map");
+        else if (limits.Refuse(pos) is { } why) c.Fail(entry, field + ".at", why);
+        if (p.Yaw is { } turn)
+        {
+            if (!float.IsFinite(turn) || MathF.Abs(turn) > 360f) c.Fail(entry, field + ".yaw", "must lie between -360 and 360");
+            else yaw = turn;
+        }
         return new WavePoint(pos, yaw);
     }
 }

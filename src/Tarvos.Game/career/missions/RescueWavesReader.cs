@@ -30,7 +30,7 @@ internal static class RescueWavesReader
         {
             var field = $"hostages[{i}]";
             if (list[i] is not { } h) { c.Fail(entry, field, "is empty"); continue; }
-            var at = MissionWavesLoader.PointOf(c, limits, entry, field, new WavePointDto { Position = h.Position, Yaw = h.Yaw });
+            var at = MissionWavesLoader.PointOf(c, limits, entry, field, new WavePointDto { At = h.At, Position = h.Position, Yaw = h.Yaw });
             var idle = h.Idle is null ? 0 : c.Int(entry, field + ".idle", h.Idle, 0, MaxIdle);
             var time = h.RescueTime is null ? 100f : c.Float(entry, field + ".rescueTime", h.RescueTime, MinRescueTime, MaxRescueTime);
             WavePoint? runTo = h.RunTo is null ? null : MissionWavesLoader.PointOf(c, limits, entry, field + ".runTo", h.RunTo);

@@ -15,8 +15,12 @@ public sealed class GameContent
     public const string GameDataFileName = "gamedata.json";
     public const string MissionsFileName = "missions.json";
     public const string SoundsFileName = "sounds.json";
-    /// <summary>The folder of the career missions' wave files, authored against the town map.</summary>
+    /// <summary>The folder of the career missions' wave files; each names the map it is played on.</summary>
     public const string WavesFolderName = "missions";
+    /// <summary>The folder of the map files; a map's name is its file name without ".json".</summary>
+    public const string MapsFolderName = "maps";
+    /// <summary>The map battle royale is played on.</summary>
+    public const string TownMapName = "town";
 
     GameData _authored = new();
 
@@ -30,6 +34,9 @@ public sealed class GameContent
     public WeaponTable Weapons { get; private set; } = WeaponTable.Defaults();
     /// <summary>The career missions' waves in the town, by mission number.</summary>
     public IReadOnlyList<MissionWaves> TownWaves { get; private set; } = [];
+
+    /// <summary>Every map of the maps folder, by name, read and checked with the rest.</summary>
+    public IReadOnlyDictionary<string, MapData> Maps { get; private set; } = new Dictionary<string, MapData>();
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -49,7 +56,10 @@ public sealed class GameContent
         // The files that bound the others first: the guns a mission may name and the map its places lie on.
         content.Weapons = WeaponTable.Load(Path.Combine(folder, WeaponTable.FileName));
         errors.AddRange(content.Weapons.Errors);
-        var limits = new ContentLimits { MapSize = TownSize(folder, errors), GunCount = content.Weapons.GunCount };
+        var maps = MapFolder.Load(Path.Combine(folder, MapsFolderName), errors);
+        content.Maps = maps;
+        var townSize = maps.TryGetValue(TownMapName, out var town) ? town.Size : new ContentLimits().MapSize;
+        var limits = new ContentLimits { MapSize = townSize, GunCount = content.Weapons.GunCount, Maps = maps };
 
         var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
         var missions = Read<MissionsFile>(folder, MissionsFileName, errors);
@@ -83,19 +93,6 @@ public sealed class GameContent
     {
         for (int i = 0; i < career.Count; i++) if (career[i].Mission.No == no) return career[i];
         return null;
-    }
-
-    /// <summary>The town map's extent; a broken map is reported here so that play never starts on it.</summary>
-    static System.Numerics.Vector2 TownSize(string folder, List<ContentError> errors)
-    {
-        try { return MapLoader.Load(Path.Combine(folder, "maps", TownScene.FileName)).Size; }
-        catch (MapDataException e)
-        {
-            var prefix = TownScene.FileName + ": ";
-            foreach (var p in e.Problems)
-                errors.Add(new ContentError(TownScene.FileName, "", "", p.StartsWith(prefix, StringComparison.Ordinal) ? p[prefix.Length..] : p));
-            return new ContentLimits().MapSize;
-        }
     }
 
     static T? Read<T>(string folder, string file, List<ContentError> errors) where T : class

@@ -32,7 +32,7 @@ public sealed class GameContent
     public IReadOnlyList<SoundEntry> Sounds { get; private set; } = [];
     /// <summary>The guns, read with the same all-or-nothing policy as the rest.</summary>
     public WeaponTable Weapons { get; private set; } = WeaponTable.Defaults();
-    /// <summary>The career missions' waves in the town, by mission number.</summary>
+    /// <summary>The career missions' wave files, by mission number; each names the map it is played on.</summary>
     public IReadOnlyList<MissionWaves> TownWaves { get; private set; } = [];
 
     /// <summary>Every map of the maps folder, by name, read and checked with the rest.</summary>
@@ -58,8 +58,7 @@ public sealed class GameContent
         errors.AddRange(content.Weapons.Errors);
         var maps = MapFolder.Load(Path.Combine(folder, MapsFolderName), errors);
         content.Maps = maps;
-        var townSize = maps.TryGetValue(TownMapName, out var town) ? town.Size : new ContentLimits().MapSize;
-        var limits = new ContentLimits { MapSize = townSize, GunCount = content.Weapons.GunCount, Maps = maps };
+        var limits = new ContentLimits { GunCount = content.Weapons.GunCount, Maps = maps };
 
         var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
         var missions = Read<MissionsFile>(folder, MissionsFileName, errors);
@@ -76,17 +75,43 @@ public sealed class GameContent
         }
         if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
         content.TownWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
-        if (missions is not null)
-            foreach (var w in content.TownWaves)
-            {
-                if (w.No > content.Career.Count) errors.Add(new ContentError(w.File, "", "mission", $"is {w.No} but {MissionsFileName} lists {content.Career.Count} career missions"));
-                // The kill counter sets the wave file's enemies against the card's count: the two must agree.
-                else if (CardOf(content.Career, w.No) is { } card && card.Mission.Enemy != w.TotalEnemies)
-                    errors.Add(new ContentError(w.File, "", "waves", $"hold {w.TotalEnemies} enemies but {MissionsFileName} gives mission {w.No} {card.Mission.Enemy}"));
-            }
+        if (missions is not null) MatchCards(content, errors);
         if (errors.Count > 0) throw new ContentException(errors);
         content._authored.detail.totalMissions = content.Career.Count;
         return content;
+    }
+
+    /// <summary>
+    /// Every card has its wave file and every wave file its card, and the card's enemy count (the kill counter's
+    /// quota shown on the menu) is the number of enemies the waves hold.
+    /// </summary>
+    static void MatchCards(GameContent content, List<ContentError> errors)
+    {
+        var waves = content.TownWaves;
+        // A folder with a broken file reads as empty; its errors already stop the load.
+        if (waves.Count == 0 && errors.Count > 0) return;
+        for (int i = 0; i < content.Career.Count; i++)
+        {
+            var no = content.Career[i].Mission.No;
+            if (WavesOf(waves, no) is null)
+                errors.Add(new ContentError(MissionsFileName, $"career[{i}]", "", $"mission {no} has no wave file in {WavesFolderName}/ (none gives \"mission\": {no})"));
+        }
+        foreach (var w in waves)
+        {
+            if (CardOf(content.Career, w.No) is not { } card)
+                errors.Add(new ContentError(w.File, "", "mission", $"is {w.No} but {MissionsFileName} lists {content.Career.Count} career missions"));
+            else if (card.Mission.Enemy != w.TotalEnemies)
+                errors.Add(new ContentError(w.File, "", "waves", $"hold {w.TotalEnemies} enemies but {MissionsFileName} gives mission {w.No} {card.Mission.Enemy}"));
+        }
+    }
+
+    /// <summary>The wave file of a career mission by number, or none.</summary>
+    public MissionWaves? WavesOf(int no) => WavesOf(TownWaves, no);
+
+    static MissionWaves? WavesOf(IReadOnlyList<MissionWaves> waves, int no)
+    {
+        for (int i = 0; i < waves.Count; i++) if (waves[i].No == no) return waves[i];
+        return null;
     }
 
     static CareerMissionData? CardOf(IReadOnlyList<CareerMissionData> career, int no)

@@ -29,16 +29,11 @@ public static class GameplaySceneBuilder
         BombPlantingBuilder.Build(gc.gameplayUI, player, gc.mainCamera);
 
         var missions = new GameObject("Missions");
-        // Checked with the rest of the content at start; a broken wave file never reaches this scene.
+        // Checked with the rest of the content at start: every card has its wave file, and a broken one never
+        // reaches this scene.
         var waves = content.TownWaves;
-        for (int i = 0; i < content.Career.Count; i++)
-        {
-            int no = content.Career[i].Mission.No;
-            var authored = Find(waves, no);
-            gc.missions.Add(authored is not null
-                ? MissionBuilder.Build(authored, missions.Transform, EnemyTemplateBuilder.Shared, StaticEnemyBuilder.Place)
-                : MissionSetupBuilder.BuildMission(content.Career[i], missions.Transform));
-        }
+        for (int i = 0; i < waves.Count; i++)
+            gc.missions.Add(MissionBuilder.Build(waves[i], missions.Transform, EnemyTemplateBuilder.Shared, StaticEnemyBuilder.Place));
         var battles = new GameObject("BattleMissions");
         for (int i = 0; i < content.BattleRoyale.Count; i++) gc.battleMissions.Add(MissionSetupBuilder.BuildBattle(content.BattleRoyale[i], battles.Transform));
 
@@ -57,13 +52,7 @@ public static class GameplaySceneBuilder
         if (data is null || data.gameType == Enum.GameType.Mission)
         {
             var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
-            if (content.Career.Count > 0) IntroBuilder.BuildIntro(gc, content.Career[no - 1], camera);
+            if (content.WavesOf(no) is { } mission) IntroBuilder.BuildIntro(gc, mission, camera);
         }
-    }
-
-    static MissionWaves? Find(IReadOnlyList<MissionWaves> waves, int no)
-    {
-        for (int i = 0; i < waves.Count; i++) if (waves[i].No == no) return waves[i];
-        return null;
     }
 }

@@ -4,8 +4,8 @@ using Tarvos.Missions;
 namespace Tarvos;
 
 /// <summary>
-/// Reads and checks the "runner" and "helicopter" fields of a wave. An Escape wave needs both; any other wave must
-/// have neither.
+/// Reads and checks the "runner" and "helicopter" fields of an Escape wave, which needs both (a wave of another
+/// kind giving them is refused by its <see cref="Tarvos.Missions.WaveRules"/>).
 /// <code>
 /// "runner": {
 ///   "start": { "at": "Anchor.Escape.1" },                   // where it waits for its wave
@@ -28,14 +28,8 @@ internal static class EnemyEscapeWaveReader
     public const int MaxLegs = 16;
     public const float MaxWait = 120f;
 
-    public static EnemyEscapeWave? Read(Check c, ContentLimits limits, string entry, bool isEscape, EscapeRunnerDto? runner, EscapeHelicopterDto? helicopter)
+    public static EnemyEscapeWave? Read(Check c, ContentLimits limits, string entry, EscapeRunnerDto? runner, EscapeHelicopterDto? helicopter)
     {
-        if (!isEscape)
-        {
-            if (runner is not null) c.Fail(entry, "runner", "is only used by Escape waves");
-            if (helicopter is not null) c.Fail(entry, "helicopter", "is only used by Escape waves");
-            return null;
-        }
         var r = c.Required(entry, "runner", runner);
         var h = c.Required(entry, "helicopter", helicopter);
         if (r is null || h is null) return null;

@@ -18,13 +18,14 @@ public sealed class MissionWaves
     /// <summary>The friend who walks the mission with the player; null when there is none.</summary>
     public FriendPlacement? Friend { get; init; }
 
-    /// <summary>Enemies counted by the kill counter: every entry of every wave.</summary>
+    /// <summary>Enemies counted by the kill counter: every entry of every wave whose entries are kills.</summary>
     public int TotalEnemies
     {
         get
         {
             var n = 0;
-            for (int i = 0; i < Waves.Count; i++) n += Waves[i].Enemies.Count;
+            for (int i = 0; i < Waves.Count; i++)
+                if (WaveRules.Of(Waves[i].Type)?.EntriesAreKills == true) n += Waves[i].Enemies.Count;
             return n;
         }
     }

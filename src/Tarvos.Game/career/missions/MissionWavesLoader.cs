@@ -185,37 +185,21 @@ public static class MissionWavesLoader
             gun = c.Enum<InventoryType>(entry, "gun", wd.Gun);
             if (!limits.IsGun(gun)) c.Fail(entry, "gun", $"\"{wd.Gun}\" is not a gun of {WeaponTable.FileName}");
         }
-        var enemies = Points(c, limits, entry, "enemies", wd.Enemies);
-        var waypoints = Points(c, limits, entry, "waypoints", wd.Waypoints);
-        var placed = type is MissionHandler.WaveType.Simple or MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG;
-        if (placed && known && enemies.Count == 0) c.Fail(entry, "enemies", $"a {wd.Type} wave needs at least one enemy");
-        if (type == MissionHandler.WaveType.Simple && known && waypoints.Count < enemies.Count)
-            c.Fail(entry, "waypoints", $"lists {waypoints.Count} but the wave spawns {enemies.Count} enemies (one waypoint per enemy at least)");
-        WavePoint? site = null;
-        var bomb = type is MissionHandler.WaveType.BombPlant or MissionHandler.WaveType.BombDefuse;
-        if (bomb && known) site = PointOf(c, limits, entry, "site", wd.Site);
-        else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant and BombDefuse waves");
-        var bombTime = DefaultBombTime;
-        if (wd.BombTime is { } bt && known)
-        {
-            if (type != MissionHandler.WaveType.BombDefuse) c.Fail(entry, "bombTime", "is only used by BombDefuse waves");
-            else if (!float.IsFinite(bt) || bt < MinBombTime || bt > MaxBombTime) c.Fail(entry, "bombTime", $"must lie between {MinBombTime} and {MaxBombTime} seconds");
-            else bombTime = bt;
-        }
-        var escape = known ? EnemyEscapeWaveReader.Read(c, limits, entry, type == MissionHandler.WaveType.Escape, wd.Runner, wd.Helicopter) : null;
-        return new WaveRecord
+        var record = new WaveRecord
         {
             Name = wd.Name is null ? "Wave " + (index + 1) : c.Text(entry, "name", wd.Name),
             Type = type,
             Indicator = PointOf(c, limits, entry, "indicator", wd.Indicator),
             Gun = gun,
-            Site = site,
-            BombTime = bombTime,
-            Enemies = enemies,
-            Waypoints = waypoints,
-            Hostages = RescueWavesReader.Hostages(c, limits, entry, type, known, wd.Hostages),
-            Escape = escape,
+            Enemies = Points(c, limits, entry, "enemies", wd.Enemies),
+            Waypoints = Points(c, limits, entry, "waypoints", wd.Waypoints),
         };
+        if (known && WaveRules.Of(type) is { } rules)
+        {
+            rules.Read(c, limits, entry, wd, record);
+            WaveRules.RefuseOthers(c, entry, wd, type);
+        }
+        return record;
     }
 
     static List<WavePoint> Points(Check c, ContentLimits limits, string entry, string field, List<WavePointDto?>? list)

@@ -55,7 +55,8 @@ internal static class EnemyEscapeWaveReader
             }
 
         var pad = MissionWavesLoader.PointOf(c, limits, entry, "helicopter.pad", h.Pad);
-        WavePoint? destination = h.Target is null ? null : MissionWavesLoader.PointOf(c, limits, entry, "helicopter.target", h.Target);
+        // The destination is in the air.
+        WavePoint? destination = h.Target is null ? null : MissionWavesLoader.PointOf(c, limits, entry, "helicopter.target", h.Target, onGround: false);
         return new EnemyEscapeWave { Start = start, Legs = legs, Pad = pad, Destination = destination };
     }
 }

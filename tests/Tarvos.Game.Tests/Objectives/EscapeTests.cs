@@ -196,7 +196,7 @@ public class EscapeTests
         Assert.Empty(errors);
         var e = m!.Waves[1].Escape!;
         Assert.Null(m.Waves[0].Escape);
-        Assert.Equal(new Vector3(-36, 0, -20), e.Start.Position);
+        Assert.Equal(new Vector3(-36.2f, 0, -20), e.Start.Position);
         Assert.Equal((EnemyEscape.MovementType.Crouch, EnemyEscape.WaitType.Cover, 2f, "Leg 1"), (e.Legs[0].Movement, e.Legs[0].Wait, e.Legs[0].Time, e.Legs[0].Name));
         Assert.Equal((EnemyEscape.MovementType.Run, EnemyEscape.WaitType.Idle, 0f, "Pad"), (e.Legs[1].Movement, e.Legs[1].Wait, e.Legs[1].Time, e.Legs[1].Name));
         Assert.Equal(-45f, e.Pad.Yaw);

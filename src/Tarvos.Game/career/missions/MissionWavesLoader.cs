@@ -191,7 +191,8 @@ public static class MissionWavesLoader
             Type = type,
             Indicator = PointOf(c, limits, entry, "indicator", wd.Indicator),
             Gun = gun,
-            Enemies = Points(c, limits, entry, "enemies", wd.Enemies),
+            // Of a kind not read, where the entries stand cannot be judged.
+            Enemies = Points(c, limits, entry, "enemies", wd.Enemies, known && WaveRules.Of(type)?.EntriesOnGround != false),
             Waypoints = Points(c, limits, entry, "waypoints", wd.Waypoints),
         };
         if (known && WaveRules.Of(type) is { } rules)
@@ -202,20 +203,22 @@ public static class MissionWavesLoader
         return record;
     }
 
-    static List<WavePoint> Points(Check c, ContentLimits limits, string entry, string field, List<WavePointDto?>? list)
+    static List<WavePoint> Points(Check c, ContentLimits limits, string entry, string field, List<WavePointDto?>? list, bool onGround = true)
     {
         var points = new List<WavePoint>();
         if (list is null) return points;
         if (list.Count > MaxEnemiesPerWave) { c.Fail(entry, field, $"must list at most {MaxEnemiesPerWave} points (lists {list.Count})"); return points; }
-        for (int i = 0; i < list.Count; i++) points.Add(PointOf(c, limits, entry, $"{field}[{i}]", list[i]));
+        for (int i = 0; i < list.Count; i++) points.Add(PointOf(c, limits, entry, $"{field}[{i}]", list[i], onGround));
         return points;
     }
 
     /// <summary>
-    /// A point named by "at" on the file's map, facing the map point's way unless "yaw" turns it. Nothing is
-    /// reported for a file whose map is unknown (that is reported once, at "map").
+    /// A point named by "at" on the file's map, facing the map point's way unless "yaw" turns it. A point a walker
+    /// uses (<paramref name="onGround"/>) must stand on the map's walkable ground; a rooftop post or the
+    /// helicopter's destination need not. Nothing is reported for a file whose map is unknown (that is reported
+    /// once, at "map").
     /// </summary>
-    internal static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
+    internal static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p, bool onGround = true)
     {
         if (p is null) { c.Fail(entry, field, "is missing"); return default; }
         if (p.Position is not null) { c.Fail(entry, field + ".position", "is not accepted in a wave file: name a map point with \"at\""); return default; }
@@ -225,11 +228,12 @@ public static class MissionWavesLoader
         else if (limits.Map is not { } map) { }
         else if (!MapPlaces.TryFind(map, p.At, out pos, out yaw)) c.Fail(entry, field + ".at", $"\"{p.At}\" is not a point or route member of the map");
         else if (limits.Refuse(pos) is { } why) c.Fail(entry, field + ".at", why);
+        else if (onGround && limits.Ground?.Refuse(pos) is { } off) c.Fail(entry, field + ".at", $"\"{p.At}\" is off the walkable ground: {off}");
         if (p.Yaw is { } turn)
         {
             if (!float.IsFinite(turn) || MathF.Abs(turn) > 360f) c.Fail(entry, field + ".yaw", "must lie between -360 and 360");
             else yaw = turn;
         }
-        return new WavePoint(pos, yaw);
+        return new WavePoint(pos, yaw) { At = p.At };
     }
 }

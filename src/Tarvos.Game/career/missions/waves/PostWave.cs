@@ -11,6 +11,8 @@ public abstract class PostWave : WaveRules
 {
     public override bool EntriesAreKills => true;
     public override bool RescueVehicleAfterLast => true;
+    // Posts stand on roofs.
+    public override bool EntriesOnGround => false;
 
     internal override void Read(Tarvos.Content.Check c, Tarvos.Content.ContentLimits limits, string entry, WaveDto wd, WaveRecord record)
         => NeedEnemies(c, entry, wd, record);

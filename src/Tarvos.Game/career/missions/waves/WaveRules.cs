@@ -21,6 +21,9 @@ public abstract class WaveRules
     /// <summary>Whether the entries of "enemies" are enemies the kill counter counts (spawned soldiers, posts).</summary>
     public virtual bool EntriesAreKills => false;
 
+    /// <summary>Whether the entries of "enemies" stand on the walkable ground (soldiers do; rooftop posts need not).</summary>
+    public virtual bool EntriesOnGround => true;
+
     /// <summary>Whether the rescue vehicle drives in when this kind of wave is the last one passed.</summary>
     public virtual bool RescueVehicleAfterLast => false;
 

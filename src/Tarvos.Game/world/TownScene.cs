@@ -4,41 +4,24 @@ using Tarvos.Engine;
 namespace Tarvos.Maps;
 
 /// <summary>
-/// The town the career missions are played in: loads "town.json", builds it, and optionally puts a placeholder
-/// camera over the market square (the gameplay scene brings its own camera rig).
+/// The town on its own, for looking at it (the desktop's --scene option): builds a loaded map and puts a
+/// placeholder camera over the market square (the gameplay scene brings its own camera rig). The map comes checked
+/// with the rest of the content, so a broken town file stops the game at start and never reaches here.
 /// </summary>
 public static class TownScene
 {
     public const string FileName = "town.json";
-    /// <summary>A scene of the town alone, for looking at it (the desktop's --scene option).</summary>
     public const string SceneName = "Town";
 
-    public static void Register(World world)
+    /// <summary>Registers the scene over <paramref name="town"/>; without a map (broken content) there is none to show.</summary>
+    public static void Register(World world, MapData? town)
     {
-        if (!world.Scenes.IsRegistered(SceneName)) world.Scenes.Register(SceneName, static _ => Build());
+        if (town is null || world.Scenes.IsRegistered(SceneName)) return;
+        world.Scenes.Register(SceneName, _ => Build(town));
     }
 
-    /// <summary>Why the last build fell back to bare ground, or null.</summary>
-    public static string? LastError { get; private set; }
-
-    public static BuiltMap Build(bool placeholderCamera = true) => Build(Path.Combine(MapLoader.DefaultFolder, FileName), placeholderCamera);
-
-    public static BuiltMap Build(string path, bool placeholderCamera)
+    public static BuiltMap Build(MapData map, bool placeholderCamera = true)
     {
-        LastError = null;
-        MapData map;
-        try
-        {
-            map = MapLoader.Load(path);
-        }
-        catch (MapDataException e)
-        {
-            // Nothing of a broken file is built: bare ground and a sun keep the scene standing, the log says why.
-            LastError = e.Message;
-            Log.Line(e.Message);
-            map = new MapData { Name = "Fallback" };
-            map.Points.Add(new MapPoint { Name = TownPoints.PlazaStart, Kind = PointKind.Start });
-        }
         var built = MapBuilder.Build(map);
         if (placeholderCamera) PlaceCamera(built);
         return built;

@@ -60,6 +60,11 @@ public class ContentTests
         { "missions/mission03.json", "waves[0].enemies[0].at=\"Spawn.Nowhere.1\"", "mission03.json, entry waves[0], field \"enemies[0].at\": \"Spawn.Nowhere.1\" is not a point or route member of the map" },
         { "missions/mission03.json", "waves[1].waypoints[2].position=[1, 0, 0]", "mission03.json, entry waves[1], field \"waypoints[2].position\": is not accepted in a wave file: name a map point with \"at\"" },
         { "missions/mission03.json", "map=\"moon\"", "mission03.json, field \"map\": \"moon\" names no map of the maps folder (maps/moon.json)" },
+        // A walker's point must stand on the walkable ground of the map: a crate moved onto a spawn point takes it away.
+        { "maps/town.json", "crates[0].position=[-7, 0, 2]", "mission01.json, entry waves[0], field \"enemies[0].at\": \"Spawn.Plaza.1\" is off the walkable ground: (-7, 2) is within 0.35 m of the crate \"Market Stall Crate\"" },
+        { "missions/mission01.json", "playerStart.at=\"Anchor.Sniper.1\"", "mission01.json, field \"playerStart.at\": \"Anchor.Sniper.1\" is off the walkable ground: stands at height 13 m but the ground there is at" },
+        // The ads settings are content like the rest.
+        { "ads.json", "testMode=\"yes\"", "ads.json, field \"testMode\": has a value of the wrong kind" },
         { "missions/mission03.json", "mission=13", "mission03.json, field \"mission\": is 13 but missions.json lists 12 career missions" },
         { "missions/mission03.json", "waves[0].enemies[3]=", "mission03.json, field \"waves\": hold 7 enemies but missions.json gives mission 3 8" },
         { "missions/mission03.json", "waves[0].gun=\"Knife\"", "mission03.json, entry waves[0], field \"gun\": \"Knife\" is not a gun of weapons.json" },
@@ -186,6 +191,40 @@ public class ContentErrorScreenTests
 
 public class DesignerMissionTests
 {
+    [Fact]
+    public void The_gameplay_scene_builds_the_map_the_selected_mission_names_from_the_loaded_content()
+    {
+        var folder = ShippedContent.Copy();
+        try
+        {
+            // A second map, the town under another name, named by mission 2 only.
+            var maps = Path.Combine(folder, GameContent.MapsFolderName);
+            File.WriteAllText(Path.Combine(maps, "yard.json"), File.ReadAllText(Path.Combine(maps, "town.json")).Replace("\"name\": \"Town\"", "\"name\": \"Yard\""));
+            var wave = Path.Combine(folder, GameContent.WavesFolderName, "mission02.json");
+            File.WriteAllText(wave, File.ReadAllText(wave).Replace("\"map\": \"town\"", "\"map\": \"yard\""));
+
+            using var host = new HeadlessHost();
+            GameSetup.Configure(host.World, folder);
+            var content = GameSetup.Content!;
+            Assert.Equal(["town", "yard"], content.Maps.Keys.Order());
+            PersistentObjects.Ensure(content);
+            host.Frame();
+            var data = Generic.Instance!.gameData!;
+            foreach (var (no, shown, other) in new[] { (2, "Map Yard", "Map Town"), (1, "Map Town", "Map Yard") })
+            {
+                data.gameType = Enum.GameType.Mission;
+                data.SelectedMission = content.FindMission(Enum.GameType.Mission, no);
+                // The file is gone by now: the scene builds from what the content read at start.
+                File.Delete(Path.Combine(maps, "yard.json"));
+                host.World.Scenes.Load(Loading.GameplayScene);
+                host.RunFrames(2);
+                Assert.NotNull(GameObject.Find(shown));
+                Assert.Null(GameObject.Find(other));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
     [Fact]
     public void A_mission_added_as_a_card_and_a_wave_file_is_playable()
     {

@@ -35,6 +35,9 @@ public sealed class GameContent
     /// <summary>The career missions' wave files, by mission number; each names the map it is played on.</summary>
     public IReadOnlyList<MissionWaves> TownWaves { get; private set; } = [];
 
+    /// <summary>The ads manager's settings as authored in "ads.json" (the environment's choices go on top at use).</summary>
+    public AdsSettings Ads { get; private set; } = AdsSettings.Off();
+
     /// <summary>Every map of the maps folder, by name, read and checked with the rest.</summary>
     public IReadOnlyDictionary<string, MapData> Maps { get; private set; } = new Dictionary<string, MapData>();
 
@@ -58,6 +61,8 @@ public sealed class GameContent
         errors.AddRange(content.Weapons.Errors);
         var maps = MapFolder.Load(Path.Combine(folder, MapsFolderName), errors);
         content.Maps = maps;
+        if (!File.Exists(Path.Combine(folder, MapsFolderName, TownMapName + ".json")))
+            errors.Add(new ContentError(MapsFolderName, "", "", $"{TownMapName}.json is missing (battle royale is played on it)"));
         var limits = new ContentLimits { GunCount = content.Weapons.GunCount, Maps = maps };
 
         var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
@@ -74,6 +79,7 @@ public sealed class GameContent
             content.BattleRoyale = MissionReader.Battle(missions, errors, limits);
         }
         if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
+        content.Ads = AdsSettings.Read(folder, errors);
         content.TownWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
         if (missions is not null) MatchCards(content, errors);
         if (errors.Count > 0) throw new ContentException(errors);
@@ -145,7 +151,7 @@ public sealed class GameContent
         }
     }
 
-    static string Describe(JsonException e)
+    internal static string Describe(JsonException e)
     {
         var m = e.Message;
         if (m.Contains("could not be mapped", StringComparison.Ordinal)) return "is not a known field";

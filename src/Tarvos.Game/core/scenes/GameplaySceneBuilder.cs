@@ -19,7 +19,12 @@ public static class GameplaySceneBuilder
         SoundSetup.Build(content);
         var gc = new GameObject("GameController").AddComponent<GameController>();
 
-        var town = TownScene.Build(placeholderCamera: false);
+        // The map the selected career mission names, loaded and checked with the content; battle royale plays the town.
+        var data = Generic.Instance?.gameData;
+        var career = data is null || data.gameType == Enum.GameType.Mission;
+        var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
+        var selected = career ? content.WavesOf(no) : null;
+        if (content.Maps.TryGetValue(selected?.Map ?? GameContent.TownMapName, out var map)) MapBuilder.Build(map);
         var player = PlayerCharacter.BuildForGameplay(gc);
         var camera = player.GetComponent<GlobalVars>()?.Mcamera ?? new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         if (camera.GetComponent<Camera>() is null) camera.AddComponent<Camera>();
@@ -48,11 +53,6 @@ public static class GameplaySceneBuilder
 
         FaderBuilder.Build();
 
-        var data = Generic.Instance?.gameData;
-        if (data is null || data.gameType == Enum.GameType.Mission)
-        {
-            var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
-            if (content.WavesOf(no) is { } mission) IntroBuilder.BuildIntro(gc, mission, camera);
-        }
+        if (selected is not null) IntroBuilder.BuildIntro(gc, selected, camera);
     }
 }

@@ -22,41 +22,46 @@ public sealed class WalkableGround
     /// A solid's footprint: a box turned by a yaw, or a circle (Half.Y = 0), between two heights; or a slide, a slab
     /// whose surface falls from <see cref="Top"/> at its local -z end to <see cref="Bottom"/> at its +z end.
     /// </summary>
-    readonly record struct Block(string What, Vector2 Centre, Vector2 Half, float Cos, float Sin, float Bottom, float Top, bool Round, bool Slope = false);
+    readonly record struct Block(string Kind, string Name, Vector2 Centre, Vector2 Half, float Cos, float Sin, float Bottom, float Top, bool Round, bool Slope = false);
 
     /// <summary>The slab under a slide's surface (see the climb builder).</summary>
     const float SlideThickness = 0.3f;
 
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<MapData, WalkableGround> Made = new();
+
+    /// <summary>The ground of a loaded map, worked out once for every file placed on it.</summary>
+    public static WalkableGround Of(MapData map) => Made.GetValue(map, static m => new WalkableGround(m));
+
     public WalkableGround(MapData map)
     {
         _map = map;
-        foreach (var b in map.Buildings) AddBox($"the building \"{b.Name}\"", b.Position, b.Size, b.Yaw, b.Base, b.Base + b.Height);
+        foreach (var b in map.Buildings) AddBox("building", b.Name, b.Position, b.Size, b.Yaw, b.Base, b.Base + b.Height);
         foreach (var w in map.Walls)
         {
             var d = w.To - w.From;
-            AddBox($"the wall \"{w.Name}\"", (w.From + w.To) * 0.5f, new Vector2(w.Thickness, d.Length()), MathF.Atan2(d.X, d.Y) * (180f / MathF.PI), w.Base, w.Base + w.Height);
+            AddBox("wall", w.Name, (w.From + w.To) * 0.5f, new Vector2(w.Thickness, d.Length()), MathF.Atan2(d.X, d.Y) * (180f / MathF.PI), w.Base, w.Base + w.Height);
         }
         foreach (var c in map.Crates)
-            AddBox($"the crate \"{c.Name}\"", Flat(c.Position), new Vector2(c.Size.X, c.Size.Z), c.Yaw, c.Position.Y, c.Position.Y + c.Size.Y);
+            AddBox("crate", c.Name, Flat(c.Position), new Vector2(c.Size.X, c.Size.Z), c.Yaw, c.Position.Y, c.Position.Y + c.Size.Y);
         foreach (var p in map.Props)
             if (PropFootprint.Of(p.Kind) is { } f)
-                AddBox($"the {p.Kind} \"{p.Name}\"", Flat(p.Position), f.Size, p.Yaw, p.Position.Y, p.Position.Y + f.Height);
+                AddBox(p.Kind.ToString(), p.Name, Flat(p.Position), f.Size, p.Yaw, p.Position.Y, p.Position.Y + f.Height);
         foreach (var d in map.Doors)
         {
             // The closed leaf runs from the hinge toward the yaw's right.
             var yaw = d.Yaw * (MathF.PI / 180f);
             var centre = Flat(d.Position) + new Vector2(MathF.Cos(yaw), -MathF.Sin(yaw)) * (d.Width * 0.5f);
-            AddBox($"the door \"{d.Name}\"", centre, new Vector2(d.Width, 0.1f), d.Yaw, d.Position.Y, d.Position.Y + d.Height);
+            AddBox("door", d.Name, centre, new Vector2(d.Width, 0.1f), d.Yaw, d.Position.Y, d.Position.Y + d.Height);
         }
         foreach (var s in map.Slides)
         {
             // The slide starts at its position at the top and runs down along its yaw.
             var yaw = s.Yaw * (MathF.PI / 180f);
             var centre = s.Position + new Vector2(MathF.Sin(yaw), MathF.Cos(yaw)) * (s.Length * 0.5f);
-            _blocks.Add(new Block($"the slide \"{s.Name}\"", centre, new Vector2(s.Width, s.Length) * 0.5f, MathF.Cos(yaw), MathF.Sin(yaw), s.Bottom, s.Top, false, true));
+            _blocks.Add(new Block("slide", s.Name, centre, new Vector2(s.Width, s.Length) * 0.5f, MathF.Cos(yaw), MathF.Sin(yaw), s.Bottom, s.Top, false, true));
         }
-        foreach (var t in map.Trees) AddRound("a tree trunk", Flat(t.Position), TrunkRadius, t.Position.Y, t.Position.Y + t.Height);
-        foreach (var l in map.Lamps) AddRound("a lamp post", Flat(l.Position), PoleRadius, l.Position.Y, l.Position.Y + l.Height);
+        foreach (var t in map.Trees) AddRound("tree trunk", "", Flat(t.Position), TrunkRadius, t.Position.Y, t.Position.Y + t.Height);
+        foreach (var l in map.Lamps) AddRound("lamp post", "", Flat(l.Position), PoleRadius, l.Position.Y, l.Position.Y + l.Height);
     }
 
     /// <summary>Why a walker cannot stand at <paramref name="p"/>, or null when it can.</summary>
@@ -73,9 +78,9 @@ public sealed class WalkableGround
         {
             var b = _blocks[i];
             // Only what stands in the walker's way: not a kerb it steps over, not a roof above its head.
-            if (b.Slope) { if (UnderSlide(b, at, ground)) return $"({p.X:0.##}, {p.Z:0.##}) is under {b.What}"; continue; }
+            if (b.Slope) { if (UnderSlide(b, at, ground)) return $"({p.X:0.##}, {p.Z:0.##}) is under {What(b)}"; continue; }
             if (b.Top <= ground + MaxClimb || b.Bottom >= ground + AgentHeight) continue;
-            if (Inside(b, at)) return $"({p.X:0.##}, {p.Z:0.##}) is within {AgentRadius} m of {b.What}";
+            if (Inside(b, at)) return $"({p.X:0.##}, {p.Z:0.##}) is within {AgentRadius} m of {What(b)}";
         }
         return null;
     }
@@ -115,14 +120,16 @@ public sealed class WalkableGround
         return MathF.Abs(x) < b.Half.X + AgentRadius && MathF.Abs(z) < b.Half.Y + AgentRadius;
     }
 
-    void AddBox(string what, Vector2 centre, Vector2 size, float yawDegrees, float bottom, float top)
+    static string What(in Block b) => b.Name.Length > 0 ? $"the {b.Kind} \"{b.Name}\"" : "a " + b.Kind;
+
+    void AddBox(string kind, string name, Vector2 centre, Vector2 size, float yawDegrees, float bottom, float top)
     {
         var yaw = yawDegrees * (MathF.PI / 180f);
-        _blocks.Add(new Block(what, centre, size * 0.5f, MathF.Cos(yaw), MathF.Sin(yaw), bottom, top, false));
+        _blocks.Add(new Block(kind, name, centre, size * 0.5f, MathF.Cos(yaw), MathF.Sin(yaw), bottom, top, false));
     }
 
-    void AddRound(string what, Vector2 centre, float radius, float bottom, float top)
-        => _blocks.Add(new Block(what, centre, new Vector2(radius, 0f), 1f, 0f, bottom, top, true));
+    void AddRound(string kind, string name, Vector2 centre, float radius, float bottom, float top)
+        => _blocks.Add(new Block(kind, name, centre, new Vector2(radius, 0f), 1f, 0f, bottom, top, true));
 
     static Vector2 Flat(Vector3 p) => new(p.X, p.Z);
 }

@@ -26,7 +26,7 @@ public sealed class ContentLimits
     public static ContentLimits Loose() => new() { GunCount = WeaponTable.Current.GunCount, Maps = MapFolder.Shipped };
 
     /// <summary>These limits for a file placed on <paramref name="map"/>: its extent bounds every place.</summary>
-    public ContentLimits On(Tarvos.Maps.MapData map) => new() { MapSize = map.Size, GunCount = GunCount, Maps = Maps, Map = map, Ground = new Tarvos.Maps.WalkableGround(map) };
+    public ContentLimits On(Tarvos.Maps.MapData map) => new() { MapSize = map.Size, GunCount = GunCount, Maps = Maps, Map = map, Ground = Tarvos.Maps.WalkableGround.Of(map) };
 
     /// <summary>Where a walker can stand on <see cref="Map"/>; null with it.</summary>
     public Tarvos.Maps.WalkableGround? Ground { get; init; }

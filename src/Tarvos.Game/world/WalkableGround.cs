@@ -22,7 +22,11 @@ public sealed class WalkableGround
     /// A solid's footprint: a box turned by a yaw, or a circle (Half.Y = 0), between two heights; or a slide, a slab
     /// whose surface falls from <see cref="Top"/> at its local -z end to <see cref="Bottom"/> at its +z end.
     /// </summary>
-    readonly record struct Block(string Kind, string Name, Vector2 Centre, Vector2 Half, float Cos, float Sin, float Bottom, float Top, bool Round, bool Slope = false);
+    readonly record struct Block(string Kind, string Name, Vector2 Centre, Vector2 Half, float Cos, float Sin, float Bottom, float Top, bool Round, bool Slope = false)
+    {
+        /// <summary>No place farther than this from the centre touches the block.</summary>
+        public float Reach { get; } = Half.Length() + AgentRadius;
+    }
 
     /// <summary>The slab under a slide's surface (see the climb builder).</summary>
     const float SlideThickness = 0.3f;
@@ -74,9 +78,12 @@ public sealed class WalkableGround
         if (MathF.Abs(p.Y - ground) > MaxClimb)
             return $"stands at height {p.Y:0.##} m but the ground there is at {ground:0.##} m";
         var at = new Vector2(p.X, p.Z);
-        for (int i = 0; i < _blocks.Count; i++)
+        var blocks = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_blocks);
+        for (int i = 0; i < blocks.Length; i++)
         {
-            var b = _blocks[i];
+            ref readonly var b = ref blocks[i];
+            // Far from the block's circle there is nothing to turn into its axes.
+            if (Vector2.DistanceSquared(at, b.Centre) >= b.Reach * b.Reach) continue;
             // Only what stands in the walker's way: not a kerb it steps over, not a roof above its head.
             if (b.Slope) { if (UnderSlide(b, at, ground)) return $"({p.X:0.##}, {p.Z:0.##}) is under {What(b)}"; continue; }
             if (b.Top <= ground + MaxClimb || b.Bottom >= ground + AgentHeight) continue;

@@ -1,3 +1,4 @@
+using Tarvos.Content;
 using Tarvos.Engine;
 
 namespace Tarvos.Desktop;
@@ -23,7 +24,7 @@ public static class GameStarter
         GameSetup.Configure(world);
         DemoScene.Register(world);
         PoseGalleryScene.Register(world);
-        Tarvos.Maps.TownScene.Register(world);
+        Tarvos.Maps.TownScene.Register(world, GameSetup.Content?.Maps);
     }
 
     /// <summary>The scene named by --scene, else the game's start scene.</summary>

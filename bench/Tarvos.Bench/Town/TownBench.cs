@@ -73,7 +73,7 @@ public sealed class TownBench : IBench
             world.HasDisplay = true;
             world.ScreenWidth = 1280;
             world.ScreenHeight = 720;
-            TownScene.Build();
+            TownScene.Build(MapLoader.Load(Path.Combine(MapLoader.DefaultFolder, TownScene.FileName)));
             host.Frame();
             var cam = Camera.Main!;
             using var renderer = new SceneRenderer();

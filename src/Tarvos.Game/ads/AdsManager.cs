@@ -82,7 +82,7 @@ public sealed class AdsManager : Component
             _isCopy = true;
             Destroy(GameObject);
         }
-        ApplySettings(settings ??= AdsSettings.Load());
+        ApplySettings(settings ??= AdsSettings.Current());
         if (isPrefsDelete) SavedPrefs.DeleteAll();
         if (!_isCopy && DialogBox == null) DialogBox = DialogBoxBuilder.CreateTemplate();
     }

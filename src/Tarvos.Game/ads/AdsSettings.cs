@@ -37,35 +37,58 @@ public sealed class AdsSettings
     /// <summary>The shipped file with the process's environment choices on top.</summary>
     public static AdsSettings Load() => Load(DefaultFolder, Environment.GetEnvironmentVariable);
 
+    /// <summary>The settings read with the game's content, with the process's environment choices on top; without content, the shipped file.</summary>
+    public static AdsSettings Current() => GameSetup.Content is { } content ? content.Ads.WithEnvironment(Environment.GetEnvironmentVariable) : Load();
+
+    /// <summary>
+    /// The file of <paramref name="folder"/> read on its own (the game reads it with the content, see
+    /// <see cref="Tarvos.Content.GameContent.Ads"/>): a broken file is reported and everything stays off.
+    /// </summary>
     public static AdsSettings Load(string folder, Func<string, string?>? environment)
     {
-        var settings = ReadFile(Path.Combine(folder, FileName));
-        if (environment is not null) settings.ApplyEnvironment(environment);
-        return settings;
+        var errors = new List<Tarvos.Content.ContentError>();
+        var settings = Read(folder, errors);
+        if (errors.Count > 0) Log.Line($"{FileName}: cannot be read ({string.Join("; ", errors)}); rewarded videos are off and the developer switches stay off");
+        return environment is null ? settings : settings.WithEnvironment(environment);
     }
 
-    static AdsSettings ReadFile(string path)
+    /// <summary>Everything off: no videos, no developer switch.</summary>
+    public static AdsSettings Off() => new() { VideosEnabled = false };
+
+    /// <summary>The file of <paramref name="folder"/>; its problems go to <paramref name="errors"/> (file, entry, field) and <see cref="Off"/> is returned.</summary>
+    internal static AdsSettings Read(string folder, List<Tarvos.Content.ContentError> errors)
     {
-        if (!File.Exists(path))
+        string text;
+        try { text = File.ReadAllText(Path.Combine(folder, FileName)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Line($"{FileName}: not found; rewarded videos are off and the developer switches stay off");
-            return new AdsSettings { VideosEnabled = false };
+            errors.Add(new Tarvos.Content.ContentError(FileName, "", "", "the file cannot be read (" + e.Message + ")"));
+            return Off();
         }
         try
         {
-            var s = JsonSerializer.Deserialize<AdsSettings>(File.ReadAllText(path), Options);
-            if (s is null) throw new JsonException("the file holds no settings");
+            var s = JsonSerializer.Deserialize<AdsSettings>(text, Options);
+            if (s is null) { errors.Add(new Tarvos.Content.ContentError(FileName, "", "", "the file holds no data")); return Off(); }
             s.ProviderAppKey ??= "";
             s.StorePage ??= "";
             s.PrivacyPage ??= "";
             return s;
         }
-        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
+        catch (JsonException e)
         {
-            var where = e is JsonException { Path: { } p } ? " at " + p : "";
-            Log.Line($"{FileName}: cannot be read{where} ({e.Message}); rewarded videos are off and the developer switches stay off");
-            return new AdsSettings { VideosEnabled = false };
+            var (entry, field) = Tarvos.Content.GameContent.SplitPath(e.Path);
+            var where = e.LineNumber is { } line ? $" (line {line + 1})" : "";
+            errors.Add(new Tarvos.Content.ContentError(FileName, entry, field, Tarvos.Content.GameContent.Describe(e) + where));
+            return Off();
         }
+    }
+
+    /// <summary>A copy with the environment's choices on top; the authored settings stay as read.</summary>
+    public AdsSettings WithEnvironment(Func<string, string?> environment)
+    {
+        var copy = (AdsSettings)MemberwiseClone();
+        copy.ApplyEnvironment(environment);
+        return copy;
     }
 
     void ApplyEnvironment(Func<string, string?> environment)

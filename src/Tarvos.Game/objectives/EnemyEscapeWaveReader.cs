@@ -4,22 +4,22 @@ using Tarvos.Missions;
 namespace Tarvos;
 
 /// <summary>
-/// Reads and checks the "runner" and "helicopter" fields of a wave. An Escape wave needs both; any other wave must
-/// have neither.
+/// Reads and checks the "runner" and "helicopter" fields of an Escape wave, which needs both (a wave of another
+/// kind giving them is refused by its <see cref="Tarvos.Missions.WaveRules"/>).
 /// <code>
 /// "runner": {
-///   "start": { "position": [-36, 0, -20] },                 // where it waits for its wave
+///   "start": { "at": "Anchor.Escape.1" },                   // where it waits for its wave
 ///   "routes": [                                             // 1 to 16 legs; on the last one it can be killed
 ///     { "name": "Alley",                                    // optional (Leg n)
-///       "target": { "position": [-20, 0, -36] },
+///       "target": { "at": "Anchor.Escape.2" },
 ///       "movement": "Run",                                  // optional (Run): Walk | Run | Crouch
 ///       "wait": "Cover",                                    // optional (Idle): Idle | Cover | Crouch, at the target
 ///       "time": 2 }                                         // optional (0): seconds waited there, 0 to 120
 ///   ]
 /// },
 /// "helicopter": {
-///   "pad": { "position": [29, 0, -29], "yaw": -45 },        // where it stands parked
-///   "target": { "position": [58, 22, 12] }                  // optional: where it flies; without it, it only climbs
+///   "pad": { "at": "Anchor.Heli.Pad", "yaw": -45 },         // where it stands parked
+///   "target": { "at": "Anchor.Heli.Escape" }                // optional: where it flies; without it, it only climbs
 /// }
 /// </code>
 /// </summary>
@@ -28,14 +28,8 @@ internal static class EnemyEscapeWaveReader
     public const int MaxLegs = 16;
     public const float MaxWait = 120f;
 
-    public static EnemyEscapeWave? Read(Check c, ContentLimits limits, string entry, bool isEscape, EscapeRunnerDto? runner, EscapeHelicopterDto? helicopter)
+    public static EnemyEscapeWave? Read(Check c, ContentLimits limits, string entry, EscapeRunnerDto? runner, EscapeHelicopterDto? helicopter)
     {
-        if (!isEscape)
-        {
-            if (runner is not null) c.Fail(entry, "runner", "is only used by Escape waves");
-            if (helicopter is not null) c.Fail(entry, "helicopter", "is only used by Escape waves");
-            return null;
-        }
         var r = c.Required(entry, "runner", runner);
         var h = c.Required(entry, "helicopter", helicopter);
         if (r is null || h is null) return null;
@@ -61,7 +55,8 @@ internal static class EnemyEscapeWaveReader
             }
 
         var pad = MissionWavesLoader.PointOf(c, limits, entry, "helicopter.pad", h.Pad);
-        WavePoint? destination = h.Target is null ? null : MissionWavesLoader.PointOf(c, limits, entry, "helicopter.target", h.Target);
+        // The destination is in the air.
+        WavePoint? destination = h.Target is null ? null : MissionWavesLoader.PointOf(c, limits, entry, "helicopter.target", h.Target, onGround: false);
         return new EnemyEscapeWave { Start = start, Legs = legs, Pad = pad, Destination = destination };
     }
 }

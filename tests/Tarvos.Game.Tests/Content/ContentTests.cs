@@ -40,9 +40,12 @@ public class ContentTests
         { "missions.json", "career[1].gun=\"Bomb\"", "missions.json, entry career[1], field \"gun\": \"Bomb\" is not a gun" },
         { "missions.json", "career[0].title=", "missions.json, entry career[0], field \"title\": is missing" },
         { "missions.json", "career[2].no=7", "missions.json, entry career[2], field \"no\": is 7" },
-        { "missions.json", "career[0].enemy=4", "missions.json, entry career[0], field \"enemy\": is 4 but the waves place 3 enemies" },
-        { "missions.json", "career[0].waves[0].type=\"Boss\"", "missions.json, entry career[0].waves[0], field \"type\": \"Boss\" is not one of" },
-        { "missions.json", "career[0].waves[0].colour=\"red\"", "missions.json, entry career[0].waves[0], field \"colour\": is not a known field" },
+        // A card and its wave file: each needs the other, and the card's count is the enemies its waves hold.
+        { "missions.json", "career[0].enemy=4", "mission01.json, field \"waves\": hold 3 enemies but missions.json gives mission 1 4" },
+        { "missions/mission05.json", "-", "missions.json, entry career[4]: mission 5 has no wave file in missions/ (none gives \"mission\": 5)" },
+        { "missions.json", "career[0].waves=[]", "missions.json, entry career[0], field \"waves\": is not a known field" },
+        { "missions/mission01.json", "waves[0].type=\"Boss\"", "mission01.json, entry waves[0], field \"type\": \"Boss\" is not one of" },
+        { "missions/mission01.json", "waves[0].colour=\"red\"", "mission01.json, entry waves[0], field \"colour\": is not a known field" },
         { "missions.json", "battleRoyale[4].enemy=3", "missions.json, entry battleRoyale[4], field \"enemy\": is 3 but bots and reinforcements make 22" },
         // Numbers out of range and places off the map are refused here, before the menu or a mission trips on them.
         { "missions.json", "career[0].time=1e300", "missions.json, entry career[0], field \"time\": must lie between 30 and 3600" },
@@ -50,16 +53,18 @@ public class ContentTests
         { "missions.json", "career[0].cash=-1", "missions.json, entry career[0], field \"cash\": must lie between 0 and 1000000" },
         { "missions.json", "career[0].xp=1e300", "missions.json, entry career[0], field \"xp\": has a value of the wrong kind" },
         { "missions.json", "battleRoyale[0].bots=0", "missions.json, entry battleRoyale[0], field \"bots\": must lie between 1 and 49" },
-        { "missions.json", "career[0].waves[0].enemies[1]=[22, 80]", "missions.json, entry career[0].waves[0], field \"enemies[1]\": (22, 80) lies outside the 120 x 120 m map" },
-        { "missions.json", "career[0].start=[-61, 0]", "missions.json, entry career[0], field \"start\": (-61, 0) lies outside the 120 x 120 m map" },
-        { "missions.json", "career[0].waves[0].target=[0, 400, 0]", "missions.json, entry career[0].waves[0], field \"target\": height 400 must lie between -10 and 250 m" },
-        { "missions.json", "career[0].waves=[]", "missions.json, entry career[0], field \"waves\": must list 1 to 32 waves" },
-        { "missions.json", "career[0].waves[0].enemies=[]", "missions.json, entry career[0].waves[0], field \"enemies\": a Simple wave needs at least one enemy place" },
+        { "missions/mission01.json", "waves=[]", "mission01.json, field \"waves\": must list 1 to 32 waves (lists 0)" },
+        { "missions/mission01.json", "waves[0].enemies=[]", "mission01.json, entry waves[0], field \"enemies\": a Simple wave needs at least one enemy" },
         { "missions.json", "career=[]", "missions.json, entry career: must list 1 to 999 missions" },
         { "missions.json", "battleRoyale=[]", "missions.json, entry battleRoyale: must list 1 to 999 missions" },
-        { "missions/mission03.json", "waves[0].enemies[0].position=[-36, 0, -70]", "mission03.json, entry waves[0], field \"enemies[0].position\": (-36, -70) lies outside the 120 x 120 m map" },
-        { "missions/mission03.json", "waves[1].waypoints[2].position=[1e300, 0, 0]", "mission03.json, entry waves[1], field \"waypoints[2].position\"" },
-        { "missions/mission03.json", "playerStart.position=[-50, -40, 0]", "mission03.json, field \"playerStart.position\": height -40 must lie between -10 and 250 m" },
+        { "missions/mission03.json", "waves[0].enemies[0].at=\"Spawn.Nowhere.1\"", "mission03.json, entry waves[0], field \"enemies[0].at\": \"Spawn.Nowhere.1\" is not a point or route member of the map" },
+        { "missions/mission03.json", "waves[1].waypoints[2].position=[1, 0, 0]", "mission03.json, entry waves[1], field \"waypoints[2].position\": is not accepted in a wave file: name a map point with \"at\"" },
+        { "missions/mission03.json", "map=\"moon\"", "mission03.json, field \"map\": \"moon\" names no map of the maps folder (maps/moon.json)" },
+        // A walker's point must stand on the walkable ground of the map: a crate moved onto a spawn point takes it away.
+        { "maps/town.json", "crates[0].position=[-7, 0, 2]", "mission01.json, entry waves[0], field \"enemies[0].at\": \"Spawn.Plaza.1\" is off the walkable ground: (-7, 2) is within 0.35 m of the crate \"Market Stall Crate\"" },
+        { "missions/mission01.json", "playerStart.at=\"Anchor.Sniper.1\"", "mission01.json, field \"playerStart.at\": \"Anchor.Sniper.1\" is off the walkable ground: stands at height 13 m but the ground there is at" },
+        // The ads settings are content like the rest.
+        { "ads.json", "testMode=\"yes\"", "ads.json, field \"testMode\": has a value of the wrong kind" },
         { "missions/mission03.json", "mission=13", "mission03.json, field \"mission\": is 13 but missions.json lists 12 career missions" },
         { "missions/mission03.json", "waves[0].enemies[3]=", "mission03.json, field \"waves\": hold 7 enemies but missions.json gives mission 3 8" },
         { "missions/mission03.json", "waves[0].gun=\"Knife\"", "mission03.json, entry waves[0], field \"gun\": \"Knife\" is not a gun of weapons.json" },
@@ -122,13 +127,14 @@ public class ContentTests
 
     /// <summary>
     /// A copy of the shipped content with one change to <paramref name="file"/> (a path under the content folder):
-    /// "path=json" sets a value, "path=" removes it, "!text" replaces the file.
+    /// "path=json" sets a value, "path=" removes it, "!text" replaces the file, "-" deletes it.
     /// </summary>
     static string BrokenCopy(string file, string change)
     {
         var folder = ShippedContent.Copy();
         if (change.Length == 0) return folder;
         var path = Path.Combine(folder, file);
+        if (change == "-") { File.Delete(path); return folder; }
         if (change.StartsWith('!')) { File.WriteAllText(path, change[1..]); return folder; }
         // The shipped files hold comments, which the node reader skips.
         var root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip })!;
@@ -186,7 +192,41 @@ public class ContentErrorScreenTests
 public class DesignerMissionTests
 {
     [Fact]
-    public void A_mission_added_to_the_data_alone_is_playable()
+    public void The_gameplay_scene_builds_the_map_the_selected_mission_names_from_the_loaded_content()
+    {
+        var folder = ShippedContent.Copy();
+        try
+        {
+            // A second map, the town under another name, named by mission 2 only.
+            var maps = Path.Combine(folder, GameContent.MapsFolderName);
+            File.WriteAllText(Path.Combine(maps, "yard.json"), File.ReadAllText(Path.Combine(maps, "town.json")).Replace("\"name\": \"Town\"", "\"name\": \"Yard\""));
+            var wave = Path.Combine(folder, GameContent.WavesFolderName, "mission02.json");
+            File.WriteAllText(wave, File.ReadAllText(wave).Replace("\"map\": \"town\"", "\"map\": \"yard\""));
+
+            using var host = new HeadlessHost();
+            GameSetup.Configure(host.World, folder);
+            var content = GameSetup.Content!;
+            Assert.Equal(["town", "yard"], content.Maps.Keys.Order());
+            PersistentObjects.Ensure(content);
+            host.Frame();
+            var data = Generic.Instance!.gameData!;
+            foreach (var (no, shown, other) in new[] { (2, "Map Yard", "Map Town"), (1, "Map Town", "Map Yard") })
+            {
+                data.gameType = Enum.GameType.Mission;
+                data.SelectedMission = content.FindMission(Enum.GameType.Mission, no);
+                // The file is gone by now: the scene builds from what the content read at start.
+                File.Delete(Path.Combine(maps, "yard.json"));
+                host.World.Scenes.Load(Loading.GameplayScene);
+                host.RunFrames(2);
+                Assert.NotNull(GameObject.Find(shown));
+                Assert.Null(GameObject.Find(other));
+            }
+        }
+        finally { Directory.Delete(folder, true); }
+    }
+
+    [Fact]
+    public void A_mission_added_as_a_card_and_a_wave_file_is_playable()
     {
         var folder = ShippedContent.Copy();
         try
@@ -199,6 +239,10 @@ public class DesignerMissionTests
             extra["title"] = "Encore";
             career.Add(extra);
             File.WriteAllText(path, root.ToJsonString());
+            // Its waves: the last mission's, numbered 13.
+            var waves = Path.Combine(folder, GameContent.WavesFolderName);
+            File.WriteAllText(Path.Combine(waves, "mission13.json"),
+                File.ReadAllText(Path.Combine(waves, "mission12.json")).Replace("\"mission\": 12,", "\"mission\": 13,"));
 
             using var host = new HeadlessHost();
             GameSetup.Configure(host.World, folder);

@@ -74,11 +74,11 @@ internal sealed class EnemyArena : IDisposable
         return false;
     }
 
-    /// <summary>A mission built from wave-file text, started the way the game controller starts it.</summary>
+    /// <summary>A mission built from wave-file text on the map "yard" (<see cref="WaveRunner.YardMap"/>), started the way the game controller starts it.</summary>
     public MissionHandler StartMission(string json)
     {
         var errors = new List<Tarvos.Content.ContentError>();
-        var data = MissionWavesLoader.Parse("test.json", json, errors);
+        var data = MissionWavesLoader.Parse("test.json", json, errors, WaveRunner.YardMap.Limits());
         Assert.True(errors.Count == 0, string.Join("\n", errors));
         var handler = MissionBuilder.Build(data!, null, EnemyTemplateBuilder.Shared);
         // The controller's start activates and starts the runner, as in the game.

@@ -72,10 +72,10 @@ public class EnemyCombatTests
         arena.Controller.IsTutorialCompleted = true;
         var runner = arena.StartMission("""
         {
-          "mission": 1, "playerStart": { "position": [0, 0, -25] },
-          "waves": [ { "type": "Simple", "indicator": { "position": [0, 0, 0] },
-            "enemies": [ { "position": [-3, 0, 5] }, { "position": [3, 0, 5] } ],
-            "waypoints": [ { "position": [-3, 0, 6] }, { "position": [3, 0, 6] } ] } ]
+          "mission": 1, "map": "yard", "playerStart": { "at": "Start.Far" },
+          "waves": [ { "type": "Simple", "indicator": { "at": "Centre" },
+            "enemies": [ { "at": "Pair.Left" }, { "at": "Pair.Right" } ],
+            "waypoints": [ { "at": "Pair.Left.Patrol" }, { "at": "Pair.Right.Patrol" } ] } ]
         }
         """);
         arena.Host.RunSeconds(0.5f);

@@ -8,22 +8,22 @@ public class MissionWaveTests
 {
     const string TwoWaves = """
     {
-      "mission": 1,
-      "playerStart": { "position": [0, 0, -20] },
+      "mission": 1, "map": "yard",
+      "playerStart": { "at": "Start" },
       "onLastWaveRescue": true,
-      "rescueVehicle": { "start": { "position": [25, 0, -25] }, "complete": { "position": [10, 0, -20] } },
+      "rescueVehicle": { "start": { "at": "Vehicle.Start" }, "complete": { "at": "Vehicle.Stop" } },
       "waves": [
-        { "name": "Yard", "type": "Simple", "indicator": { "position": [0, 0, 0] },
-          "enemies": [ { "position": [-4, 0, 12] }, { "position": [0, 0, 14] }, { "position": [4, 0, 12] } ],
-          "waypoints": [ { "position": [-10, 0, 0] }, { "position": [0, 0, 3] }, { "position": [10, 0, 0] } ] },
+        { "name": "Yard", "type": "Simple", "indicator": { "at": "Centre" },
+          "enemies": [ { "at": "Spawn.Left" }, { "at": "Spawn.Back" }, { "at": "Spawn.Right" } ],
+          "waypoints": [ { "at": "Patrol.Left" }, { "at": "Patrol.Mid" }, { "at": "Patrol.Right" } ] },
         { "name": "Back", SECOND }
       ]
     }
     """;
 
     const string SimpleSecond = """
-    "type": "Simple", "indicator": { "position": [15, 0, 15] }, "gun": "Pistol",
-    "enemies": [ { "position": [20, 0, 20] } ], "waypoints": [ { "position": [18, 0, 14] } ]
+    "type": "Simple", "indicator": { "at": "Corner" }, "gun": "Pistol",
+    "enemies": [ { "at": "Corner.Spawn" } ], "waypoints": [ { "at": "Corner.Patrol" } ]
     """;
 
     static string Mission(string second = SimpleSecond) => TwoWaves.Replace("SECOND", second);
@@ -138,8 +138,8 @@ public class MissionWaveTests
     {
         using var arena = new EnemyArena();
         arena.Controller.IsTutorialCompleted = true;
-        var extra = type == "Hostage" ? ", \"hostages\": [ { \"position\": [5, 0, 5] } ]" : ", \"enemies\": [ { \"position\": [5, 0, 5] } ]";
-        var runner = arena.StartMission(Mission($"\"type\": \"{type}\", \"indicator\": {{ \"position\": [15, 0, 15] }}{extra}"));
+        var extra = type == "Hostage" ? ", \"hostages\": [ { \"at\": \"Near\" } ]" : ", \"enemies\": [ { \"at\": \"Near\" } ]";
+        var runner = arena.StartMission(Mission($"\"type\": \"{type}\", \"indicator\": {{ \"at\": \"Corner\" }}{extra}"));
         for (int i = 0; i < 3; i++) runner.EnemyKilled();
         Assert.Equal((title, text), (arena.UI.MessageTitle, arena.UI.MessageText));
     }
@@ -149,7 +149,7 @@ public class MissionWaveTests
     {
         using var arena = new EnemyArena();
         arena.Controller.IsTutorialCompleted = true;
-        var runner = arena.StartMission(Mission("\"type\": \"BombPlant\", \"indicator\": { \"position\": [15, 0, 15] }, \"site\": { \"position\": [16, 0, 16] }"));
+        var runner = arena.StartMission(Mission("\"type\": \"BombPlant\", \"indicator\": { \"at\": \"Corner\" }, \"site\": { \"at\": \"Corner.Site\" }"));
         for (int i = 0; i < 3; i++) runner.EnemyKilled();
         var p = runner.parameters!;
         Assert.Equal(("Bomb", "Bomb Plant", "Plant bomb on target point wiht in 45 seconds ", "", ""), (p.Title, p.TopBar, p.Detail, p.Positive, p.Negative));

@@ -175,14 +175,15 @@ public class EscapeTests
     const string Wave = """
     {
       "mission": 6,
-      "playerStart": { "position": [0, 0, -30] },
+      "map": "town",
+      "playerStart": { "at": "Start.South" },
       "waves": [
-        { "type": "Simple", "indicator": { "position": [25, 0, 0] }, "enemies": [ { "position": [31, 0, 0] } ], "waypoints": [ { "position": [28, 0, 4] } ] },
-        { "type": "Escape", "indicator": { "position": [23, 0, -21] },
-          "runner": { "start": { "position": [-36, 0, -20] },
-                      "routes": [ { "target": { "position": [-20, 0, -36] }, "movement": "Crouch", "wait": "Cover", "time": 2 },
-                                  { "name": "Pad", "target": { "position": [22, 0, -28] } } ] },
-          "helicopter": { "pad": { "position": [29, 0, -29], "yaw": -45 }, "target": { "position": [55, 45, -55] } } }
+        { "type": "Simple", "indicator": { "at": "Target.East" }, "enemies": [ { "at": "Spawn.East.1" } ], "waypoints": [ { "at": "Route.East.0" } ] },
+        { "type": "Escape", "indicator": { "at": "Target.Park" },
+          "runner": { "start": { "at": "Anchor.Escape.1" },
+                      "routes": [ { "target": { "at": "Anchor.Escape.2" }, "movement": "Crouch", "wait": "Cover", "time": 2 },
+                                  { "name": "Pad", "target": { "at": "Anchor.Escape.4" } } ] },
+          "helicopter": { "pad": { "at": "Anchor.Heli.Pad", "yaw": -45 }, "target": { "at": "Anchor.Heli.Target" } } }
       ]
     }
     """;
@@ -195,30 +196,29 @@ public class EscapeTests
         Assert.Empty(errors);
         var e = m!.Waves[1].Escape!;
         Assert.Null(m.Waves[0].Escape);
-        Assert.Equal(new Vector3(-36, 0, -20), e.Start.Position);
+        Assert.Equal(new Vector3(-36.2f, 0, -20), e.Start.Position);
         Assert.Equal((EnemyEscape.MovementType.Crouch, EnemyEscape.WaitType.Cover, 2f, "Leg 1"), (e.Legs[0].Movement, e.Legs[0].Wait, e.Legs[0].Time, e.Legs[0].Name));
         Assert.Equal((EnemyEscape.MovementType.Run, EnemyEscape.WaitType.Idle, 0f, "Pad"), (e.Legs[1].Movement, e.Legs[1].Wait, e.Legs[1].Time, e.Legs[1].Name));
         Assert.Equal(-45f, e.Pad.Yaw);
         Assert.Equal(new Vector3(55, 45, -55), e.Destination!.Value.Position);
         Assert.Equal(1, m.TotalEnemies);
-        Assert.Null(MissionWavesLoader.Parse("m6.json", Wave.Replace(", \"target\": { \"position\": [55, 45, -55] }", ""), errors)!.Waves[1].Escape!.Destination);
+        Assert.Null(MissionWavesLoader.Parse("m6.json", Wave.Replace(", \"target\": { \"at\": \"Anchor.Heli.Target\" }", ""), errors)!.Waves[1].Escape!.Destination);
     }
 
     [Theory]
-    [InlineData("\"runner\": { \"start\": { \"position\": [-36, 0, -20] },", "\"runner\": { ", "runner.start", "is missing")]
+    [InlineData("\"runner\": { \"start\": { \"at\": \"Anchor.Escape.1\" },", "\"runner\": { ", "runner.start", "is missing")]
     [InlineData("\"movement\": \"Crouch\"", "\"movement\": \"Sprint\"", "runner.routes[0].movement", "is not one of Walk, Run, Crouch")]
     [InlineData("\"wait\": \"Cover\"", "\"wait\": \"Sleep\"", "runner.routes[0].wait", "is not one of Idle, Cover, Crouch")]
     [InlineData("\"time\": 2", "\"time\": -1", "runner.routes[0].time", "must lie between 0 and 120")]
-    [InlineData("[22, 0, -28]", "[22, 0, -80]", "runner.routes[1].target.position", "outside the 120 x 120 m map")]
-    [InlineData("\"pad\": { \"position\": [29, 0, -29], \"yaw\": -45 }, ", "", "helicopter.pad", "is missing")]
-    [InlineData("[55, 45, -55]", "[55, 450, -55]", "helicopter.target.position", "between -10 and 250")]
-    [InlineData("\"waypoints\": [ { \"position\": [28, 0, 4] } ] }", "\"waypoints\": [ { \"position\": [28, 0, 4] } ], \"helicopter\": {} }", "helicopter", "only used by Escape waves")]
+    [InlineData("Anchor.Escape.4", "Anchor.Escape.9", "runner.routes[1].target.at", "is not a point or route member")]
+    [InlineData("\"pad\": { \"at\": \"Anchor.Heli.Pad\", \"yaw\": -45 }, ", "", "helicopter.pad", "is missing")]
+    [InlineData("{ \"at\": \"Anchor.Heli.Target\" }", "{ \"position\": [55, 45, -55] }", "helicopter.target.position", "is not accepted in a wave file")]
+    [InlineData("\"waypoints\": [ { \"at\": \"Route.East.0\" } ] }", "\"waypoints\": [ { \"at\": \"Route.East.0\" } ], \"helicopter\": {} }", "helicopter", "only used by Escape waves")]
     public void A_broken_escape_wave_names_its_field(string find, string replace, string field, string problem)
     {
         Assert.Contains(find, Wave);
         var errors = new List<ContentError>();
-        var limits = new ContentLimits { MapSize = new Vector2(120f, 120f), GunCount = WeaponTable.Current.GunCount };
-        Assert.Null(MissionWavesLoader.Parse("m6.json", Wave.Replace(find, replace), errors, limits));
+        Assert.Null(MissionWavesLoader.Parse("m6.json", Wave.Replace(find, replace), errors));
         var e = Assert.Single(errors);
         Assert.Equal(field, e.Field);
         Assert.Equal(field == "helicopter" ? "waves[0]" : "waves[1]", e.Entry);

@@ -85,9 +85,9 @@ public class PostTests
     {
         using var yard = new Yard(new Vector3(0f, 0f, -12f));
         var runner = yard.Arena.StartMission("""
-        { "mission": 1, "playerStart": { "position": [0, 0, -12] },
-          "waves": [ { "type": "Simple", "indicator": { "position": [0, 0, 0] },
-                       "enemies": [ { "position": [-20, 0, 20] } ], "waypoints": [ { "position": [-20, 0, 22] } ] } ] }
+        { "mission": 1, "map": "yard", "playerStart": { "at": "Start.Near" },
+          "waves": [ { "type": "Simple", "indicator": { "at": "Centre" },
+                       "enemies": [ { "at": "Far.Spawn" } ], "waypoints": [ { "at": "Far.Patrol" } ] } ] }
         """);
         var post = yard.Post.GetComponent<ObjectHealth>()!;
         // A pistol does it: the posts take every gun.

@@ -11,21 +11,21 @@ public class RescueTests
     /// <summary>A yard with a first Simple wave, then the Hostage wave (HOSTAGES), a vehicle brought in by it, and FRIEND.</summary>
     const string Yard = """
     {
-      "mission": 1,
-      "playerStart": { "position": [0, 0, -20] },
+      "mission": 1, "map": "yard",
+      "playerStart": { "at": "Start" },
       "onLastWaveRescue": true,
-      "rescueVehicle": { "start": { "position": [25, 0, -25] }, "complete": { "position": [15, 0, -20] } },
+      "rescueVehicle": { "start": { "at": "Vehicle.Start" }, "complete": { "at": "Vehicle.Stop.Rescue" } },
       FRIEND
       "waves": [
-        { "name": "Yard", "type": "Simple", "indicator": { "position": [0, 0, 0] },
-          "enemies": [ { "position": [-20, 0, 20] } ], "waypoints": [ { "position": [-20, 0, 22] } ] },
-        { "name": "Held", "type": "Hostage", "indicator": { "position": [10, 0, 10] }, "hostages": [ HOSTAGES ] }
+        { "name": "Yard", "type": "Simple", "indicator": { "at": "Centre" },
+          "enemies": [ { "at": "Far.Spawn" } ], "waypoints": [ { "at": "Far.Patrol" } ] },
+        { "name": "Held", "type": "Hostage", "indicator": { "at": "Held" }, "hostages": [ HOSTAGES ] }
       ]
     }
     """;
 
-    const string RunningHostage = """{ "position": [10, 0, 10], "idle": 1, "rescueTime": 20, "runTo": { "position": [14, 0, -14] } }""";
-    const string StayingHostage = """{ "position": [10, 0, 10], "rescueTime": 20 }""";
+    const string RunningHostage = """{ "at": "Held", "idle": 1, "rescueTime": 20, "runTo": { "at": "Held.Safe" } }""";
+    const string StayingHostage = """{ "at": "Held", "rescueTime": 20 }""";
 
     static string Mission(string hostages = RunningHostage, string friend = "") => Yard.Replace("HOSTAGES", hostages).Replace("FRIEND", friend);
 
@@ -89,10 +89,10 @@ public class RescueTests
     public void A_friend_walks_one_leg_per_wave_and_ignores_waves_past_its_last_leg()
     {
         const string friend = """
-        "friend": { "start": { "position": [-5, 0, -25] }, "routes": [
-          { "name": "A", "target": { "position": [-5, 0, -15] }, "wait": "Cover" },
-          { "name": "B", "target": { "position": [-15, 0, -15] }, "movement": "Run", "wait": "Crouch" },
-          { "name": "C", "target": { "position": [-15, 0, -5] }, "movement": "Crouch" } ] },
+        "friend": { "start": { "at": "Friend.Start" }, "routes": [
+          { "name": "A", "target": { "at": "Friend.A" }, "wait": "Cover" },
+          { "name": "B", "target": { "at": "Friend.B" }, "movement": "Run", "wait": "Crouch" },
+          { "name": "C", "target": { "at": "Friend.C" }, "movement": "Crouch" } ] },
         """;
         using var arena = Arena();
         var runner = arena.StartMission(Mission(friend: friend));
@@ -178,20 +178,21 @@ public class RescueTests
 
     [Theory]
     [InlineData("\"hostages\": [ HOSTAGES ]", "\"hostages\": []", "waves[1]", "hostages", "needs at least one hostage")]
-    [InlineData("\"hostages\": [ HOSTAGES ]", "\"enemies\": [ { \"position\": [1, 0, 1] } ]", "waves[1]", "hostages", "needs at least one hostage")]
-    [InlineData("\"waypoints\": [ { \"position\": [-20, 0, 22] } ]", "\"waypoints\": [ { \"position\": [-20, 0, 22] } ], \"hostages\": [ { \"position\": [1, 0, 1] } ]", "waves[0]", "hostages", "only used by Hostage waves")]
+    [InlineData("\"hostages\": [ HOSTAGES ]", "\"enemies\": [ { \"at\": \"Step\" } ]", "waves[1]", "hostages", "needs at least one hostage")]
+    [InlineData("\"waypoints\": [ { \"at\": \"Far.Patrol\" } ]", "\"waypoints\": [ { \"at\": \"Far.Patrol\" } ], \"hostages\": [ { \"at\": \"Step\" } ]", "waves[0]", "hostages", "only used by Hostage waves")]
     [InlineData("\"idle\": 1", "\"idle\": 7", "waves[1]", "hostages[0].idle", "between 0 and 2")]
     [InlineData("\"rescueTime\": 20", "\"rescueTime\": 0", "waves[1]", "hostages[0].rescueTime", "between 10 and 3600")]
-    [InlineData("\"runTo\": { \"position\": [14, 0, -14] }", "\"runTo\": { \"position\": [14, 0, -99999] }", "waves[1]", "hostages[0].runTo.position", "outside")]
-    [InlineData("FRIEND", "\"friend\": { \"start\": { \"position\": [0, 0, 0] }, \"routes\": [ { \"target\": { \"position\": [1, 0, 1] }, \"movement\": \"Fly\" } ] },", "friend.routes[0]", "movement", "is not one of")]
-    [InlineData("FRIEND", "\"friend\": { \"start\": { \"position\": [0, 0, 0] }, \"routes\": [] },", "friend", "routes", "1 to 32 legs")]
-    [InlineData("FRIEND", "\"friend\": { \"routes\": [ { \"target\": { \"position\": [1, 0, 1] } } ] },", "friend", "start", "is missing")]
+    [InlineData("\"runTo\": { \"at\": \"Held.Safe\" }", "\"runTo\": { \"at\": \"Held.Saef\" }", "waves[1]", "hostages[0].runTo.at", "\"Held.Saef\" is not a point or route member of the map")]
+    [InlineData("\"runTo\": { \"at\": \"Held.Safe\" }", "\"runTo\": { \"at\": \"Held.Safe\", \"position\": [14, 0, -14] }", "waves[1]", "hostages[0].runTo.position", "is not accepted in a wave file")]
+    [InlineData("FRIEND", "\"friend\": { \"start\": { \"at\": \"Centre\" }, \"routes\": [ { \"target\": { \"at\": \"Step\" }, \"movement\": \"Fly\" } ] },", "friend.routes[0]", "movement", "is not one of")]
+    [InlineData("FRIEND", "\"friend\": { \"start\": { \"at\": \"Centre\" }, \"routes\": [] },", "friend", "routes", "1 to 32 legs")]
+    [InlineData("FRIEND", "\"friend\": { \"routes\": [ { \"target\": { \"at\": \"Step\" } } ] },", "friend", "start", "is missing")]
     public void A_broken_hostage_or_friend_names_its_entry_and_field(string find, string replace, string entry, string field, string problem)
     {
         Assert.Contains(find, Yard + RunningHostage);
         var text = Yard.Replace(find, replace).Replace("HOSTAGES", RunningHostage.Replace(find, replace)).Replace("FRIEND", "");
         var errors = new List<ContentError>();
-        Assert.Null(MissionWavesLoader.Parse("m1.json", text, errors));
+        Assert.Null(MissionWavesLoader.Parse("m1.json", text, errors, WaveRunner.YardMap.Limits()));
         var e = Assert.Single(errors);
         Assert.Equal(("m1.json", entry, field), (e.File, e.Entry, e.Field));
         Assert.Contains(problem, e.Problem);

@@ -79,23 +79,4 @@ public class MapLoaderTests
         var e = Assert.Throws<MapDataException>(() => MapLoader.Parse(broken, "yard.json"));
         Assert.Equal(2, e.Problems.Count);
     }
-
-    [Fact]
-    public void A_broken_town_file_leaves_bare_ground_and_says_why()
-    {
-        using var host = new HeadlessHost(1);
-        var path = Path.Combine(Path.GetTempPath(), "town-broken-" + Guid.NewGuid().ToString("N") + ".json");
-        File.WriteAllText(path, Small.Replace("\"height\": 3.5", "\"height\": \"tall\""));
-        try
-        {
-            var map = TownScene.Build(path, placeholderCamera: true);
-            Assert.Contains("field \"height\": must be a number", TownScene.LastError);
-            Assert.Empty(map.Data.Buildings);
-            Assert.NotNull(map.Point(TownPoints.PlazaStart));
-            Assert.NotNull(Camera.Main);
-            host.Frame();
-            Assert.True(NavMesh.SamplePosition(Vector3.Zero, out _, 1f, NavMesh.AllAreas));
-        }
-        finally { File.Delete(path); }
-    }
 }

@@ -165,10 +165,9 @@ public class PortMapTests
     public void The_port_scene_opens_like_the_town()
     {
         using var host = new HeadlessHost(1);
-        TownScene.Register(host.World);
+        TownScene.Register(host.World, Tarvos.Game.Tests.Content.ShippedContent.Loaded.Maps);
         host.World.Scenes.Load(TownScene.PortSceneName);
         host.RunFrames(3);
-        Assert.Null(TownScene.LastError);
         Assert.NotNull(Camera.Main);
         Assert.NotNull(GameObject.Find("Map Port"));
         Assert.True(NavSystem.Current.IsBaked);

@@ -16,9 +16,10 @@ public class TownWaveTests
     public void The_first_wave_spawns_and_its_soldiers_walk_to_their_waypoints(int no)
     {
         using var host = new HeadlessHost(5);
-        MapBuilder.Build(MapLoader.Load(Path.Combine(MapLoader.DefaultFolder, TownScene.FileName)));
-        var errors = new List<ContentError>();
-        var data = Tarvos.Game.Tests.Content.ShippedContent.Loaded.TownWaves.Single(w => w.No == no);
+        var content = Tarvos.Game.Tests.Content.ShippedContent.Loaded;
+        var data = content.TownWaves.Single(w => w.No == no);
+        // The mission's own map, as the gameplay scene builds it.
+        var map = MapBuilder.Build(content.Maps[data.Map]);
 
         var gc = new GameObject("GameController").AddComponent<GameController>();
         var player = new GameObject("Player") { Tag = "Player" };
@@ -33,6 +34,9 @@ public class TownWaveTests
         var enemies = new List<TDKAI_Brain>();
         EngineObject.FindAll(enemies);
         Assert.Equal(data.Waves[0].Enemies.Count, enemies.Count);
+        // Each soldier stands where the map puts the point its entry names.
+        foreach (var spawn in data.Waves[0].Enemies)
+            Assert.Contains(enemies, e => Vector3.Distance(e.Transform.Position, map.Point(spawn.At!)!.Position) < 0.3f);
         host.RunSeconds(20f);
         var stuck = new List<string>();
         foreach (var e in enemies)

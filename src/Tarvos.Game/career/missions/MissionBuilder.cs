@@ -44,53 +44,7 @@ public static class MissionBuilder
             waypoints.Transform.SetParent(waveGo.Transform, false);
             for (int i = 0; i < wd.Waypoints.Count; i++) Point(waypoints.Transform, "Waypoint " + (i + 1), wd.Waypoints[i]);
             wave.wayPointParent = waypoints.Transform;
-            switch (wd.Type)
-            {
-                case MissionHandler.WaveType.Simple:
-                    wave.enemyTemplate = enemyTemplate(wd.Gun);
-                    for (int i = 0; i < wd.Enemies.Count; i++) wave.waveEnemies.Add(Point(waveGo.Transform, "Spawn " + (i + 1), wd.Enemies[i]));
-                    break;
-                case MissionHandler.WaveType.Sniper:
-                case MissionHandler.WaveType.RPG:
-                    for (int i = 0; i < wd.Enemies.Count; i++)
-                    {
-                        var post = placePost?.Invoke(wd, wd.Enemies[i]);
-                        if (post is not null)
-                        {
-                            post.Transform.SetParent(waveGo.Transform, true);
-                            post.SetActive(false);
-                        }
-                        // An empty entry still counts toward the kill counter; the runner skips it when activating.
-                        wave.waveEnemies.Add(post?.Transform);
-                    }
-                    break;
-                case MissionHandler.WaveType.Hostage:
-                    // The hostages wait, inactive, until their wave starts; the runner activates the group.
-                    var held = new GameObject("Hostages");
-                    held.Transform.SetParent(waveGo.Transform, false);
-                    held.SetActive(false);
-                    for (int i = 0; i < wd.Hostages.Count; i++) RescueActors.Hostage(held.Transform, "Hostage " + (i + 1), wd.Hostages[i]);
-                    wave.enemyTemplate = held;
-                    break;
-                case MissionHandler.WaveType.BombPlant:
-                    if (wd.Site is { } site)
-                    {
-                        var s = Point(waveGo.Transform, "BombSite", site).GameObject;
-                        s.SetActive(false);
-                        BombModels.PlantingPoint(s);
-                        wave.enemyTemplate = s;
-                    }
-                    break;
-                case MissionHandler.WaveType.Escape:
-                    // The helicopter stands parked from the start; the runner wakes when its wave starts.
-                    if (wd.Escape is { } escape)
-                        wave.enemyTemplate = EnemyEscapeBuilder.Build(waveGo.Transform, escape, HelicopterBuilder.Build(waveGo.Transform, escape.Pad, escape.Destination)).GameObject;
-                    break;
-                case MissionHandler.WaveType.BombDefuse:
-                    if (wd.Site is { } at)
-                        wave.enemyTemplate = BombModels.EnemyBomb(waveGo.Transform, at.Position, at.Rotation, wd.BombTime, BombModels.Blast()).GameObject;
-                    break;
-            }
+            WaveRules.Of(wd.Type)?.Build(wd, waveGo.Transform, wave, enemyTemplate, placePost);
             handler.waves.Add(wave);
         }
         if (data.Friend is { } friend) RescueActors.Friend(go.Transform, friend);

@@ -75,7 +75,8 @@ public sealed class MissionHandler : Component
         currentWave = 0;
         nextWaveCount = 0;
         totalEnemies = 0;
-        for (int i = 0; i < waves.Count; i++) totalEnemies += waves[i].waveEnemies.Count;
+        for (int i = 0; i < waves.Count; i++)
+            if (WaveRules.Of(waves[i].currentType)?.EntriesAreKills == true) totalEnemies += waves[i].waveEnemies.Count;
         maxWaves = waves.Count;
         UI = GameController.Instance?.gameplayUI;
         UI?.ShowEnemyKill(0, totalEnemies);
@@ -161,7 +162,7 @@ public sealed class MissionHandler : Component
         if (currentWave >= maxWaves)
         {
             var last = maxWaves > 0 ? waves[maxWaves - 1].currentType : WaveType.Simple;
-            if (last is WaveType.Simple or WaveType.Sniper or WaveType.RPG)
+            if (WaveRules.Of(last)?.RescueVehicleAfterLast == true)
             {
                 UI?.ShowMessage("Well Done ", " Freind  reached for your help in SUV", false);
                 BringRescueVehicle();
@@ -172,42 +173,8 @@ public sealed class MissionHandler : Component
         }
 
         var wave = waves[currentWave];
-        switch (wave.currentType)
-        {
-            case WaveType.Simple:
-                nextWaveCount += wave.waveEnemies.Count;
-                SpawnWave(wave);
-                if (currentWave > 0) UI?.ShowMessage("next", "move to target point", true);
-                break;
-            case WaveType.BombPlant:
-                ShowBox("Bomb", "Bomb Plant", ItemIcons.Grenade(), "Plant bomb on target point wiht in 45 seconds ");
-                if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
-                GamePlayUI.TimerEvent -= GamePlayUI_TimerEvent;
-                GamePlayUI.TimerEvent += GamePlayUI_TimerEvent;
-                UI?.StartTimer(BombPlantTime);
-                break;
-            case WaveType.BombDefuse:
-                ShowBox("Defuse Kit", "Defuse Enemy Bomb", SpriteFactory.Cross(), "defuse enemy bomb befor it blast ");
-                if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
-                break;
-            case WaveType.Escape:
-                // The runner plays the wave itself from here on.
-                if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
-                break;
-            case WaveType.Hostage:
-                UI?.ShowMessage("Hostage", " Rescue civilian before time out..", true);
-                // The hostages start their rescue countdown as they appear.
-                if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
-                break;
-            case WaveType.Sniper:
-                UI?.ShowMessage("Sniper", "Kill sniper Enemy Befor you reach at target point", true);
-                ActivatePlaced(wave);
-                break;
-            case WaveType.RPG:
-                UI?.ShowMessage("Rocket", "Kill Rocket launcher Enemy Befor you reach at target point", true);
-                ActivatePlaced(wave);
-                break;
-        }
+        // What the wave's kind does as it starts lives with its rules (career/missions/waves/).
+        WaveRules.Of(wave.currentType)?.Start(this, wave);
 
         PlaceMarker(wave.indicatorPoint);
         if (indicator is not null) indicator.SetActive(currentWave > 0);
@@ -223,22 +190,24 @@ public sealed class MissionHandler : Component
         rescueVehicle.RescueMission(vehicleStartPoint, vehicleCompletePoint);
     }
 
+    /// <summary>The bomb-plant minute: its end (or the plant) comes back through <see cref="GamePlayUI_TimerEvent"/>.</summary>
+    internal void StartBombTimer()
+    {
+        GamePlayUI.TimerEvent -= GamePlayUI_TimerEvent;
+        GamePlayUI.TimerEvent += GamePlayUI_TimerEvent;
+        UI?.StartTimer(BombPlantTime);
+    }
+
     /// <summary>The in-game message box with a title, top bar, icon and text and no actions.</summary>
-    void ShowBox(string title, string topBar, Sprite icon, string detail)
+    internal void ShowBox(string title, string topBar, Sprite icon, string detail)
     {
         parameters = new GameBox.Parameters { Title = title, TopBar = topBar, Icon = icon, Detail = detail, Positive = "", Negative = "" };
         _gameBox ??= FindFirst<GameBox>(includeInactive: true);
         _gameBox?.Show(parameters);
     }
 
-    void ActivatePlaced(Wave wave)
-    {
-        nextWaveCount += wave.waveEnemies.Count;
-        for (int i = 0; i < wave.waveEnemies.Count; i++)
-            if (wave.waveEnemies[i] is { } t && t != null) t.GameObject.SetActive(true);
-    }
-
-    void SpawnWave(Wave wave)
+    /// <summary>A copy of the wave's soldier at each spawn point, each set on its own waypoint of the loop.</summary>
+    internal void SpawnWave(Wave wave)
     {
         if (wave.enemyTemplate is null) return;
         for (int i = 0; i < wave.waveEnemies.Count; i++)

@@ -7,6 +7,8 @@ public sealed class MissionWaves
     public int No { get; init; }
     /// <summary>The file it came from, for messages.</summary>
     public string File { get; init; } = "";
+    /// <summary>The map the mission is played on: the name of its file in the maps folder, without ".json".</summary>
+    public string Map { get; init; } = "";
     public WavePoint PlayerStart { get; init; }
     public bool OnLastWaveRescue { get; init; }
     /// <summary>The rescue vehicle's run; null when the mission has no vehicle.</summary>
@@ -16,13 +18,14 @@ public sealed class MissionWaves
     /// <summary>The friend who walks the mission with the player; null when there is none.</summary>
     public FriendPlacement? Friend { get; init; }
 
-    /// <summary>Enemies counted by the kill counter: every entry of every wave.</summary>
+    /// <summary>Enemies counted by the kill counter: every entry of every wave whose entries are kills.</summary>
     public int TotalEnemies
     {
         get
         {
             var n = 0;
-            for (int i = 0; i < Waves.Count; i++) n += Waves[i].Enemies.Count;
+            for (int i = 0; i < Waves.Count; i++)
+                if (WaveRules.Of(Waves[i].Type)?.EntriesAreKills == true) n += Waves[i].Enemies.Count;
             return n;
         }
     }

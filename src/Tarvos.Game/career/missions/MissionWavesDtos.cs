@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Tarvos.Missions;
@@ -7,6 +8,7 @@ namespace Tarvos.Missions;
 internal sealed class MissionWavesDto
 {
     [JsonPropertyName("mission")] public int? Mission { get; set; }
+    [JsonPropertyName("map")] public string? Map { get; set; }
     [JsonPropertyName("playerStart")] public WavePointDto? PlayerStart { get; set; }
     [JsonPropertyName("onLastWaveRescue")] public bool? OnLastWaveRescue { get; set; }
     [JsonPropertyName("rescueVehicle")] public RescueVehicleDto? RescueVehicle { get; set; }
@@ -37,6 +39,8 @@ internal sealed class WaveDto
 
 internal sealed class WavePointDto
 {
-    [JsonPropertyName("position")] public float[]? Position { get; set; }
+    [JsonPropertyName("at")] public string? At { get; set; }
+    /// <summary>Read only to refuse it by name: points are named, never written out.</summary>
+    [JsonPropertyName("position")] public JsonElement? Position { get; set; }
     [JsonPropertyName("yaw")] public float? Yaw { get; set; }
 }

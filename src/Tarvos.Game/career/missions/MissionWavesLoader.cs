@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Tarvos.Content;
 using Tarvos.Enum;
+using Tarvos.Maps;
 
 namespace Tarvos.Missions;
 
@@ -11,43 +12,46 @@ namespace Tarvos.Missions;
 /// <code>
 /// {
 ///   "mission": 1,                                   // the mission's number, 1 and up, unique in the folder
-///   "playerStart": { "position": [0, 0, -30], "yaw": 0 },
+///   "map": "town",                                  // the map it is played on: content/maps/town.json
+///   "playerStart": { "at": "Start.Plaza" },
 ///   "onLastWaveRescue": false,                      // optional (false): the vehicle comes when the last wave starts
 ///   "rescueVehicle": {                              // optional; required when onLastWaveRescue is true
-///     "start": { "position": [60, 0, 0], "yaw": 270 },
-///     "complete": { "position": [20, 0, 0], "yaw": 270 }
+///     "start": { "at": "Anchor.Vehicle.Start" },
+///     "complete": { "at": "Anchor.Vehicle.Complete", "yaw": 270 }
 ///   },
 ///   "waves": [                                      // 1 to 32 waves, run in this order
 ///     {
 ///       "name": "Market",                           // optional label (defaults to "Wave n")
 ///       "type": "Simple",                           // Simple | BombPlant | BombDefuse | Hostage | Escape | Sniper | RPG
-///       "indicator": { "position": [25, 0, 0] },    // the target-point marker (not shown for the first wave)
+///       "indicator": { "at": "Target.Market" },     // the target-point marker (not shown for the first wave)
 ///       "gun": "AK47",                              // optional (AK47): the soldiers' gun, one of the weapons file's guns
-///       "enemies": [ { "position": [31, 0, 0], "yaw": 180 } ],   // Simple: spawn points; Sniper/RPG: the posts
-///       "waypoints": [ { "position": [28, 0, 4] } ],  // Simple: the patrol loop, at least one per enemy;
+///       "enemies": [ { "at": "Spawn.Market.1" } ],  // Simple: spawn points; Sniper/RPG: the posts
+///       "waypoints": [ { "at": "Route.Market.0" } ],  // Simple: the patrol loop, at least one per enemy;
 ///                                                     // soldier i walks to waypoint i first
-///       "site": { "position": [10, 0, 5] },         // BombPlant and BombDefuse only (required there): the
+///       "site": { "at": "Anchor.Bomb.Market" },     // BombPlant and BombDefuse only (required there): the
 ///                                                     // planting site, or where the enemy bomb stands
 ///       "bombTime": 90,                             // BombDefuse only, optional (15): the enemy bomb's countdown, 5 to 900 s
 ///       "hostages": [                               // Hostage only (1 to 16 there): the civilians to free
-///         { "position": [-18, 0, 25], "yaw": 90,
+///         { "at": "Anchor.Hostage.1", "yaw": 90,
 ///           "idle": 0,                              // optional (0): 0 kneeling, 1 hands up, 2 waving
 ///           "rescueTime": 100,                      // optional (100): seconds to free them, 10 to 3600
-///           "runTo": { "position": [0, 0, 22] } }   // optional: the freed hostage runs here, which completes the
+///           "runTo": { "at": "Anchor.Safe.Homes" } }  // optional: the freed hostage runs here, which completes the
 ///       ]                                           // mission; without it the hostage stays and the clock runs on
 ///     }
 ///   ],
 ///   "friend": {                                     // optional: a friend who walks one route leg per wave
-///     "start": { "position": [0, 0, -30] },
-///     "routes": [ { "name": "Gate", "target": { "position": [0, 0, -16] },
+///     "start": { "at": "Anchor.Friend.1" },
+///     "routes": [ { "name": "Gate", "target": { "at": "Anchor.Friend.2" },
 ///                   "movement": "Run",              // optional (Walk): Walk | Run | Crouch
 ///                   "wait": "Cover" } ]             // optional (Idle): Idle | Cover | Crouch, once there
 ///   }
 /// }
 /// </code>
-/// A point is an object with "position" ([x, y, z] in metres, y up; on the map's extent and 10 m below to 250 m
-/// above the ground when read with the map's limits) and an optional "yaw" (degrees about the up axis, 0 faces +z).
-/// Simple, Sniper and RPG waves need at least one enemy (at most 64). Unknown fields are errors.
+/// A point names a place of the file's map with "at": one of the map's "points", or a route member "Route.X.n"
+/// (the n-th waypoint of route "Route.X", from 0). It stands where the map puts it and faces the map point's way;
+/// an optional "yaw" (degrees about the up axis, 0 faces +z) turns it. Coordinates ("position") are refused: a
+/// place moved on the map moves every mission that names it. Simple, Sniper and RPG waves need at least one enemy
+/// (at most 64). Unknown fields are errors.
 /// An Escape wave has a "runner" and a "helicopter" (written out at <see cref="EnemyEscapeWaveReader"/>).
 /// </summary>
 public static class MissionWavesLoader
@@ -132,6 +136,12 @@ public static class MissionWavesLoader
         var before = errors.Count;
         var c = new Check(errors, fileName);
         var no = c.Int("", "mission", dto.Mission, 1, 999);
+        var mapName = c.Text("", "map", dto.Map);
+        if (dto.Map is not null && mapName.Length > 0)
+        {
+            if (limits.Maps.TryGetValue(mapName, out var map)) limits = limits.On(map);
+            else c.Fail("", "map", $"\"{mapName}\" names no map of the maps folder (maps/{mapName}.json)");
+        }
         var start = PointOf(c, limits, "", "playerStart", dto.PlayerStart);
         var lastRescue = dto.OnLastWaveRescue ?? false;
         WavePoint? vStart = null, vDone = null;
@@ -158,7 +168,7 @@ public static class MissionWavesLoader
         if (errors.Count > before) return null;
         return new MissionWaves
         {
-            No = no, File = fileName, PlayerStart = start, OnLastWaveRescue = lastRescue,
+            No = no, File = fileName, Map = mapName, PlayerStart = start, OnLastWaveRescue = lastRescue,
             VehicleStart = vStart, VehicleComplete = vDone, Waves = waves, Friend = friend,
         };
     }
@@ -175,58 +185,55 @@ public static class MissionWavesLoader
             gun = c.Enum<InventoryType>(entry, "gun", wd.Gun);
             if (!limits.IsGun(gun)) c.Fail(entry, "gun", $"\"{wd.Gun}\" is not a gun of {WeaponTable.FileName}");
         }
-        var enemies = Points(c, limits, entry, "enemies", wd.Enemies);
-        var waypoints = Points(c, limits, entry, "waypoints", wd.Waypoints);
-        var placed = type is MissionHandler.WaveType.Simple or MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG;
-        if (placed && known && enemies.Count == 0) c.Fail(entry, "enemies", $"a {wd.Type} wave needs at least one enemy");
-        if (type == MissionHandler.WaveType.Simple && known && waypoints.Count < enemies.Count)
-            c.Fail(entry, "waypoints", $"lists {waypoints.Count} but the wave spawns {enemies.Count} enemies (one waypoint per enemy at least)");
-        WavePoint? site = null;
-        var bomb = type is MissionHandler.WaveType.BombPlant or MissionHandler.WaveType.BombDefuse;
-        if (bomb && known) site = PointOf(c, limits, entry, "site", wd.Site);
-        else if (wd.Site is not null && known) c.Fail(entry, "site", "is only used by BombPlant and BombDefuse waves");
-        var bombTime = DefaultBombTime;
-        if (wd.BombTime is { } bt && known)
-        {
-            if (type != MissionHandler.WaveType.BombDefuse) c.Fail(entry, "bombTime", "is only used by BombDefuse waves");
-            else if (!float.IsFinite(bt) || bt < MinBombTime || bt > MaxBombTime) c.Fail(entry, "bombTime", $"must lie between {MinBombTime} and {MaxBombTime} seconds");
-            else bombTime = bt;
-        }
-        var escape = known ? EnemyEscapeWaveReader.Read(c, limits, entry, type == MissionHandler.WaveType.Escape, wd.Runner, wd.Helicopter) : null;
-        return new WaveRecord
+        var record = new WaveRecord
         {
             Name = wd.Name is null ? "Wave " + (index + 1) : c.Text(entry, "name", wd.Name),
             Type = type,
             Indicator = PointOf(c, limits, entry, "indicator", wd.Indicator),
             Gun = gun,
-            Site = site,
-            BombTime = bombTime,
-            Enemies = enemies,
-            Waypoints = waypoints,
-            Hostages = RescueWavesReader.Hostages(c, limits, entry, type, known, wd.Hostages),
-            Escape = escape,
+            // Of a kind not read, where the entries stand cannot be judged.
+            Enemies = Points(c, limits, entry, "enemies", wd.Enemies, known && WaveRules.Of(type)?.EntriesOnGround != false),
+            Waypoints = Points(c, limits, entry, "waypoints", wd.Waypoints),
         };
+        if (known && WaveRules.Of(type) is { } rules)
+        {
+            rules.Read(c, limits, entry, wd, record);
+            WaveRules.RefuseOthers(c, entry, wd, type);
+        }
+        return record;
     }
 
-    static List<WavePoint> Points(Check c, ContentLimits limits, string entry, string field, List<WavePointDto?>? list)
+    static List<WavePoint> Points(Check c, ContentLimits limits, string entry, string field, List<WavePointDto?>? list, bool onGround = true)
     {
         var points = new List<WavePoint>();
         if (list is null) return points;
         if (list.Count > MaxEnemiesPerWave) { c.Fail(entry, field, $"must list at most {MaxEnemiesPerWave} points (lists {list.Count})"); return points; }
-        for (int i = 0; i < list.Count; i++) points.Add(PointOf(c, limits, entry, $"{field}[{i}]", list[i]));
+        for (int i = 0; i < list.Count; i++) points.Add(PointOf(c, limits, entry, $"{field}[{i}]", list[i], onGround));
         return points;
     }
 
-    internal static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p)
+    /// <summary>
+    /// A point named by "at" on the file's map, facing the map point's way unless "yaw" turns it. A point a walker
+    /// uses (<paramref name="onGround"/>) must stand on the map's walkable ground; a rooftop post or the
+    /// helicopter's destination need not. Nothing is reported for a file whose map is unknown (that is reported
+    /// once, at "map").
+    /// </summary>
+    internal static WavePoint PointOf(Check c, ContentLimits limits, string entry, string field, WavePointDto? p, bool onGround = true)
     {
         if (p is null) { c.Fail(entry, field, "is missing"); return default; }
+        if (p.Position is not null) { c.Fail(entry, field + ".position", "is not accepted in a wave file: name a map point with \"at\""); return default; }
         var pos = Vector3.Zero;
-        if (p.Position is not { } a) c.Fail(entry, field + ".position", "is missing");
-        else if (a.Length != 3) c.Fail(entry, field + ".position", "must be [x, y, z]");
-        else if (limits.Refuse(new Vector3(a[0], a[1], a[2])) is { } why) c.Fail(entry, field + ".position", why);
-        else pos = new Vector3(a[0], a[1], a[2]);
-        var yaw = p.Yaw ?? 0f;
-        if (!float.IsFinite(yaw) || MathF.Abs(yaw) > 360f) { c.Fail(entry, field + ".yaw", "must lie between -360 and 360"); yaw = 0f; }
-        return new WavePoint(pos, yaw);
+        var yaw = 0f;
+        if (p.At is null) c.Fail(entry, field + ".at", "is missing");
+        else if (limits.Map is not { } map) { }
+        else if (!MapPlaces.TryFind(map, p.At, out pos, out yaw)) c.Fail(entry, field + ".at", $"\"{p.At}\" is not a point or route member of the map");
+        else if (limits.Refuse(pos) is { } why) c.Fail(entry, field + ".at", why);
+        else if (onGround && limits.Ground?.Refuse(pos) is { } off) c.Fail(entry, field + ".at", $"\"{p.At}\" is off the walkable ground: {off}");
+        if (p.Yaw is { } turn)
+        {
+            if (!float.IsFinite(turn) || MathF.Abs(turn) > 360f) c.Fail(entry, field + ".yaw", "must lie between -360 and 360");
+            else yaw = turn;
+        }
+        return new WavePoint(pos, yaw) { At = p.At };
     }
 }

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using System.Text.Json.Serialization;
 
 namespace Tarvos.Missions;
@@ -6,7 +7,8 @@ namespace Tarvos.Missions;
 
 internal sealed class HostageDto
 {
-    [JsonPropertyName("position")] public float[]? Position { get; set; }
+    [JsonPropertyName("at")] public string? At { get; set; }
+    [JsonPropertyName("position")] public JsonElement? Position { get; set; }
     [JsonPropertyName("yaw")] public float? Yaw { get; set; }
     [JsonPropertyName("idle")] public int? Idle { get; set; }
     [JsonPropertyName("runTo")] public WavePointDto? RunTo { get; set; }

@@ -2,7 +2,7 @@ using Tarvos.Content;
 
 namespace Tarvos.Missions;
 
-/// <summary>Reads and checks a wave file's hostages (Hostage waves) and its friend (see <see cref="MissionWavesLoader"/>).</summary>
+/// <summary>Reads and checks a Hostage wave's hostages and a wave file's friend (see <see cref="MissionWavesLoader"/>).</summary>
 internal static class RescueWavesReader
 {
     public const int MaxHostagesPerWave = 16;
@@ -11,18 +11,9 @@ internal static class RescueWavesReader
 
     static readonly IReadOnlyList<HostagePlacement> None = [];
 
-    /// <summary>
-    /// A Hostage wave needs at least one hostage (a wave with none would wait for ever); other waves may list none.
-    /// <paramref name="typeKnown"/> is false when the wave's type itself was refused.
-    /// </summary>
-    public static IReadOnlyList<HostagePlacement> Hostages(Check c, ContentLimits limits, string entry, MissionHandler.WaveType type, bool typeKnown, List<HostageDto?>? list)
+    /// <summary>A Hostage wave's hostages: at least one (a wave with none would wait for ever).</summary>
+    public static IReadOnlyList<HostagePlacement> Hostages(Check c, ContentLimits limits, string entry, List<HostageDto?>? list)
     {
-        if (!typeKnown) return None;
-        if (type != MissionHandler.WaveType.Hostage)
-        {
-            if (list is not null) c.Fail(entry, "hostages", "is only used by Hostage waves");
-            return None;
-        }
         if (list is null || list.Count == 0) { c.Fail(entry, "hostages", "a Hostage wave needs at least one hostage"); return None; }
         if (list.Count > MaxHostagesPerWave) { c.Fail(entry, "hostages", $"must list at most {MaxHostagesPerWave} hostages (lists {list.Count})"); return None; }
         var hostages = new List<HostagePlacement>(list.Count);
@@ -30,7 +21,7 @@ internal static class RescueWavesReader
         {
             var field = $"hostages[{i}]";
             if (list[i] is not { } h) { c.Fail(entry, field, "is empty"); continue; }
-            var at = MissionWavesLoader.PointOf(c, limits, entry, field, new WavePointDto { Position = h.Position, Yaw = h.Yaw });
+            var at = MissionWavesLoader.PointOf(c, limits, entry, field, new WavePointDto { At = h.At, Position = h.Position, Yaw = h.Yaw });
             var idle = h.Idle is null ? 0 : c.Int(entry, field + ".idle", h.Idle, 0, MaxIdle);
             var time = h.RescueTime is null ? 100f : c.Float(entry, field + ".rescueTime", h.RescueTime, MinRescueTime, MaxRescueTime);
             WavePoint? runTo = h.RunTo is null ? null : MissionWavesLoader.PointOf(c, limits, entry, field + ".runTo", h.RunTo);

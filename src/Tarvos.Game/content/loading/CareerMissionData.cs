@@ -1,11 +1,7 @@
-using System.Numerics;
-
 namespace Tarvos.Content;
 
-/// <summary>A career mission as authored: the record the screens show, the player's start and the waves.</summary>
+/// <summary>A career mission's card as authored: the record the screens show. Its waves are its wave file's.</summary>
 public sealed class CareerMissionData
 {
     public MissionDetail.Mission Mission { get; init; } = new();
-    public Vector3 Start { get; init; }
-    public IReadOnlyList<WaveData> Waves { get; init; } = [];
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 
 namespace Tarvos.Content;
 
@@ -74,15 +73,5 @@ internal sealed class Check
             return parsed;
         Fail(entry, field, $"\"{value}\" is not one of {string.Join(", ", System.Enum.GetNames<T>())}");
         return default;
-    }
-
-    /// <summary>A point on the ground [x, z] or in space [x, y, z], on the map of <paramref name="limits"/>.</summary>
-    public Vector3 Point(string entry, string field, float[]? value, ContentLimits limits)
-    {
-        if (value is null) { Fail(entry, field, "is missing"); return default; }
-        if (value.Length is not (2 or 3)) { Fail(entry, field, "must be [x, z] or [x, y, z]"); return default; }
-        var p = value.Length == 2 ? new Vector3(value[0], 0, value[1]) : new Vector3(value[0], value[1], value[2]);
-        if (limits.Refuse(p) is { } why) { Fail(entry, field, why); return default; }
-        return p;
     }
 }

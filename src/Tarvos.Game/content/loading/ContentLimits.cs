@@ -17,8 +17,19 @@ public sealed class ContentLimits
     /// <summary>The guns are the inventory types from 0 (Revolver) up to one below this.</summary>
     public int GunCount { get; init; }
 
-    /// <summary>Limits for a file read on its own: any place within ±10 km, the guns of the shipped weapons table.</summary>
-    public static ContentLimits Loose() => new() { GunCount = WeaponTable.Current.GunCount };
+    /// <summary>The maps a wave file may name, by file name without ".json".</summary>
+    public IReadOnlyDictionary<string, Tarvos.Maps.MapData> Maps { get; init; } = new Dictionary<string, Tarvos.Maps.MapData>();
+    /// <summary>The map of the file being read: its points resolve against it. Null when the file names none that loaded.</summary>
+    public Tarvos.Maps.MapData? Map { get; init; }
+
+    /// <summary>Limits for a file read on its own: any place within ±10 km, the guns of the shipped weapons table, the shipped maps.</summary>
+    public static ContentLimits Loose() => new() { GunCount = WeaponTable.Current.GunCount, Maps = MapFolder.Shipped };
+
+    /// <summary>These limits for a file placed on <paramref name="map"/>: its extent bounds every place.</summary>
+    public ContentLimits On(Tarvos.Maps.MapData map) => new() { MapSize = map.Size, GunCount = GunCount, Maps = Maps, Map = map, Ground = Tarvos.Maps.WalkableGround.Of(map) };
+
+    /// <summary>Where a walker can stand on <see cref="Map"/>; null with it.</summary>
+    public Tarvos.Maps.WalkableGround? Ground { get; init; }
 
     public bool IsGun(Tarvos.Enum.InventoryType type) => (int)type >= 0 && (int)type < GunCount;
 

@@ -71,18 +71,9 @@ internal class MissionDto
     [JsonPropertyName("icon")] public string? Icon { get; set; }
 }
 
+/// <summary>A career card: what the menu shows. Its waves are the mission's wave file (missions/missionNN.json).</summary>
 internal sealed class CareerMissionDto : MissionDto
 {
-    [JsonPropertyName("start")] public float[]? Start { get; set; }
-    [JsonPropertyName("waves")] public List<WaveDto?>? Waves { get; set; }
-}
-
-internal sealed class WaveDto
-{
-    [JsonPropertyName("name")] public string? Name { get; set; }
-    [JsonPropertyName("type")] public string? Type { get; set; }
-    [JsonPropertyName("target")] public float[]? Target { get; set; }
-    [JsonPropertyName("enemies")] public List<float[]?>? Enemies { get; set; }
 }
 
 internal sealed class BattleMissionDto : MissionDto

@@ -15,8 +15,12 @@ public sealed class GameContent
     public const string GameDataFileName = "gamedata.json";
     public const string MissionsFileName = "missions.json";
     public const string SoundsFileName = "sounds.json";
-    /// <summary>The folder of the career missions' wave files, authored against the town map.</summary>
+    /// <summary>The folder of the career missions' wave files; each names the map it is played on.</summary>
     public const string WavesFolderName = "missions";
+    /// <summary>The folder of the map files; a map's name is its file name without ".json".</summary>
+    public const string MapsFolderName = "maps";
+    /// <summary>The map battle royale is played on.</summary>
+    public const string TownMapName = "town";
 
     GameData _authored = new();
 
@@ -28,8 +32,14 @@ public sealed class GameContent
     public IReadOnlyList<SoundEntry> Sounds { get; private set; } = [];
     /// <summary>The guns, read with the same all-or-nothing policy as the rest.</summary>
     public WeaponTable Weapons { get; private set; } = WeaponTable.Defaults();
-    /// <summary>The career missions' waves in the town, by mission number.</summary>
+    /// <summary>The career missions' wave files, by mission number; each names the map it is played on.</summary>
     public IReadOnlyList<MissionWaves> TownWaves { get; private set; } = [];
+
+    /// <summary>The ads manager's settings as authored in "ads.json" (the environment's choices go on top at use).</summary>
+    public AdsSettings Ads { get; private set; } = AdsSettings.Off();
+
+    /// <summary>Every map of the maps folder, by name, read and checked with the rest.</summary>
+    public IReadOnlyDictionary<string, MapData> Maps { get; private set; } = new Dictionary<string, MapData>();
 
     public static string DefaultFolder => Path.Combine(AppContext.BaseDirectory, "content");
 
@@ -49,7 +59,11 @@ public sealed class GameContent
         // The files that bound the others first: the guns a mission may name and the map its places lie on.
         content.Weapons = WeaponTable.Load(Path.Combine(folder, WeaponTable.FileName));
         errors.AddRange(content.Weapons.Errors);
-        var limits = new ContentLimits { MapSize = TownSize(folder, errors), GunCount = content.Weapons.GunCount };
+        var maps = MapFolder.Load(Path.Combine(folder, MapsFolderName), errors);
+        content.Maps = maps;
+        if (!File.Exists(Path.Combine(folder, MapsFolderName, TownMapName + ".json")))
+            errors.Add(new ContentError(MapsFolderName, "", "", $"{TownMapName}.json is missing (battle royale is played on it)"));
+        var limits = new ContentLimits { GunCount = content.Weapons.GunCount, Maps = maps };
 
         var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
         var missions = Read<MissionsFile>(folder, MissionsFileName, errors);
@@ -65,37 +79,51 @@ public sealed class GameContent
             content.BattleRoyale = MissionReader.Battle(missions, errors, limits);
         }
         if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
+        content.Ads = AdsSettings.Read(folder, errors);
         content.TownWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
-        if (missions is not null)
-            foreach (var w in content.TownWaves)
-            {
-                if (w.No > content.Career.Count) errors.Add(new ContentError(w.File, "", "mission", $"is {w.No} but {MissionsFileName} lists {content.Career.Count} career missions"));
-                // The kill counter sets the wave file's enemies against the card's count: the two must agree.
-                else if (CardOf(content.Career, w.No) is { } card && card.Mission.Enemy != w.TotalEnemies)
-                    errors.Add(new ContentError(w.File, "", "waves", $"hold {w.TotalEnemies} enemies but {MissionsFileName} gives mission {w.No} {card.Mission.Enemy}"));
-            }
+        if (missions is not null) MatchCards(content, errors);
         if (errors.Count > 0) throw new ContentException(errors);
         content._authored.detail.totalMissions = content.Career.Count;
         return content;
+    }
+
+    /// <summary>
+    /// Every card has its wave file and every wave file its card, and the card's enemy count (the kill counter's
+    /// quota shown on the menu) is the number of enemies the waves hold.
+    /// </summary>
+    static void MatchCards(GameContent content, List<ContentError> errors)
+    {
+        var waves = content.TownWaves;
+        // A folder with a broken file reads as empty; its errors already stop the load.
+        if (waves.Count == 0 && errors.Count > 0) return;
+        for (int i = 0; i < content.Career.Count; i++)
+        {
+            var no = content.Career[i].Mission.No;
+            if (WavesOf(waves, no) is null)
+                errors.Add(new ContentError(MissionsFileName, $"career[{i}]", "", $"mission {no} has no wave file in {WavesFolderName}/ (none gives \"mission\": {no})"));
+        }
+        foreach (var w in waves)
+        {
+            if (CardOf(content.Career, w.No) is not { } card)
+                errors.Add(new ContentError(w.File, "", "mission", $"is {w.No} but {MissionsFileName} lists {content.Career.Count} career missions"));
+            else if (card.Mission.Enemy != w.TotalEnemies)
+                errors.Add(new ContentError(w.File, "", "waves", $"hold {w.TotalEnemies} enemies but {MissionsFileName} gives mission {w.No} {card.Mission.Enemy}"));
+        }
+    }
+
+    /// <summary>The wave file of a career mission by number, or none.</summary>
+    public MissionWaves? WavesOf(int no) => WavesOf(TownWaves, no);
+
+    static MissionWaves? WavesOf(IReadOnlyList<MissionWaves> waves, int no)
+    {
+        for (int i = 0; i < waves.Count; i++) if (waves[i].No == no) return waves[i];
+        return null;
     }
 
     static CareerMissionData? CardOf(IReadOnlyList<CareerMissionData> career, int no)
     {
         for (int i = 0; i < career.Count; i++) if (career[i].Mission.No == no) return career[i];
         return null;
-    }
-
-    /// <summary>The town map's extent; a broken map is reported here so that play never starts on it.</summary>
-    static System.Numerics.Vector2 TownSize(string folder, List<ContentError> errors)
-    {
-        try { return MapLoader.Load(Path.Combine(folder, "maps", TownScene.FileName)).Size; }
-        catch (MapDataException e)
-        {
-            var prefix = TownScene.FileName + ": ";
-            foreach (var p in e.Problems)
-                errors.Add(new ContentError(TownScene.FileName, "", "", p.StartsWith(prefix, StringComparison.Ordinal) ? p[prefix.Length..] : p));
-            return new ContentLimits().MapSize;
-        }
     }
 
     static T? Read<T>(string folder, string file, List<ContentError> errors) where T : class
@@ -123,7 +151,7 @@ public sealed class GameContent
         }
     }
 
-    static string Describe(JsonException e)
+    internal static string Describe(JsonException e)
     {
         var m = e.Message;
         if (m.Contains("could not be mapped", StringComparison.Ordinal)) return "is not a known field";

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Tarvos.Enum;
 using Tarvos.Missions;
 
@@ -26,39 +25,9 @@ internal static class MissionReader
             var entry = $"career[{i}]";
             var m = career[i];
             if (m is null) { c.Fail(entry, "", "is empty"); continue; }
+            // The card's enemy count is set against its wave file once both are read (see GameContent).
             var record = Record(c, entry, m, i + 1, limits, MaxWaves * MaxEnemiesPerWave);
-            var start = c.Point(entry, "start", m.Start, limits);
-            var waves = new List<WaveData>();
-            var dtoWaves = c.Required(entry, "waves", m.Waves);
-            var placed = 0;
-            if (dtoWaves is not null)
-            {
-                c.Entries(entry, "waves", dtoWaves.Count, MaxWaves, "waves");
-                for (int w = 0; w < dtoWaves.Count && w < MaxWaves; w++)
-                {
-                    var we = $"{entry}.waves[{w}]";
-                    var wave = dtoWaves[w];
-                    if (wave is null) { c.Fail(we, "", "is empty"); continue; }
-                    var type = c.Enum<MissionHandler.WaveType>(we, "type", wave.Type);
-                    var points = new List<Vector3>();
-                    var enemies = wave.Enemies ?? new List<float[]?>();
-                    if (enemies.Count > MaxEnemiesPerWave) c.Fail(we, "enemies", $"must list at most {MaxEnemiesPerWave} places (lists {enemies.Count})");
-                    for (int k = 0; k < enemies.Count && k < MaxEnemiesPerWave; k++) points.Add(c.Point(we, $"enemies[{k}]", enemies[k], limits));
-                    var needsEnemies = type is MissionHandler.WaveType.Simple or MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG;
-                    if (needsEnemies && wave.Type is not null && points.Count == 0) c.Fail(we, "enemies", $"a {wave.Type} wave needs at least one enemy place");
-                    placed += points.Count;
-                    waves.Add(new WaveData
-                    {
-                        Name = c.Text(we, "name", wave.Name),
-                        Type = type,
-                        Target = c.Point(we, "target", wave.Target, limits),
-                        Enemies = points,
-                    });
-                }
-                // The screens show the record's count; it must be the number of enemies the waves bring.
-                if (m.Enemy is not null && m.Enemy != placed) c.Fail(entry, "enemy", $"is {m.Enemy} but the waves place {placed} enemies");
-            }
-            list.Add(new CareerMissionData { Mission = record, Start = start, Waves = waves });
+            list.Add(new CareerMissionData { Mission = record });
         }
         return list;
     }

@@ -19,7 +19,12 @@ public static class GameplaySceneBuilder
         SoundSetup.Build(content);
         var gc = new GameObject("GameController").AddComponent<GameController>();
 
-        var town = TownScene.Build(placeholderCamera: false);
+        // The map the selected career mission names, loaded and checked with the content; battle royale plays the town.
+        var data = Generic.Instance?.gameData;
+        var career = data is null || data.gameType == Enum.GameType.Mission;
+        var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
+        var selected = career ? content.WavesOf(no) : null;
+        if (content.Maps.TryGetValue(selected?.Map ?? GameContent.TownMapName, out var map)) MapBuilder.Build(map);
         var player = PlayerCharacter.BuildForGameplay(gc);
         var camera = player.GetComponent<GlobalVars>()?.Mcamera ?? new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         if (camera.GetComponent<Camera>() is null) camera.AddComponent<Camera>();
@@ -29,16 +34,11 @@ public static class GameplaySceneBuilder
         BombPlantingBuilder.Build(gc.gameplayUI, player, gc.mainCamera);
 
         var missions = new GameObject("Missions");
-        // Checked with the rest of the content at start; a broken wave file never reaches this scene.
+        // Checked with the rest of the content at start: every card has its wave file, and a broken one never
+        // reaches this scene.
         var waves = content.TownWaves;
-        for (int i = 0; i < content.Career.Count; i++)
-        {
-            int no = content.Career[i].Mission.No;
-            var authored = Find(waves, no);
-            gc.missions.Add(authored is not null
-                ? MissionBuilder.Build(authored, missions.Transform, EnemyTemplateBuilder.Shared, StaticEnemyBuilder.Place)
-                : MissionSetupBuilder.BuildMission(content.Career[i], missions.Transform));
-        }
+        for (int i = 0; i < waves.Count; i++)
+            gc.missions.Add(MissionBuilder.Build(waves[i], missions.Transform, EnemyTemplateBuilder.Shared, StaticEnemyBuilder.Place));
         var battles = new GameObject("BattleMissions");
         for (int i = 0; i < content.BattleRoyale.Count; i++) gc.battleMissions.Add(MissionSetupBuilder.BuildBattle(content.BattleRoyale[i], battles.Transform));
 
@@ -53,17 +53,6 @@ public static class GameplaySceneBuilder
 
         FaderBuilder.Build();
 
-        var data = Generic.Instance?.gameData;
-        if (data is null || data.gameType == Enum.GameType.Mission)
-        {
-            var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
-            if (content.Career.Count > 0) IntroBuilder.BuildIntro(gc, content.Career[no - 1], camera);
-        }
-    }
-
-    static MissionWaves? Find(IReadOnlyList<MissionWaves> waves, int no)
-    {
-        for (int i = 0; i < waves.Count; i++) if (waves[i].No == no) return waves[i];
-        return null;
+        if (selected is not null) IntroBuilder.BuildIntro(gc, selected, camera);
     }
 }

@@ -15,7 +15,7 @@ public static class IntroBuilder
     /// camera will sit over the shoulder, then the start card. The points come from the mission's runner, which
     /// places the player, so the flight ends where play begins.
     /// </summary>
-    public static void BuildIntro(GameController gc, CareerMissionData mission, GameObject mainCamera)
+    public static void BuildIntro(GameController gc, MissionWaves mission, GameObject mainCamera)
     {
         var intro = new GameObject("StartCamera").AddComponent<StartCamera>();
         var (playerPos, playerRot) = PlayerStart(gc, mission);
@@ -38,11 +38,11 @@ public static class IntroBuilder
     }
 
     /// <summary>The runners are listed in mission order, as the game controller picks them.</summary>
-    static (Vector3 Position, Quaternion Rotation) PlayerStart(GameController gc, CareerMissionData mission)
+    static (Vector3 Position, Quaternion Rotation) PlayerStart(GameController gc, MissionWaves mission)
     {
-        int index = mission.Mission.No - 1;
+        int index = mission.No - 1;
         if (index >= 0 && index < gc.missions.Count && gc.missions[index].playerStartPoint is { } q) return (q.Position, q.Rotation);
-        return (mission.Start, Quaternion.Identity);
+        return (mission.PlayerStart.Position, mission.PlayerStart.Rotation);
     }
 
     public static StartMessage BuildStartCard(GamePlayUI ui)

@@ -7,51 +7,10 @@ using static Tarvos.SceneParts;
 
 namespace Tarvos;
 
-/// <summary>The wave runners of the career missions, the battle-royale set-ups and the lobby, made from the content.</summary>
+/// <summary>The battle-royale set-ups and the lobby, made from the content (the career runners come from their wave files).</summary>
 public static class MissionSetupBuilder
 {
     const int LobbySeats = 12;
-
-    public static MissionHandler BuildMission(CareerMissionData data, Transform parent)
-    {
-        var go = new GameObject("Mission " + data.Mission.No);
-        go.Transform.SetParent(parent, false);
-        var handler = go.AddComponent<MissionHandler>();
-        var start = Child(go, "PlayerStart");
-        start.Transform.Position = data.Start;
-        handler.playerStartPoint = start.Transform;
-        handler.indicator = MissionBuilder.TargetMarker(go.Transform);
-        for (int w = 0; w < data.Waves.Count; w++)
-        {
-            var wd = data.Waves[w];
-            var waveGo = Child(go, "Wave " + (w + 1));
-            var target = Child(waveGo, "Target");
-            target.Transform.Position = wd.Target;
-            var wave = new MissionHandler.Wave { name = wd.Name, currentType = wd.Type, indicatorPoint = target.Transform };
-            var waypoints = Child(waveGo, "Waypoints");
-            wave.wayPointParent = waypoints.Transform;
-            var placedInactive = wd.Type is MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG;
-            for (int k = 0; k < wd.Enemies.Count; k++)
-            {
-                var point = placedInactive ? Inactive(waveGo, wd.Type + " " + (k + 1)) : Child(waveGo, "Spawn " + (k + 1));
-                point.Transform.Position = wd.Enemies[k];
-                wave.waveEnemies.Add(point.Transform);
-                // Each enemy patrols towards the wave's target point.
-                var wp = Child(waypoints, "Waypoint " + (k + 1));
-                wp.Transform.Position = Vector3.Lerp(wd.Enemies[k], wd.Target, 0.5f);
-            }
-            if (wd.Type == MissionHandler.WaveType.Simple) wave.enemyTemplate = EnemyTemplateBuilder.Shared(Tarvos.Enum.InventoryType.AK47);
-            if (wd.Type == MissionHandler.WaveType.BombPlant)
-            {
-                var site = Inactive(waveGo, "BombSite");
-                site.Transform.Position = wd.Target;
-                wave.enemyTemplate = site;
-            }
-            handler.waves.Add(wave);
-        }
-        go.SetActive(false);
-        return handler;
-    }
 
     public static BattleMission BuildBattle(BattleMissionData data, Transform parent)
     {

@@ -60,7 +60,7 @@ public class ContentTests
         { "missions/mission03.json", "waves[0].enemies[0].position=[-36, 0, -70]", "mission03.json, entry waves[0], field \"enemies[0].position\": (-36, -70) lies outside the 120 x 120 m map" },
         { "missions/mission03.json", "waves[1].waypoints[2].position=[1e300, 0, 0]", "mission03.json, entry waves[1], field \"waypoints[2].position\"" },
         { "missions/mission03.json", "playerStart.position=[-50, -40, 0]", "mission03.json, field \"playerStart.position\": height -40 must lie between -10 and 250 m" },
-        { "missions/mission03.json", "mission=13", "mission03.json, field \"mission\": is 13 but missions.json lists 12 career missions" },
+        { "missions/mission03.json", "mission=99", "mission03.json, field \"mission\": is 99 but missions.json lists 18 career missions" },
         { "missions/mission03.json", "waves[0].enemies[3]=", "mission03.json, field \"waves\": hold 7 enemies but missions.json gives mission 3 8" },
         { "missions/mission03.json", "waves[0].gun=\"Knife\"", "mission03.json, entry waves[0], field \"gun\": \"Knife\" is not a gun of weapons.json" },
         { "maps/town.json", "lamps[0].position=[4.6, -90]", "town.json: lamps[0]: field \"position\": (4.6, -90) lies outside the 120 x 120 m map" },

@@ -195,7 +195,8 @@ public class DesignerMissionTests
             var root = JsonNode.Parse(File.ReadAllText(path))!;
             var career = root["career"]!.AsArray();
             var extra = JsonNode.Parse(career[^1]!.ToJsonString())!;
-            extra["no"] = career.Count + 1;
+            int no = career.Count + 1, enemies = (int)extra["enemy"]!;
+            extra["no"] = no;
             extra["title"] = "Encore";
             career.Add(extra);
             File.WriteAllText(path, root.ToJsonString());
@@ -205,14 +206,14 @@ public class DesignerMissionTests
             PersistentObjects.Ensure(GameSetup.Content!);
             host.Frame();
             var data = Generic.Instance!.gameData!;
-            Assert.Equal(13, data.TotalMissions);
-            data.SelectedMission = GameSetup.Content!.FindMission(Enum.GameType.Mission, 13);
+            Assert.Equal(no, data.TotalMissions);
+            data.SelectedMission = GameSetup.Content!.FindMission(Enum.GameType.Mission, no);
             host.World.Scenes.Load(Loading.GameplayScene);
             host.RunFrames(2);
             var gc = GameController.Instance!;
-            Assert.Equal(13, gc.missionNo);
-            Assert.Same(gc.missions[12], gc.missionHandler);
-            Assert.Equal(28, gc.missionHandler!.totalEnemies);
+            Assert.Equal(no, gc.missionNo);
+            Assert.Same(gc.missions[no - 1], gc.missionHandler);
+            Assert.Equal(enemies, gc.missionHandler!.totalEnemies);
         }
         finally { Directory.Delete(folder, true); }
     }

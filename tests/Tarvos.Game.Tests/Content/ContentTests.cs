@@ -65,7 +65,7 @@ public class ContentTests
         { "missions/mission01.json", "playerStart.at=\"Anchor.Sniper.1\"", "mission01.json, field \"playerStart.at\": \"Anchor.Sniper.1\" is off the walkable ground: stands at height 13 m but the ground there is at" },
         // The ads settings are content like the rest.
         { "ads.json", "testMode=\"yes\"", "ads.json, field \"testMode\": has a value of the wrong kind" },
-        { "missions/mission03.json", "mission=13", "mission03.json, field \"mission\": is 13 but missions.json lists 12 career missions" },
+        { "missions/mission03.json", "mission=99", "mission03.json, field \"mission\": is 99 but missions.json lists 18 career missions" },
         { "missions/mission03.json", "waves[0].enemies[3]=", "mission03.json, field \"waves\": hold 7 enemies but missions.json gives mission 3 8" },
         { "missions/mission03.json", "waves[0].gun=\"Knife\"", "mission03.json, entry waves[0], field \"gun\": \"Knife\" is not a gun of weapons.json" },
         { "maps/town.json", "lamps[0].position=[4.6, -90]", "town.json: lamps[0]: field \"position\": (4.6, -90) lies outside the 120 x 120 m map" },
@@ -235,7 +235,8 @@ public class DesignerMissionTests
             var root = JsonNode.Parse(File.ReadAllText(path))!;
             var career = root["career"]!.AsArray();
             var extra = JsonNode.Parse(career[^1]!.ToJsonString())!;
-            extra["no"] = career.Count + 1;
+            int no = career.Count + 1, enemies = (int)extra["enemy"]!;
+            extra["no"] = no;
             extra["title"] = "Encore";
             career.Add(extra);
             File.WriteAllText(path, root.ToJsonString());
@@ -249,14 +250,14 @@ public class DesignerMissionTests
             PersistentObjects.Ensure(GameSetup.Content!);
             host.Frame();
             var data = Generic.Instance!.gameData!;
-            Assert.Equal(13, data.TotalMissions);
-            data.SelectedMission = GameSetup.Content!.FindMission(Enum.GameType.Mission, 13);
+            Assert.Equal(no, data.TotalMissions);
+            data.SelectedMission = GameSetup.Content!.FindMission(Enum.GameType.Mission, no);
             host.World.Scenes.Load(Loading.GameplayScene);
             host.RunFrames(2);
             var gc = GameController.Instance!;
-            Assert.Equal(13, gc.missionNo);
-            Assert.Same(gc.missions[12], gc.missionHandler);
-            Assert.Equal(28, gc.missionHandler!.totalEnemies);
+            Assert.Equal(no, gc.missionNo);
+            Assert.Same(gc.missions[no - 1], gc.missionHandler);
+            Assert.Equal(enemies, gc.missionHandler!.totalEnemies);
         }
         finally { Directory.Delete(folder, true); }
     }

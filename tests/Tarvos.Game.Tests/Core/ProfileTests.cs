@@ -14,7 +14,7 @@ public class ProfileTests
         Assert.Equal(1, p.gameData!.UnlockedMission);
         Assert.Equal(1, p.gameData.BattleMission);
         Assert.Equal(1, p.GetUnlockMission);
-        Assert.Equal(12, p.gameData.TotalMissions);
+        Assert.Equal(Tarvos.Game.Tests.Content.ShippedContent.Loaded.Career.Count, p.gameData.TotalMissions);
         Assert.Equal(0, game.Prefs.GetInt(XPs.LevelKey, 0));
         Assert.Equal("icon_sound_off", p.gameData.getSoundIcon(true));
         Assert.Equal("icon_sound_on", p.gameData.getSoundIcon(false));
@@ -57,7 +57,7 @@ public class ProfileTests
         var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
         ads.TestMode = true;
         var p = game.Profile();
-        Assert.Equal(12, p.gameData!.UnlockedMission);
+        Assert.Equal(Tarvos.Game.Tests.Content.ShippedContent.Loaded.Career.Count, p.gameData!.UnlockedMission);
         Assert.Equal(100 + Generic.TestModeCash, p.Cash);
     }
 

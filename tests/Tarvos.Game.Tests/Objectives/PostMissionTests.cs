@@ -12,12 +12,16 @@ namespace Tarvos.Game.Tests.Objectives;
 /// </summary>
 public class PostMissionTests
 {
-    /// <summary>The shipped missions with a Sniper or RPG wave.</summary>
+    /// <summary>
+    /// The shipped missions with a Sniper or RPG wave. One that ends on an escape is left to the full runs: with its
+    /// soldiers struck down at once the runner sets off while the player is still far away.
+    /// </summary>
     public static TheoryData<int> Missions()
     {
         var data = new TheoryData<int>();
         foreach (var m in Tarvos.Game.Tests.Content.ShippedContent.Loaded.TownWaves)
-            if (m.Waves.Any(w => w.Type is MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG)) data.Add(m.No);
+            if (m.Waves.Any(w => w.Type is MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG)
+                && !m.Waves.Any(w => w.Type == MissionHandler.WaveType.Escape)) data.Add(m.No);
         Assert.True(data.Count > 0, "no shipped mission has posts");
         return data;
     }
@@ -30,15 +34,18 @@ public class PostMissionTests
         var gc = play.Gc;
         var shooter = new Autoplay.ScriptedShooter(play.Field);
         var posts = new PostObjective(play.Field, shooter);
+        // A mission that ends on a bomb after its posts is finished the way the runner finishes it.
+        var bombs = new BombObjective(play.Game.World, play.Field, shooter);
         int total = play.Mission.totalEnemies;
         float limit = Time.TimeSinceStart + 240f;
         while (!gc.IsGameEnd && Time.TimeSinceStart < limit)
         {
             var soldiers = play.LivingEnemies();
             for (int i = soldiers.Count - 1; i >= 0; i--) soldiers[i].health!.Takedamage(1000f);
-            if (!posts.Decide()) shooter.Decide();
+            if (!bombs.Decide() && !posts.Decide()) shooter.Decide();
             play.Host.Frame();
         }
+        bombs.Stop();
         shooter.Stop();
         Assert.True(gc.IsGameEnd, $"mission {no} did not end: {play.Mission.KillCount} of {total} killed");
         Assert.True(play.PlayerHealth.health > 0f, $"mission {no}: a post shot the player");

@@ -9,6 +9,11 @@ namespace Tarvos;
 public static class MainMenuSceneBuilder
 {
     const int MissionColumns = 6;
+    /// <summary>
+    /// The mission grid's band (top edges, as the buttons hang from their top) between the mode buttons and the
+    /// detail card: a longer career gets lower rows rather than rows behind the card.
+    /// </summary>
+    const float GridTop = -430f, GridHeight = 320f, RowPitch = 150f, ColumnPitch = 190f, RowGap = 20f;
 
     public static void Build(Scene scene, GameContent content)
     {
@@ -34,13 +39,15 @@ public static class MainMenuSceneBuilder
         view.battleLabel = view.battleButton.GetComponentInChildren<Text>();
 
         var count = Math.Max(content.Career.Count, content.BattleRoyale.Count);
+        var rows = Math.Max(1, (count + MissionColumns - 1) / MissionColumns);
+        var pitch = Math.Min(RowPitch, GridHeight / rows);
         for (int i = 0; i < count; i++)
         {
             var no = i + 1;
             var col = i % MissionColumns;
             var row = i / MissionColumns;
-            var pos = new Vector2((col - (MissionColumns - 1) / 2f) * 190, -430 - row * 150);
-            var b = Ui.Button(bg, no.ToString(), () => view.SelectMission(no), new Vector2(0.5f, 1f), pos, new Vector2(160, 130), name: "Mission " + no);
+            var pos = new Vector2((col - (MissionColumns - 1) / 2f) * ColumnPitch, GridTop - pitch * row);
+            var b = Ui.Button(bg, no.ToString(), () => view.SelectMission(no), new Vector2(0.5f, 1f), pos, new Vector2(160, pitch - RowGap), name: "Mission " + no);
             view.missionButtons.Add(b);
             view.missionLabels.Add(b.GetComponentInChildren<Text>()!);
         }

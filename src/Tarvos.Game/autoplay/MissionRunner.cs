@@ -111,7 +111,8 @@ public sealed class MissionRunner
         var until = Until;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested && !(until is not null && until()))
         {
-            if (!stepDown.Decide() && !bombs.Decide() && !posts.Decide()) shooter.Decide();
+            // The down screen comes first: an objective in progress must not keep the player from REVIVE.
+            if (!shooter.Down() && !stepDown.Decide() && !bombs.Decide() && !posts.Decide()) shooter.Fight();
             _frame();
         }
         bombs.Stop();

@@ -24,6 +24,10 @@ public sealed class PostObjective
     const int SpotDirections = 24;
     /// <summary>A metre walked under a post costs as much as this many in the open.</summary>
     const float ExposedWeight = 6f;
+    /// <summary>Metres of walking a spot in another post's sight costs extra: a longer way round is safer.</summary>
+    const float SeenByAnotherCost = 60f;
+    /// <summary>How far a post notices the player (its alert sphere).</summary>
+    const float AlertRange = 50f;
     /// <summary>Where the view's camera stands from the player's feet (over the right shoulder, behind him).</summary>
     const float CameraHeight = 2f;
     static readonly float[] CameraSide = [0.2f, 1.2f];
@@ -127,6 +131,8 @@ public sealed class PostObjective
                 if (Flat(ground.Position - me) >= bestCost || !SeenFrom(ground.Position, post)) continue;
                 if (!NavMesh.CalculatePath(me, ground.Position, NavMesh.AllAreas, _path) || _path.Status != NavMeshPathStatus.Complete) continue;
                 float cost = PathCost(_path, post, nearest);
+                // A spot another post can see is where that post's aim runs out while he fights this one.
+                if (SeenByAnother(ground.Position, post)) cost += SeenByAnotherCost;
                 if (cost >= bestCost) continue;
                 best = ground.Position;
                 bestCost = cost;
@@ -174,6 +180,20 @@ public sealed class PostObjective
             for (int k = 0; k < CameraSide.Length; k++)
                 if (!Sees(feet + new Vector3(0f, CameraHeight, 0f) + right * CameraSide[k] - ahead * CameraBack[b], post)) return false;
         return true;
+    }
+
+    /// <summary>Whether a live post other than <paramref name="post"/> within its alert range sees a player standing at <paramref name="feet"/>.</summary>
+    bool SeenByAnother(Vector3 feet, StaticEnemy post)
+    {
+        var eye = feet + new Vector3(0f, 1.6f, 0f);
+        for (int i = 0; i < _found.Count; i++)
+        {
+            var other = _found[i];
+            if (ReferenceEquals(other, post) || !Living(other)) continue;
+            if (Vector3.Distance(other.Transform.Position, feet) > AlertRange) continue;
+            if (Sees(eye, other)) return true;
+        }
+        return false;
     }
 
     bool NearTried(Vector3 p) => NearAny(_tried, p, 4f);

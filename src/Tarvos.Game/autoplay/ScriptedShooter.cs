@@ -93,7 +93,23 @@ public sealed class ScriptedShooter
     /// <summary>Sets this frame's inputs; the caller runs the frame.</summary>
     public void Decide()
     {
-        if (Revive && _revive.Step(_field.Gc)) { Stop(); return; }
+        if (!Down()) Fight();
+    }
+
+    /// <summary>
+    /// While the player is down: lets go of everything and answers the down screen (REVIVE when <see cref="Revive"/>
+    /// is set). True while down, so no objective plays on meanwhile; call it first, once per frame.
+    /// </summary>
+    public bool Down()
+    {
+        if (!Revive || !_revive.Step(_field.Gc)) return false;
+        Stop();
+        return true;
+    }
+
+    /// <summary>This frame's fighting inputs for a player on his feet (<see cref="Decide"/> without the down screen).</summary>
+    public void Fight()
+    {
         if (_escape.Decide()) return;
         if (_swap.Decide(_field.Gun)) { Stop(); return; }
         var living = _field.LivingEnemies();

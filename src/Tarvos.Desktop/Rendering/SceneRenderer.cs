@@ -220,13 +220,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int k = 0; k < n; k++)
             {
                 ref readonly var p = ref b.GetParticle(k);
-                float half = p.Size * 0.5f;
-                if (!cam.SphereVisible(view, p.Position, half, drawDistance)) continue;
-                var rr = right * half; var uu = up * half;
+                // A little wider than the square it replaces: the soft rim takes back about that much.
+                float radius = p.Size * ParticleSpread;
+                if (!cam.SphereVisible(view, p.Position, radius, drawDistance)) continue;
                 var c = p.Color;
-                // Glow is additive: alpha fades by darkening instead.
-                uint rgba = b.Settings.Glow ? VertexBatch.Pack(new EColor(c.R * c.A, c.G * c.A, c.B * c.A, 1f)) : VertexBatch.Pack(c);
-                batch.Quad(p.Position - rr - uu, p.Position - rr + uu, p.Position + rr + uu, p.Position + rr - uu, rgba, true);
+                // Glow is additive: alpha fades by darkening instead, and the rim fades to black.
+                uint core = b.Settings.Glow ? VertexBatch.Pack(new EColor(c.R * c.A, c.G * c.A, c.B * c.A, 1f)) : VertexBatch.Pack(c);
+                uint rim = b.Settings.Glow ? VertexBatch.Pack(new EColor(0f, 0f, 0f, 1f)) : core & 0x00FFFFFFu;
+                batch.Fan(p.Position, right * radius, up * radius, BlobRing, core, rim);
             }
         }
     }
@@ -315,6 +316,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     static readonly Vector2[] BlobRing = MakeRing(8);
+    /// <summary>A particle's drawn radius per metre of its size.</summary>
+    const float ParticleSpread = 0.65f;
 
     static Vector2[] MakeRing(int n)
     {

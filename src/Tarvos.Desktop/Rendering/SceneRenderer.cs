@@ -75,7 +75,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawn += GatherMeshes(reg, cam, view, drawDistance, shadows);
         drawn += GatherHumanoids(reg, cam, view, drawDistance, shadows);
         GatherParticles(reg, cam, view, drawDistance, right, up);
-        GatherLines(reg, camPos);
+        // Metres a pixel spans per metre of distance, so a thin line far off still shows.
+        float pixelSpan = 2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f) / Math.Max(1, height);
+        GatherLines(reg, camPos, pixelSpan * LineMinPixels * 0.5f);
         GatherBillboards(reg, cam, view, drawDistance, right, up);
         GatherLamps(reg, cam, view, drawDistance, right, up);
         DrawnObjects = drawn;
@@ -232,7 +234,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    void GatherLines(RenderRegistry reg, Vector3 camPos)
+    /// <summary>
+    /// Lines as ribbons facing the camera, each end at least <paramref name="minHalfPerMetre"/> times its distance
+    /// half-wide: a laser a few centimetres across stays a visible line across the street instead of breaking up.
+    /// </summary>
+    void GatherLines(RenderRegistry reg, Vector3 camPos, float minHalfPerMetre)
     {
         var list = reg.Lines;
         for (int i = 0; i < list.Count; i++)
@@ -251,8 +257,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float len = side.Length();
                 if (len > 1e-6f)
                 {
-                    side *= half / len;
-                    batch.Quad(a - side, a + side, b + side, b - side, rgba, true);
+                    side /= len;
+                    var sa = side * MathF.Max(half, Vector3.Distance(camPos, a) * minHalfPerMetre);
+                    var sb = side * MathF.Max(half, Vector3.Distance(camPos, b) * minHalfPerMetre);
+                    batch.Quad(a - sa, a + sa, b + sb, b - sb, rgba, true);
                 }
                 a = b;
             }
@@ -316,6 +324,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     static readonly Vector2[] BlobRing = MakeRing(8);
+    /// <summary>The narrowest a line is drawn, in pixels.</summary>
+    const float LineMinPixels = 2f;
     /// <summary>A particle's drawn radius per metre of its size.</summary>
     const float ParticleSpread = 0.65f;
 

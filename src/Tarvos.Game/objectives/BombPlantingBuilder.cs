@@ -143,11 +143,14 @@ public static class BombPlantingBuilder
         defuse.GameObject.SetActive(false);
         c.BombDefusingButton = defuse;
 
-        var window = Ui.Window(panel, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(720, 150), UiFactory.PanelColor, "BombDefuseProgress");
+        // Low in the free strip between the punch and reload buttons: the bomb lies at the player's feet, which the
+        // middle of the screen shows, and a panel there hides what is being defused.
+        var window = Ui.Window(panel, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(640, 150), UiFactory.PanelColor, "BombDefuseProgress");
         var progress = window.GameObject.AddComponent<ProgressUI>();
-        progress.title = Ui.Label(window, BombPlantingController.DefusingTitle, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(680, 56), 42, UiFactory.AccentColor, bold: true, name: "Title");
-        progress.filler = Ui.Bar(window, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(560, 36), Ui.Good);
-        progress.count = Ui.Label(window, "00", new Vector2(1f, 0f), new Vector2(-20, 14), new Vector2(100, 50), 38, null, TextAnchor.MiddleRight, bold: true, name: "Count");
+        progress.title = Ui.Label(window, BombPlantingController.DefusingTitle, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(600, 56), 42, UiFactory.AccentColor, bold: true, name: "Title");
+        progress.filler = Ui.Bar(window, new Vector2(0f, 0f), new Vector2(30, 22), new Vector2(460, 36), Ui.Good);
+        progress.count = Ui.Label(window, "00 %", new Vector2(1f, 0f), new Vector2(-20, 14), new Vector2(120, 50), 38, null, TextAnchor.MiddleRight, bold: true, name: "Count");
+        progress.percentSign = true;
         window.GameObject.SetActive(false);
         c.BombDefuseProgress = progress;
     }

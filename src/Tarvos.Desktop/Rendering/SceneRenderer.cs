@@ -75,7 +75,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         drawn += GatherMeshes(reg, cam, view, drawDistance, shadows);
         drawn += GatherHumanoids(reg, cam, view, drawDistance, shadows);
         GatherParticles(reg, cam, view, drawDistance, right, up);
-        GatherLines(reg, camPos);
+        // Metres a pixel spans per metre of distance, so a thin line far off still shows.
+        float pixelSpan = 2f * MathF.Tan(cam.FieldOfView * 0.5f * MathF.PI / 180f) / Math.Max(1, height);
+        GatherLines(reg, camPos, pixelSpan * LineMinPixels * 0.5f);
         GatherBillboards(reg, cam, view, drawDistance, right, up);
         GatherLamps(reg, cam, view, drawDistance, right, up);
         DrawnObjects = drawn;
@@ -220,18 +222,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
             for (int k = 0; k < n; k++)
             {
                 ref readonly var p = ref b.GetParticle(k);
-                float half = p.Size * 0.5f;
-                if (!cam.SphereVisible(view, p.Position, half, drawDistance)) continue;
-                var rr = right * half; var uu = up * half;
+                // A little wider than the square it replaces: the soft rim takes back about that much.
+                float radius = p.Size * ParticleSpread;
+                if (!cam.SphereVisible(view, p.Position, radius, drawDistance)) continue;
                 var c = p.Color;
-                // Glow is additive: alpha fades by darkening instead.
-                uint rgba = b.Settings.Glow ? VertexBatch.Pack(new EColor(c.R * c.A, c.G * c.A, c.B * c.A, 1f)) : VertexBatch.Pack(c);
-                batch.Quad(p.Position - rr - uu, p.Position - rr + uu, p.Position + rr + uu, p.Position + rr - uu, rgba, true);
+                // Glow is additive: alpha fades by darkening instead, and the rim fades to black.
+                uint core = b.Settings.Glow ? VertexBatch.Pack(new EColor(c.R * c.A, c.G * c.A, c.B * c.A, 1f)) : VertexBatch.Pack(c);
+                uint rim = b.Settings.Glow ? VertexBatch.Pack(new EColor(0f, 0f, 0f, 1f)) : core & 0x00FFFFFFu;
+                batch.Fan(p.Position, right * radius, up * radius, BlobRing, core, rim);
             }
         }
     }
 
-    void GatherLines(RenderRegistry reg, Vector3 camPos)
+    /// <summary>
+    /// Lines as ribbons facing the camera, each end at least <paramref name="minHalfPerMetre"/> times its distance
+    /// half-wide: a laser a few centimetres across stays a visible line across the street instead of breaking up.
+    /// </summary>
+    void GatherLines(RenderRegistry reg, Vector3 camPos, float minHalfPerMetre)
     {
         var list = reg.Lines;
         for (int i = 0; i < list.Count; i++)
@@ -250,8 +257,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
                 float len = side.Length();
                 if (len > 1e-6f)
                 {
-                    side *= half / len;
-                    batch.Quad(a - side, a + side, b + side, b - side, rgba, true);
+                    side /= len;
+                    var sa = side * MathF.Max(half, Vector3.Distance(camPos, a) * minHalfPerMetre);
+                    var sb = side * MathF.Max(half, Vector3.Distance(camPos, b) * minHalfPerMetre);
+                    batch.Quad(a - sa, a + sa, b + sb, b - sb, rgba, true);
                 }
                 a = b;
             }
@@ -315,6 +324,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     static readonly Vector2[] BlobRing = MakeRing(8);
+    /// <summary>The narrowest a line is drawn, in pixels.</summary>
+    const float LineMinPixels = 2f;
+    /// <summary>A particle's drawn radius per metre of its size.</summary>
+    const float ParticleSpread = 0.65f;
 
     static Vector2[] MakeRing(int n)
     {

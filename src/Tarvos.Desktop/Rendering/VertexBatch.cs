@@ -101,6 +101,24 @@ internal sealed unsafe class VertexBatch : IDisposable
         Index(o); Index(o + 2); Index(o + 3);
     }
 
+    /// <summary>
+    /// A flat disc around <paramref name="centre"/> spanned by <paramref name="right"/> and <paramref name="up"/>
+    /// through the points of <paramref name="ring"/>: <paramref name="core"/> in the middle fading to
+    /// <paramref name="rim"/> at the edge, so a puff reads as round and soft rather than as a square.
+    /// </summary>
+    public void Fan(Vector3 centre, Vector3 right, Vector3 up, Vector2[] ring, uint core, uint rim)
+    {
+        int n = ring.Length;
+        int o = Reserve(n + 1, 3 * n);
+        Put(centre, core);
+        for (int i = 0; i < n; i++) Put(centre + right * ring[i].X + up * ring[i].Y, rim);
+        for (int i = 0; i < n; i++)
+        {
+            // Wound as the renderer's quads are, so the disc faces the camera.
+            Index(o); Index(o + 1 + (i + 1) % n); Index(o + 1 + i);
+        }
+    }
+
     /// <summary>A mesh through a model matrix, face by face.</summary>
     public void Mesh(Tarvos.Engine.Mesh mesh, in Matrix4x4 model, uint rgba, bool unlit)
     {

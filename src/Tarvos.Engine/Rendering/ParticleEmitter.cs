@@ -10,12 +10,20 @@ public sealed class ParticleEmitter : Component
     /// <summary>Particles per second at High quality.</summary>
     public float Rate { get; set; } = 6f;
     public bool Emitting { get; set; } = true;
+    /// <summary>Grows the preset's puffs and their speed alike, for a source larger than a person (a burning wreck).</summary>
+    public float Scale { get; set; } = 1f;
     public ParticleBurst? Burst => _burst;
 
     protected internal override void OnStart()
     {
         _burst = GetComponent<ParticleBurst>() ?? AddComponent<ParticleBurst>();
         _burst.Preset = Preset;
+        if (Scale > 0f && Scale != 1f)
+        {
+            ref var s = ref _burst.Settings;
+            s.SizeStart *= Scale; s.SizeEnd *= Scale;
+            s.SpeedMin *= Scale; s.SpeedMax *= Scale;
+        }
     }
 
     protected internal override void OnUpdate()

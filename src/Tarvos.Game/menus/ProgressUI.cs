@@ -8,6 +8,11 @@ public sealed class ProgressUI : Component
     public Text? title;
     public Text? count;
     public Image? filler;
+    /// <summary>The percentage count reads "40 %" rather than a bare "40".</summary>
+    public bool percentSign;
+
+    // Made once: the count changes every frame of a defuse.
+    static readonly string[] Percent = MakePercent();
 
     public float Fill { get; private set; }
 
@@ -21,7 +26,9 @@ public sealed class ProgressUI : Component
     public void Show(float min, float max)
     {
         SetFill(min, max);
-        if (count is not null) count.Value = NumberText.Two((int)(Fill * 100));
+        if (count is null) return;
+        int pct = Math.Clamp((int)(Fill * 100), 0, 100);
+        count.Value = percentSign ? Percent[pct] : NumberText.Two(pct);
     }
 
     /// <summary>The fill, and the count as "min / max".</summary>
@@ -29,6 +36,13 @@ public sealed class ProgressUI : Component
     {
         SetFill(min, max);
         if (count is not null) count.Value = NumberText.Two(min) + " / " + NumberText.Two(max);
+    }
+
+    static string[] MakePercent()
+    {
+        var a = new string[101];
+        for (int i = 0; i < a.Length; i++) a[i] = NumberText.Two(i) + " %";
+        return a;
     }
 
     void SetFill(float min, float max)

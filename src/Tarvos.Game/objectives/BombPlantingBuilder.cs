@@ -121,7 +121,7 @@ public static class BombPlantingBuilder
         bar.Name = "PlantProgress";
         ui.filler = fill;
         ui.progressBar = bar;
-        ui.percentage = Ui.Label(RectTransform.Of(bar), "00 %", new Vector2(0.5f, 1f), new Vector2(0, 40), new Vector2(300, 60), 46, null, bold: true, name: "Percentage");
+        ui.percentage = Ui.Label(RectTransform.Of(bar), "00 %", new Vector2(0.5f, 1f), new Vector2(0, 54), new Vector2(300, 60), 46, null, bold: true, name: "Percentage");
         Ui.Label(RectTransform.Of(bar), "Hold PLANT until the code is in", new Vector2(0.5f, 0f), new Vector2(0, -56), new Vector2(900, 50), 34, Color.White, name: "Hint");
 
         var button = HoldButton(screen, "PLANT", new Vector2(1f, 0f), new Vector2(-220, 220), 300, Ui.Bad, "PlantButton");
@@ -143,11 +143,14 @@ public static class BombPlantingBuilder
         defuse.GameObject.SetActive(false);
         c.BombDefusingButton = defuse;
 
-        var window = Ui.Window(panel, new Vector2(0.5f, 0.5f), new Vector2(0, -230), new Vector2(720, 150), UiFactory.PanelColor, "BombDefuseProgress");
+        // Low in the free strip between the punch and reload buttons: the bomb lies at the player's feet, which the
+        // middle of the screen shows, and a panel there hides what is being defused.
+        var window = Ui.Window(panel, new Vector2(0.5f, 0f), new Vector2(0, 100), new Vector2(640, 150), UiFactory.PanelColor, "BombDefuseProgress");
         var progress = window.GameObject.AddComponent<ProgressUI>();
-        progress.title = Ui.Label(window, BombPlantingController.DefusingTitle, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(680, 56), 42, UiFactory.AccentColor, bold: true, name: "Title");
-        progress.filler = Ui.Bar(window, new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(560, 36), Ui.Good);
-        progress.count = Ui.Label(window, "00", new Vector2(1f, 0f), new Vector2(-20, 14), new Vector2(100, 50), 38, null, TextAnchor.MiddleRight, bold: true, name: "Count");
+        progress.title = Ui.Label(window, BombPlantingController.DefusingTitle, new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(600, 56), 42, UiFactory.AccentColor, bold: true, name: "Title");
+        progress.filler = Ui.Bar(window, new Vector2(0f, 0f), new Vector2(30, 22), new Vector2(460, 36), Ui.Good);
+        progress.count = Ui.Label(window, "00 %", new Vector2(1f, 0f), new Vector2(-20, 14), new Vector2(120, 50), 38, null, TextAnchor.MiddleRight, bold: true, name: "Count");
+        progress.percentSign = true;
         window.GameObject.SetActive(false);
         c.BombDefuseProgress = progress;
     }

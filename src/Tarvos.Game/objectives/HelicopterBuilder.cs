@@ -7,6 +7,8 @@ namespace Tarvos;
 /// <summary>The escape helicopter, low-poly: body, glass, tail boom and fin, skids, and rotors that spin in flight.</summary>
 public static class HelicopterBuilder
 {
+    /// <summary>Smoke puffs a second over the wreck: a thick column while it falls and burns.</summary>
+    const float WreckSmokeRate = 18f;
     static readonly Color Olive = new(0.27f, 0.32f, 0.22f);
     static readonly Color Dark = new(0.12f, 0.12f, 0.13f);
     static readonly Color Glass = new(0.35f, 0.5f, 0.6f);
@@ -70,8 +72,14 @@ public static class HelicopterBuilder
         // A burning hull under a column of smoke, readable from across the town.
         MeshRenderer.Create("Fire", PrimitiveShape.Sphere, new Vector3(0f, 2.3f, 0.3f), new Vector3(2.2f, 1.6f, 2.6f), new Color(1f, 0.45f, 0.1f), effect.Transform).Unlit = true;
         MeshRenderer.Create("Flame", PrimitiveShape.Sphere, new Vector3(0f, 3.2f, 0.1f), new Vector3(1.2f, 1.4f, 1.2f), new Color(1f, 0.8f, 0.2f), effect.Transform).Unlit = true;
-        MeshRenderer.Create("Smoke", PrimitiveShape.Sphere, new Vector3(0f, 4.4f, -0.3f), new Vector3(2.8f, 2f, 2.8f), new Color(0.16f, 0.15f, 0.14f), effect.Transform);
-        MeshRenderer.Create("Smoke", PrimitiveShape.Sphere, new Vector3(0.3f, 6.3f, -0.7f), new Vector3(2.2f, 1.8f, 2.2f), new Color(0.22f, 0.21f, 0.2f), effect.Transform);
+        // The smoke is let go into the air, so it trails behind the falling wreck instead of riding on it as a solid ball.
+        var smoke = new GameObject("Smoke");
+        smoke.Transform.SetParent(effect.Transform, false);
+        smoke.Transform.LocalPosition = new Vector3(0f, 3.6f, -0.3f);
+        var column = smoke.AddComponent<ParticleEmitter>();
+        column.Preset = ParticlePreset.Smoke;
+        column.Rate = WreckSmokeRate;
+        column.Scale = 2.5f;
         effect.SetActive(false);
 
         var sound = go.AddComponent<AudioSource>();

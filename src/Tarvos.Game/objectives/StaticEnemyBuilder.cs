@@ -20,6 +20,8 @@ public static class StaticEnemyBuilder
     /// </summary>
     public const bool AllWeapons = true;
 
+    /// <summary>Smoke puffs a second behind a flying rocket.</summary>
+    const float RocketTrailRate = 40f;
     static readonly Color LaserColour = new(1f, 0.12f, 0.1f);
     static readonly Color RingColour = new(1f, 0.2f, 0.15f);
 
@@ -100,6 +102,10 @@ public static class StaticEnemyBuilder
         flame.Shape = PrimitiveShape.Sphere;
         flame.Color = new Color(1f, 0.6f, 0.15f);
         flame.Unlit = true;
+        // A trail of smoke left in the air, so the player sees where the rocket comes from and that it is on its way.
+        var trail = glow.AddComponent<ParticleEmitter>();
+        trail.Preset = ParticlePreset.Smoke;
+        trail.Rate = RocketTrailRate;
         t.AddComponent<RocketProjectile>();
         var bullet = t.AddComponent<StaticEnemyBullet>();
         bullet.bullet = body;

@@ -139,6 +139,12 @@ public class EscapeTests
             Assert.True(gc.IsGameEnd);
             game.Host.RunSeconds(0.8f);
             Assert.True(heli.Transform.Position.Y < fellFrom - 1f, $"the wreck hangs at {heli.Transform.Position.Y} (shot at {fellFrom})");
+            // The smoke is let go into the air: puffs rise over the falling wreck rather than ride on it.
+            var smoke = heli.destroyEffect.GetComponentInChildren<ParticleEmitter>()!.Burst!;
+            Assert.True(smoke.AliveCount > 0, "the wreck gives off no smoke");
+            float highest = float.MinValue;
+            for (int i = 0; i < smoke.AliveCount; i++) highest = MathF.Max(highest, smoke.GetParticle(i).Position.Y);
+            Assert.True(highest > heli.Transform.Position.Y + 4f, $"the smoke tops out at {highest} over a wreck at {heli.Transform.Position.Y}");
         }
         game.Host.RunSeconds(1.7f);
         Assert.Equal(completes, Shows(gc, GamePlayUI.Type.MissionComplete));

@@ -122,6 +122,31 @@ public class GameplayLayoutTests
     }
 
     [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void A_defuse_under_way_shows_its_bar_clear_of_the_controls_and_of_the_middle_where_the_bomb_lies(int width, int height)
+    {
+        using var game = new GameWorld();
+        game.World.ScreenWidth = width;
+        game.World.ScreenHeight = height;
+        var gc = game.StartGameplay(no: 1);
+        var ui = gc.gameplayUI!;
+        ui.ActiveUI(GamePlayUI.Type.Player);
+        var c = BombPlantingController.Instance!;
+        c.BombDefusingButton!.GameObject.SetActive(true);
+        var progress = c.BombDefuseProgress!;
+        progress.GameObject.SetActive(true);
+        progress.Show(4f, 10f, BombPlantingController.DefusingProgressTitle);
+        game.Host.RunFrames(2);
+        Assert.Equal("40 %", progress.count!.Value);
+        var names = AssertClean(new[] { GameWorld.Panel(ui, GamePlayUI.Type.Player) }, $"{width}x{height} defuse");
+        Assert.Contains("BombDefuseProgress", names);
+        Assert.Contains("BombDefusingButton", names);
+        var r = RectTransform.Of(progress.GameObject).ScreenRect;
+        Assert.True(r.YMax < height * 0.35f || r.YMin > height * 0.65f, $"the defuse bar {r} covers the middle of a {width}x{height} screen");
+    }
+
+    [Theory]
     [InlineData(GamePlayUI.Type.MissionComplete)]
     [InlineData(GamePlayUI.Type.MissionFail)]
     [InlineData(GamePlayUI.Type.GamePaused)]

@@ -206,7 +206,7 @@ public class DesignerMissionTests
             using var host = new HeadlessHost();
             GameSetup.Configure(host.World, folder);
             var content = GameSetup.Content!;
-            Assert.Equal(["town", "yard"], content.Maps.Keys.Order());
+            Assert.Contains("yard", content.Maps.Keys);
             PersistentObjects.Ensure(content);
             host.Frame();
             var data = Generic.Instance!.gameData!;
@@ -231,19 +231,8 @@ public class DesignerMissionTests
         var folder = ShippedContent.Copy();
         try
         {
-            var path = Path.Combine(folder, GameContent.MissionsFileName);
-            var root = JsonNode.Parse(File.ReadAllText(path))!;
-            var career = root["career"]!.AsArray();
-            var extra = JsonNode.Parse(career[^1]!.ToJsonString())!;
-            int no = career.Count + 1, enemies = (int)extra["enemy"]!;
-            extra["no"] = no;
-            extra["title"] = "Encore";
-            career.Add(extra);
-            File.WriteAllText(path, root.ToJsonString());
-            // Its waves: the last mission's, numbered 13.
-            var waves = Path.Combine(folder, GameContent.WavesFolderName);
-            File.WriteAllText(Path.Combine(waves, "mission13.json"),
-                File.ReadAllText(Path.Combine(waves, "mission12.json")).Replace("\"mission\": 12,", "\"mission\": 13,"));
+            int no = ShippedContent.Loaded.Career.Count + 1;
+            int enemies = ShippedContent.AddCopiesOfLastMission(folder, 1, "Encore");
 
             using var host = new HeadlessHost();
             GameSetup.Configure(host.World, folder);

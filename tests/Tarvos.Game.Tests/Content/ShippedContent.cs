@@ -55,4 +55,31 @@ public static class ShippedContent
         }
         return folder;
     }
+
+    /// <summary>
+    /// Adds <paramref name="count"/> career missions to a content copy by data alone: each a copy of the last card
+    /// and of its wave file under the next number. Returns the copied card's enemy count.
+    /// </summary>
+    public static int AddCopiesOfLastMission(string folder, int count, string? title = null)
+    {
+        var path = Path.Combine(folder, GameContent.MissionsFileName);
+        var root = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(path))!;
+        var career = root["career"]!.AsArray();
+        int last = career.Count;
+        var waves = Path.Combine(folder, GameContent.WavesFolderName);
+        var lastWaves = File.ReadAllText(Path.Combine(waves, $"mission{last:00}.json"));
+        var card = career[^1]!;
+        for (int i = 1; i <= count; i++)
+        {
+            var copy = System.Text.Json.Nodes.JsonNode.Parse(card.ToJsonString())!;
+            copy["no"] = last + i;
+            if (title is not null) copy["title"] = title;
+            career.Add(copy);
+            var text = lastWaves.Replace($"\"mission\": {last},", $"\"mission\": {last + i},");
+            Assert.NotEqual(lastWaves, text);
+            File.WriteAllText(Path.Combine(waves, $"mission{last + i:00}.json"), text);
+        }
+        File.WriteAllText(path, root.ToJsonString());
+        return (int)card["enemy"]!;
+    }
 }

@@ -1,4 +1,3 @@
-using System.Text.Json.Nodes;
 using Tarvos.Content;
 using Tarvos.Engine;
 using Tarvos.Game.Tests.Content;
@@ -19,16 +18,8 @@ public class MenuGridTests
         var folder = ShippedContent.Copy();
         try
         {
-            var path = Path.Combine(folder, GameContent.MissionsFileName);
-            var root = JsonNode.Parse(File.ReadAllText(path))!;
-            var career = root["career"]!.AsArray();
-            for (int i = 0; i < extra; i++)
-            {
-                var card = JsonNode.Parse(career[^1]!.ToJsonString())!;
-                card["no"] = career.Count + 1;
-                career.Add(card);
-            }
-            File.WriteAllText(path, root.ToJsonString());
+            ShippedContent.AddCopiesOfLastMission(folder, extra);
+            int cards = ShippedContent.Loaded.Career.Count + extra;
 
             using var host = new HeadlessHost();
             GameSetup.Configure(host.World, folder);
@@ -36,7 +27,7 @@ public class MenuGridTests
             Assert.True(host.RunUntil(() => host.World.Scenes.ActiveScene?.Name == Loading.MainMenuScene, 5f));
             host.Frame();
             var view = EngineObject.FindFirst<MainMenuView>()!;
-            Assert.Equal(career.Count, view.missionButtons.Count);
+            Assert.Equal(cards, view.missionButtons.Count);
             var detail = view.missionTitle!.RectTransform.ParentRect!.ScreenRect;
             var mode = view.careerButton!.GetComponent<RectTransform>()!.ScreenRect;
             var rects = view.missionButtons.ConvertAll(b => b.GetComponent<RectTransform>()!.ScreenRect);

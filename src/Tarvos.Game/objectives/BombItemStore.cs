@@ -14,8 +14,8 @@ public static class BombItemStore
     public const string DefuseKitKey = "ItemAmount_DefuseKit";
 
     /// <summary>
-    /// A new profile carries enough for the career's two plant waves and its defuse wave, with one spare each for a
-    /// replay: nothing in the game hands out bombs or kits yet.
+    /// What a new profile carries. Once it is used up and no store in the scene sells more, the planting controller
+    /// has the crew hand over one for the wave at hand.
     /// </summary>
     public const float StartingBombs = 3f;
     public const float StartingDefuseKits = 2f;

@@ -170,12 +170,13 @@ public sealed class BombPlantingController : Component
     public void OnBombPlantingButtonClick()
     {
         if (plantingPoint is null) return;
+        if (HasBomb <= 0 && SuppliedByCrew(InventoryType.Bomb)) HasBomb = 1;
         if (HasBomb > 0)
         {
             if (BombPlantingButton is not null) BombPlantingButton.GameObject.SetActive(false);
             FadeThen(_openSwitch!, OpenFadeDelay);
         }
-        else OfferItem(InventoryType.Bomb, "No bomb left: get one from the store to plant here");
+        else InstantPurchase.Instance?.Show(InventoryType.Bomb, 0f, true);
     }
 
     void OpenSwitch()
@@ -325,9 +326,10 @@ public sealed class BombPlantingController : Component
     {
         // A finished defuse hides the button, which lets go of it: that release changes nothing.
         if (DefusingBomb is { isDefuse: true }) return;
+        if (HasDefuseKit <= 0 && value && SuppliedByCrew(InventoryType.DefuseKit)) HasDefuseKit = 1;
         if (HasDefuseKit <= 0)
         {
-            if (value) OfferItem(InventoryType.DefuseKit, "No defuse kit left: get one from the store to defuse");
+            if (value) InstantPurchase.Instance?.Show(InventoryType.DefuseKit, 0f, true);
             return;
         }
         isDefusing = value;
@@ -369,10 +371,15 @@ public sealed class BombPlantingController : Component
         GameController.Instance?.Data.UpdateStatistics(Statistics.Type.BombDefuse, 1);
     }
 
-    /// <summary>The instant offer of an item the player has none of; a message on the gameplay screen where there is none.</summary>
-    static void OfferItem(InventoryType type, string message)
+    /// <summary>
+    /// Where the gameplay scene has no instant offer to sell a missing bomb or kit, the crew hands one over (with a
+    /// message), so that a plant or defuse wave never becomes a dead end once the starting stock is used up.
+    /// </summary>
+    static bool SuppliedByCrew(InventoryType type)
     {
-        if (InstantPurchase.Instance is { } offer) offer.Show(type, 0f, true);
-        else GameController.Instance?.gameplayUI?.ShowMessage(type == InventoryType.Bomb ? "Bomb" : "Defuse Kit", message, true);
+        if (InstantPurchase.Instance is not null) return false;
+        GameController.Instance?.gameplayUI?.ShowMessage(type == InventoryType.Bomb ? "Bomb" : "Defuse Kit",
+            type == InventoryType.Bomb ? "Your crew left a bomb for you here" : "Your crew left a defuse kit for you here", true);
+        return true;
     }
 }

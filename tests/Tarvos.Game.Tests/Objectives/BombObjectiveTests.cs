@@ -141,16 +141,38 @@ public class BombObjectiveTests
         Assert.True(bomb.GameObject.ActiveSelf);
     }
 
+    /// <summary>
+    /// The starting stock used up, with no store in the scene to sell more: the crew hands over what the wave needs,
+    /// says so, and the defuse or the plant goes through, using it up again.
+    /// </summary>
     [Fact]
-    public void Without_a_kit_the_defuse_button_only_says_so()
+    public void With_none_left_the_crew_hands_over_a_kit_and_a_bomb()
     {
-        using var s = new Scene();
-        s.Controller.defuseKitDetail = Record(InventoryType.DefuseKit, 0f, 0f);
-        var bomb = s.EnemyBombAt(s.Player.Transform.Position + new Vector3(1f, 0f, 0f), 30f);
-        s.Host.RunSeconds(0.5f);
-        s.Hold(s.Controller.BombDefusingButton!.GameObject, 11f);
-        Assert.False(bomb.isDefuse);
-        Assert.Equal("Defuse Kit", s.Gc.gameplayUI!.MessageTitle);
+        using (var s = new Scene())
+        {
+            var c = s.Controller;
+            c.defuseKitDetail = Record(InventoryType.DefuseKit, 0f, 0f);
+            var bomb = s.EnemyBombAt(s.Player.Transform.Position + new Vector3(1f, 0f, 0f), 30f);
+            s.Host.RunSeconds(0.5f);
+            s.Hold(c.BombDefusingButton!.GameObject, 11f);
+            Assert.True(bomb.isDefuse);
+            Assert.Equal("Defuse Kit", s.Gc.gameplayUI!.MessageTitle);
+            Assert.Equal(0, c.HasDefuseKit);
+        }
+        using (var s = new Scene())
+        {
+            var c = s.Controller;
+            c.bombDetail = Record(InventoryType.Bomb, 0f, 0f);
+            var site = new GameObject("Site");
+            site.Transform.Position = s.Player.Transform.Position + new Vector3(0f, 0f, 0.5f);
+            BombModels.PlantingPoint(site);
+            s.Host.RunSeconds(2.5f);
+            Assert.Equal("Bomb", s.Gc.gameplayUI!.MessageTitle);
+            Assert.True(GameWorld.Panel(s.Gc.gameplayUI!, GamePlayUI.Type.BombPlant).ActiveSelf);
+            s.Hold(c.ui!.plantButton!, 5.8f);
+            Assert.NotNull(EngineObject.FindFirst<PlantedBombBehaviour>());
+            Assert.Equal(0, c.HasBomb);
+        }
     }
 
     [Fact]

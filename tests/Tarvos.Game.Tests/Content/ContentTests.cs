@@ -65,7 +65,7 @@ public class ContentTests
         { "missions/mission01.json", "playerStart.at=\"Anchor.Sniper.1\"", "mission01.json, field \"playerStart.at\": \"Anchor.Sniper.1\" is off the walkable ground: stands at height 13 m but the ground there is at" },
         // The ads settings are content like the rest.
         { "ads.json", "testMode=\"yes\"", "ads.json, field \"testMode\": has a value of the wrong kind" },
-        { "missions/mission03.json", "mission=99", "mission03.json, field \"mission\": is 99 but missions.json lists 18 career missions" },
+        { "missions/mission03.json", "mission=99", "mission03.json, field \"mission\": is 99 but missions.json lists 24 career missions" },
         { "missions/mission03.json", "waves[0].enemies[3]=", "mission03.json, field \"waves\": hold 7 enemies but missions.json gives mission 3 8" },
         { "missions/mission03.json", "waves[0].gun=\"Knife\"", "mission03.json, entry waves[0], field \"gun\": \"Knife\" is not a gun of weapons.json" },
         { "maps/town.json", "lamps[0].position=[4.6, -90]", "town.json: lamps[0]: field \"position\": (4.6, -90) lies outside the 120 x 120 m map" },
@@ -206,7 +206,7 @@ public class DesignerMissionTests
             using var host = new HeadlessHost();
             GameSetup.Configure(host.World, folder);
             var content = GameSetup.Content!;
-            Assert.Equal(["town", "yard"], content.Maps.Keys.Order());
+            Assert.Equal(["port", "town", "yard"], content.Maps.Keys.Order());
             PersistentObjects.Ensure(content);
             host.Frame();
             var data = Generic.Instance!.gameData!;
@@ -240,10 +240,10 @@ public class DesignerMissionTests
             extra["title"] = "Encore";
             career.Add(extra);
             File.WriteAllText(path, root.ToJsonString());
-            // Its waves: the last mission's, numbered 13.
+            // Its waves: the last mission's, numbered after it.
             var waves = Path.Combine(folder, GameContent.WavesFolderName);
-            File.WriteAllText(Path.Combine(waves, "mission13.json"),
-                File.ReadAllText(Path.Combine(waves, "mission12.json")).Replace("\"mission\": 12,", "\"mission\": 13,"));
+            File.WriteAllText(Path.Combine(waves, $"mission{no:00}.json"),
+                File.ReadAllText(Path.Combine(waves, $"mission{no - 1:00}.json")).Replace($"\"mission\": {no - 1},", $"\"mission\": {no},"));
 
             using var host = new HeadlessHost();
             GameSetup.Configure(host.World, folder);

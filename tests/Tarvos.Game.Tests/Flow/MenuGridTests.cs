@@ -22,11 +22,16 @@ public class MenuGridTests
             var path = Path.Combine(folder, GameContent.MissionsFileName);
             var root = JsonNode.Parse(File.ReadAllText(path))!;
             var career = root["career"]!.AsArray();
+            var waves = Path.Combine(folder, GameContent.WavesFolderName);
+            var lastWaves = File.ReadAllText(Path.Combine(waves, $"mission{career.Count:00}.json"));
             for (int i = 0; i < extra; i++)
             {
                 var card = JsonNode.Parse(career[^1]!.ToJsonString())!;
                 card["no"] = career.Count + 1;
                 career.Add(card);
+                // Every card needs its wave file, or the content is refused.
+                File.WriteAllText(Path.Combine(waves, $"mission{career.Count:00}.json"),
+                    lastWaves.Replace($"\"mission\": {career.Count - 1 - i},", $"\"mission\": {career.Count},"));
             }
             File.WriteAllText(path, root.ToJsonString());
 

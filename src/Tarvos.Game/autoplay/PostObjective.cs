@@ -56,7 +56,7 @@ public sealed class PostObjective
     /// <summary>Sets this frame's inputs when a post is the thing to fight; false leaves the frame to the shooter.</summary>
     public bool Decide()
     {
-        Target = _field.LivingEnemies().Count > 0 ? null : Choose();
+        Target = _field.LivingEnemies().Count > 0 || Spent(_field.Gun) ? null : Choose();
         if (Target is null)
         {
             // The soldiers' shooter never strafes: leave the axis at rest for it.
@@ -105,6 +105,9 @@ public sealed class PostObjective
         _shooter.Hold(clear && Time.FrameCount % BurstEvery < BurstFrames);
         return true;
     }
+
+    /// <summary>Clip and spare magazines empty: the frame is left to the shooter, who changes guns.</summary>
+    static bool Spent(WeaponInfo? gun) => gun is not null && gun.AmmoLeft <= 0 && gun.megazine <= 0;
 
     static Vector3 Chest(StaticEnemy post) => post.Transform.Position + new Vector3(0f, Battlefield.ChestHeight, 0f);
 

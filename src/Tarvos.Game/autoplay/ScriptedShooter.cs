@@ -20,6 +20,8 @@ public sealed class ScriptedShooter
     const float LongestShot = 34f;
     /// <summary>A corner of the way counts as passed this close.</summary>
     const float CornerReached = 0.9f;
+    /// <summary>After getting stuck, corners are walked right up to: cutting one runs him into the lamp post or box beside it.</summary>
+    const float CornerReachedStuck = 0.3f;
     /// <summary>Walk only while the view is this close to the way ahead; turn on the spot otherwise.</summary>
     const float WalkCone = 50f;
     /// <summary>A clip below this share is refilled while nobody is in the sights.</summary>
@@ -63,7 +65,7 @@ public sealed class ScriptedShooter
     int _lastAmmo = -1, _burst, _rest;
     // Where an enemy could not be shot from after all (the sights stayed on something else, or the way got stuck).
     readonly BlockedSpots _blocks = new();
-    int _offFrames, _offHold;
+    int _offFrames, _offHold, _lostFrames;
     TDKAI_Brain? _engaged;
     float _engagedUntil;
     float _lastShotAt, _stuckSince, _idleSince = -1f, _nextChase;
@@ -133,6 +135,14 @@ public sealed class ScriptedShooter
         // A new enemy in the sights is kept for a moment: turning toward one changes what the camera sees, and two
         // enemies seen by turns would pull the view both ways and hold it still.
         if (_engaged is not null && now < _engagedUntil && !ReferenceEquals(aimAt, _engaged) && living.Contains(_engaged)) aimAt = _engaged;
+        // A frame or two without him in view (the camera swings as the view turns) does not let go of a trigger
+        // already down: let go, the gun would never get the frames it needs to fire.
+        if (aimAt is not null) _lostFrames = 0;
+        else if (_firing && _engaged is not null && _lostFrames < HoldThroughFrames && living.Contains(_engaged))
+        {
+            aimAt = _engaged;
+            _lostFrames++;
+        }
         // Only a shot from outside every sphere starts the fight; once it runs, a close soldier is fought back. After
         // waiting too long for a spot out of reach, or in a running fight with none to be had, the player takes the
         // shot he has. Before the first shot nobody fires, so there is time to let the soldiers settle.
@@ -168,7 +178,8 @@ public sealed class ScriptedShooter
         float dYaw = TurnToward(chest);
         bool on = _field.CrosshairOn(enemy) && _field.MuzzleClear(enemy);
         FramesOnTarget = on ? FramesOnTarget + 1 : 0;
-        _offFrames = on || MathF.Abs(dYaw) > 3f ? 0 : _offFrames + 1;
+        // Still turning is no excuse once he has gone long without a shot: a view pulled between two enemies never settles.
+        _offFrames = on || (MathF.Abs(dYaw) > 3f && now - _lastShotAt < Patience) ? 0 : _offFrames + 1;
         if (_offFrames > BlockedFrames)
         {
             _blocks.Add(enemy, me, now);
@@ -213,7 +224,8 @@ public sealed class ScriptedShooter
         }
         if (!_spot.HasSpot) { StandAndWatch(enemy, me, now); return; }
         var corners = _spot.Path.Corners;
-        while (_corner < corners.Length - 1 && Battlefield.Flat(corners[_corner] - me) < CornerReached) _corner++;
+        float reach = Reach(now);
+        while (_corner < corners.Length - 1 && Battlefield.Flat(corners[_corner] - me) < reach) _corner++;
         if (_corner >= corners.Length || Battlefield.Flat(corners[^1] - me) < CornerReached) { StandAndWatch(enemy, me, now); return; }
         _idleSince = -1f;
         var next = corners[_corner];
@@ -240,8 +252,9 @@ public sealed class ScriptedShooter
         bool on = _field.CrosshairOn(enemy) && _field.MuzzleClear(enemy);
         Hold(on);
         // Right beside him with the view settled but the sights on something else (the camera trailing over a
-        // container's top looks down into it): walking on would only bump him, so he steps round him instead.
-        bool beside = Battlefield.Flat(chest - me) < PressOnNearest;
+        // container's top looks down into it): walking on would only bump him, so he steps round him instead. A
+        // fence between them is no such case: he goes round by the walkable way.
+        bool beside = Battlefield.Flat(chest - me) < PressOnNearest && Battlefield.CanSee(Battlefield.Eye(me), enemy);
         if (on || (beside && MathF.Abs(dYaw) > 3f)) { Input.SetAxis("Vertical", 0f); return; }
         // Round the houses by the walkable way, not into the wall between.
         if (now >= _nextChase)
@@ -267,7 +280,7 @@ public sealed class ScriptedShooter
             NavMesh.CalculatePath(me, goal, NavMesh.AllAreas, _chase);
         }
         var corners = _chase.Corners;
-        while (_chaseCorner < corners.Length - 1 && Battlefield.Flat(corners[_chaseCorner] - me) < CornerReached) _chaseCorner++;
+        while (_chaseCorner < corners.Length - 1 && Battlefield.Flat(corners[_chaseCorner] - me) < Reach(now)) _chaseCorner++;
         if (_chaseCorner < corners.Length)
         {
             Hold(false);
@@ -305,6 +318,8 @@ public sealed class ScriptedShooter
         Input.PressButton("Jump");
         return true;
     }
+
+    float Reach(float now) => now < _faceWayUntil ? CornerReachedStuck : CornerReached;
 
     /// <summary>Taps "Reload" once when the clip runs low and a spare magazine is left.</summary>
     void Reload()

@@ -65,7 +65,7 @@ public class ContentTests
         { "missions/mission01.json", "playerStart.at=\"Anchor.Sniper.1\"", "mission01.json, field \"playerStart.at\": \"Anchor.Sniper.1\" is off the walkable ground: stands at height 13 m but the ground there is at" },
         // The ads settings are content like the rest.
         { "ads.json", "testMode=\"yes\"", "ads.json, field \"testMode\": has a value of the wrong kind" },
-        { "missions/mission03.json", "mission=99", "mission03.json, field \"mission\": is 99 but missions.json lists 18 career missions" },
+        { "missions/mission03.json", "mission=99", "mission03.json, field \"mission\": is 99 but missions.json lists 24 career missions" },
         { "missions/mission03.json", "waves[0].enemies[3]=", "mission03.json, field \"waves\": hold 7 enemies but missions.json gives mission 3 8" },
         { "missions/mission03.json", "waves[0].gun=\"Knife\"", "mission03.json, entry waves[0], field \"gun\": \"Knife\" is not a gun of weapons.json" },
         { "maps/town.json", "lamps[0].position=[4.6, -90]", "town.json: lamps[0]: field \"position\": (4.6, -90) lies outside the 120 x 120 m map" },

@@ -113,7 +113,7 @@ public sealed class EscapeObjective
         for (int i = 0; i < _path.CornerCount; i++)
         {
             var c = _path.GetCorner(i);
-            if (Flat(c - at) > 0.8f) { next = c; break; }
+            if (i == _path.CornerCount - 1 || !WayCorner.Passed(c, _path.GetCorner(i + 1), at, 0.8f)) { next = c; break; }
         }
         var eye = _field.Rig.CrosshairRay().Origin;
         _shooter.WalkFacing(new Vector3(next.X, eye.Y, next.Z), 30f);

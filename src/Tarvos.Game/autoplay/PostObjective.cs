@@ -12,6 +12,8 @@ namespace Tarvos.Autoplay;
 public sealed class PostObjective
 {
     const float Arrived = 1.2f;
+    /// <summary>How far ahead the way straight off a post is looked along.</summary>
+    const float BackOff = 3f;
     /// <summary>Seconds at a spot without a clear shot before another spot is sought.</summary>
     const float GiveUpSpot = 1f;
     /// <summary>A path corner counts as passed this close: near enough not to cut a car's or a wall's corner.</summary>
@@ -24,6 +26,8 @@ public sealed class PostObjective
     const int SpotDirections = 24;
     /// <summary>A metre walked under a post costs as much as this many in the open.</summary>
     const float ExposedWeight = 6f;
+    /// <summary>A metre walked in a post's sight farther out, where he could answer it but is not yet at his spot.</summary>
+    const float SeenWeight = 3f;
     /// <summary>Metres of walking a spot in another post's sight costs extra: a longer way round is safer.</summary>
     const float SeenByAnotherCost = 60f;
     /// <summary>How far a post notices the player (its alert sphere).</summary>
@@ -91,7 +95,12 @@ public sealed class PostObjective
         var to = NextStep(_spot) - me;
         to.Y = 0f;
         // Aimed at from too high to answer: back straight off until the post comes into reach of the view.
-        if (Target.isTimerStart && !clear && TooSteep(me, chest)) to = new Vector3(me.X - chest.X, 0f, me.Z - chest.Z);
+        if (Target.isTimerStart && !clear && TooSteep(me, chest))
+        {
+            var away = Vector3.Normalize(new Vector3(me.X - chest.X, 0f, me.Z - chest.Z) + new Vector3(1e-4f, 0f, 0f)) * BackOff;
+            // Backed against a wall the way off is shut: pressing into it would hold him under the post for good.
+            if (!NavMesh.Raycast(me, me + away, out var stop, NavMesh.AllAreas) || Flat(stop.Position - me) > 1f) to = away;
+        }
         // A clear shot is taken standing; otherwise he walks on to the spot.
         bool stand = clear || (to.Length() < Arrived && _corner >= _path.CornerCount - 1);
         // The move axes are relative to the view, which looks at the post.
@@ -145,8 +154,8 @@ public sealed class PostObjective
     }
 
     /// <summary>
-    /// A path's length, each metre where the post sees the walker while he is too close to aim up at it weighing
-    /// <see cref="ExposedWeight"/>.
+    /// A path's length, each metre where the post sees the walker weighing <see cref="SeenWeight"/>, or
+    /// <see cref="ExposedWeight"/> while he is too close to aim up at it.
     /// </summary>
     static float PathCost(NavMeshPath path, StaticEnemy post, float tooClose)
     {
@@ -161,8 +170,10 @@ public sealed class PostObjective
             for (int k = 0; k < steps; k++)
             {
                 var m = Vector3.Lerp(a, b, (k + 0.5f) / steps);
-                bool exposed = Flat(m - foot) < tooClose && Sees(m + new Vector3(0f, 1.2f, 0f), post);
-                cost += length / steps * (exposed ? ExposedWeight : 1f);
+                // Out of reach of the view or not, every metre in its sight runs the post's aim toward its shot.
+                float far = Flat(m - foot);
+                bool seen = far < AlertRange && Sees(m + new Vector3(0f, 1.2f, 0f), post);
+                cost += length / steps * (!seen ? 1f : far < tooClose ? ExposedWeight : SeenWeight);
             }
         }
         return cost;

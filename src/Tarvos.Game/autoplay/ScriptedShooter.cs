@@ -58,6 +58,7 @@ public sealed class ScriptedShooter
     readonly RescueObjective _rescue;
     readonly MarkerObjective _marker;
     readonly GunSwap _swap = new();
+    readonly VehicleGuard _vehicle = new();
     bool _firing, _reloading, _walking, _begun, _jumping;
     float _nextPlan = float.NegativeInfinity;
     TDKAI_Brain? _plannedFor;
@@ -225,12 +226,19 @@ public sealed class ScriptedShooter
         if (!_spot.HasSpot) { StandAndWatch(enemy, me, now); return; }
         var corners = _spot.Path.Corners;
         float reach = Reach(now);
-        while (_corner < corners.Length - 1 && Battlefield.Flat(corners[_corner] - me) < reach) _corner++;
+        while (_corner < corners.Length - 1 && WayCorner.Passed(corners[_corner], corners[_corner + 1], me, reach)) _corner++;
         if (_corner >= corners.Length || Battlefield.Flat(corners[^1] - me) < CornerReached) { StandAndWatch(enemy, me, now); return; }
         _idleSince = -1f;
         var next = corners[_corner];
         float dYaw = WalkToward(next, me);
         _walking = MathF.Abs(dYaw) < WalkCone * 0.25f || (_walking && MathF.Abs(dYaw) < WalkCone);
+        if (_walking && _vehicle.InTheWay(me, next))
+        {
+            // That way brushes the rescue vehicle, which would end the mission with soldiers still up.
+            _walking = false;
+            _blocks.Add(enemy, _spot.Spot, now);
+            _nextPlan = float.NegativeInfinity;
+        }
         Input.SetAxis("Vertical", _walking ? 1f : 0f);
     }
 
@@ -280,7 +288,8 @@ public sealed class ScriptedShooter
             NavMesh.CalculatePath(me, goal, NavMesh.AllAreas, _chase);
         }
         var corners = _chase.Corners;
-        while (_chaseCorner < corners.Length - 1 && Battlefield.Flat(corners[_chaseCorner] - me) < Reach(now)) _chaseCorner++;
+        float reach = Reach(now);
+        while (_chaseCorner < corners.Length - 1 && WayCorner.Passed(corners[_chaseCorner], corners[_chaseCorner + 1], me, reach)) _chaseCorner++;
         if (_chaseCorner < corners.Length)
         {
             Hold(false);
@@ -292,6 +301,13 @@ public sealed class ScriptedShooter
                 if (_turnY != 0f) Input.AddAxisDelta("Mouse Y", -_turnY);
             }
             dYaw = WalkToward(corners[_chaseCorner], me);
+            if (_vehicle.InTheWay(me, corners[_chaseCorner]))
+            {
+                // Round the other side of the enemy rather than past the rescue vehicle.
+                _chaseTurns++;
+                _nextChase = float.NegativeInfinity;
+                dYaw = WalkCone;
+            }
         }
         Input.SetAxis("Vertical", MathF.Abs(dYaw) < WalkCone * 0.5f ? 1f : 0f);
     }

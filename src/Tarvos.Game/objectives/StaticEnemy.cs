@@ -85,6 +85,13 @@ public sealed class StaticEnemy : Component
         var root = col.Transform.Root;
         if (root.GameObject.CompareTag(PlayerCharacter.PlayerTag))
         {
+            // A player who is down is not aimed at: had the timer run on, a revived player would be shot again at
+            // once, before he can move, and every revive would end in the same fall.
+            if (root.GameObject.GetComponent<Health>() is { health: < 1f })
+            {
+                ResetTimer();
+                return;
+            }
             if (alertRing is not null)
             {
                 alertRing.Transform.Position = root.Position + new Vector3(0f, 0.05f, 0f);

@@ -59,6 +59,43 @@ public class EnemyBrainTests
     }
 
     [Fact]
+    public void A_soldier_far_from_an_unseen_player_walks_his_loop_and_one_who_senses_him_turns_to_fight()
+    {
+        // The player stands in the far corner, well outside the sensing sphere of every point of the loop.
+        using var arena = new EnemyArena(playerAt: new Vector3(-26, 0, -26));
+        var parent = Waypoints(new(12, 0, 8), new(24, 0, 16), new(14, 0, 24));
+        var brain = Spawn(new Vector3(20, 0, 4), parent);
+
+        var visits = new List<int>();
+        for (int step = 0; step < 4; step++)
+        {
+            var goal = brain.waypoint!;
+            Assert.True(arena.Host.RunUntil(() => Vector3.Distance(Flat(brain.Transform.Position), Flat(goal.Position)) < 2.6f, 30f),
+                $"never reached waypoint {goal.Position}, stuck at {brain.Transform.Position}");
+            visits.Add(goal.GetSiblingIndex());
+            Assert.True(arena.Host.RunUntil(() => !ReferenceEquals(brain.waypoint, goal), 15f),
+                $"stayed at waypoint {goal.Position} (target {brain.Target?.GameObject.Name ?? "none"})");
+        }
+        Assert.Equal([0, 1, 2, 0], visits);
+        Assert.Null(brain.Target);
+        Assert.False(brain.aimMode);
+
+        // The player walks up to him: he stops on his point, aims at the player and, once the mission is alerted, fires.
+        var player = arena.Player!;
+        player.Transform.Position = brain.Transform.Position + new Vector3(-8, 0, 0);
+        Assert.True(arena.Host.RunUntil(() => brain.hasTarget, 2f), "the soldier never sensed the player beside him");
+        Assert.Same(player.Transform, brain.Target);
+        var held = brain.waypoint;
+        arena.Controller.IsAlertEnemy = true;
+        Assert.True(arena.Host.RunUntil(() => brain.fireMode, 5f), "the soldier never opened fire");
+        arena.Host.RunSeconds(2 * brain.wayPointCoverTime);
+        Assert.Same(held, brain.waypoint);
+        Assert.True(brain.aimMode);
+        var toPlayer = Flat(player.Transform.Position - brain.Transform.Position);
+        Assert.True(Vector3.Dot(Vector3.Normalize(Flat(brain.Player!.Forward)), Vector3.Normalize(toPlayer)) > 0.9f, "not facing the player");
+    }
+
+    [Fact]
     public void Without_a_waypoint_the_enemy_roams_within_its_radius_every_wander_interval()
     {
         using var arena = new EnemyArena(withPlayer: false);

@@ -183,7 +183,7 @@ public class MissionWaveTests
 public class GameplayWaveTests
 {
     [Fact]
-    public void The_gameplay_scene_spawns_the_first_wave_as_soldiers_that_target_the_player()
+    public void The_gameplay_scene_spawns_the_first_wave_as_soldiers_on_patrol_who_target_the_player_only_once_they_sense_him()
     {
         using var game = new GameWorld();
         game.Prefs.SetInt(GameController.TutorialKey, 1);
@@ -192,7 +192,7 @@ public class GameplayWaveTests
         var brains = new List<TDKAI_Brain>();
         Tarvos.Engine.EngineObject.FindAll(brains);
         Assert.Equal(gc.missionHandler!.waves[0].waveEnemies.Count, brains.Count);
-        Assert.All(brains, b => Assert.Same(gc.mainPlayer!.Transform, b.Target));
+        Assert.All(brains, b => Assert.Same(b.GetComponentInChildren<AISight>()!.player is null ? null : gc.mainPlayer!.Transform, b.Target));
         Assert.All(brains, b => Assert.NotNull(b.waypoint));
     }
 }

@@ -81,6 +81,24 @@ public class PostTests
     }
 
     [Fact]
+    public void A_post_stops_aiming_at_a_downed_player_so_a_revived_one_has_the_full_5_s_again()
+    {
+        using var yard = new Yard(new Vector3(0f, 0f, -12f));
+        var host = yard.Arena.Host;
+        Assert.True(host.RunUntil(() => yard.PlayerHealth.health < 1f, 7f), "the post never shot the player in the open");
+        host.Frame();
+        Assert.False(yard.Post.isTimerStart);
+
+        // Revived where he fell, still in the post's sight.
+        host.RunSeconds(2f);
+        yard.Arena.Player!.SendMessage(GoingToDie.ReviveMessage);
+        Assert.Equal(100f, yard.PlayerHealth.health);
+        host.RunSeconds(4.7f);
+        Assert.Equal(100f, yard.PlayerHealth.health);
+        Assert.True(host.RunUntil(() => yard.PlayerHealth.health < 1f, 1.5f), "the post never aimed at the revived player again");
+    }
+
+    [Fact]
     public void A_post_killed_through_its_object_health_counts_for_the_mission_falls_and_is_gone_after_5_s()
     {
         using var yard = new Yard(new Vector3(0f, 0f, -12f));

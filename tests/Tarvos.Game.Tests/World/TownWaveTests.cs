@@ -37,15 +37,25 @@ public class TownWaveTests
         // Each soldier stands where the map puts the point its entry names.
         foreach (var spawn in data.Waves[0].Enemies)
             Assert.Contains(enemies, e => Vector3.Distance(e.Transform.Position, map.Point(spawn.At!)!.Position) < 0.3f);
-        host.RunSeconds(20f);
-        var stuck = new List<string>();
-        foreach (var e in enemies)
+        // Each reaches the point he was set on; from there his patrol may already have taken him on.
+        var first = new Transform[enemies.Count];
+        var reached = new bool[enemies.Count];
+        for (int i = 0; i < enemies.Count; i++) first[i] = enemies[i].waypoint!;
+        host.RunUntil(() =>
         {
-            var goal = e.waypoint!.Position;
-            var at = e.Transform.Position;
-            float flat = Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(goal.X, goal.Z));
-            if (flat > e.DistanceToWaypoint + 1f) stuck.Add($"{e.Name} at {at} is {flat:0.0} m from its waypoint {goal}");
-        }
+            bool all = true;
+            for (int i = 0; i < enemies.Count; i++)
+            {
+                var at = enemies[i].Transform.Position;
+                var goal = first[i].Position;
+                reached[i] |= Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(goal.X, goal.Z)) <= enemies[i].DistanceToWaypoint + 1f;
+                all &= reached[i];
+            }
+            return all;
+        }, 20f);
+        var stuck = new List<string>();
+        for (int i = 0; i < enemies.Count; i++)
+            if (!reached[i]) stuck.Add($"{enemies[i].Name} at {enemies[i].Transform.Position} never reached its waypoint {first[i].Position}");
         Assert.True(stuck.Count == 0, string.Join("\n", stuck));
     }
 }

@@ -156,8 +156,9 @@ public sealed partial class TDKAI_Brain : Component
 
     void DetectRotationY()
     {
-        // Every enemy targets the player from its first frame on; patrolling resumes only when sight clears it.
-        if (Target is null) Target = tempPlayer;
+        // The player becomes the target only once the sensing sphere has noticed him: targeting him from the first
+        // frame would hold every soldier at his first patrol point, turned toward a player he cannot know about.
+        if (Target is null && hasTarget) Target = tempPlayer;
         if (Target is null) return;
         TurnY = Mathx.Angle(Transform.Up, Target.Position - Transform.Position);
         AngleY = -(TurnY - (crouchMode ? OffsetYcrouch : OffsetY));

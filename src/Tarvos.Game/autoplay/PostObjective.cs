@@ -48,6 +48,10 @@ public sealed class PostObjective
     int _corner;
     float _idleSince = float.MaxValue;
     readonly List<Vector3> _tried = new();
+    Vector3 _stallAt;
+    float _stallSince;
+    /// <summary>Moving less than this in <see cref="StallTime"/> seconds without a clear shot is being stuck.</summary>
+    const float StallDistance = 1.5f, StallTime = 8f;
 
     public PostObjective(Battlefield field, ScriptedShooter shooter)
     {
@@ -92,6 +96,16 @@ public sealed class PostObjective
             _idleSince = float.MaxValue;
         }
         var me = _field.Player.Transform.Position;
+        // Held in one place without a shot (an edge, a corner the path cannot get round): that spot is given up too.
+        if (clear || Flat(me - _stallAt) > StallDistance) { _stallAt = me; _stallSince = now; }
+        else if (now - _stallSince > StallTime)
+        {
+            _tried.Add(_spot);
+            _spot = FiringSpot(Target);
+            _nextSearch = 0f;
+            _stallAt = me;
+            _stallSince = now;
+        }
         var to = NextStep(_spot) - me;
         to.Y = 0f;
         // Aimed at from too high to answer: back straight off until the post comes into reach of the view.

@@ -44,7 +44,7 @@ public sealed class CareerHeaviestBench : IBench
         using var probe = new HeadlessHost(seed: 5);
         World.Current = probe.World;
         GameSetup.Configure(probe.World);
-        return Heaviest(GameSetup.Content?.TownWaves ?? []);
+        return Heaviest(GameSetup.Content?.CareerWaves ?? []);
     }
 
     /// <summary>

@@ -15,7 +15,7 @@ public class PlainFightTests
     public static TheoryData<int> PlainMissions()
     {
         var data = new TheoryData<int>();
-        foreach (var m in Tarvos.Game.Tests.Content.ShippedContent.Loaded.TownWaves)
+        foreach (var m in Tarvos.Game.Tests.Content.ShippedContent.Loaded.CareerWaves)
         {
             bool plain = m.Waves.Count > 0;
             foreach (var w in m.Waves) plain &= w.Type == MissionHandler.WaveType.Simple;

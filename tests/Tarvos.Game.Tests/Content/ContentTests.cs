@@ -14,7 +14,7 @@ public class ContentTests
         Assert.True(content.Career.Count >= 12);
         // The guns and the town's waves are read under the same policy as the rest.
         Assert.False(content.Weapons.IsDefault);
-        Assert.Equal(content.Career.Count, content.TownWaves.Count);
+        Assert.Equal(content.Career.Count, content.CareerWaves.Count);
         Assert.True(content.BattleRoyale.Count >= 5);
         for (int i = 1; i < content.Career.Count; i++)
         {

@@ -33,11 +33,11 @@ public static class ShippedContent
         return data;
     }
 
-    /// <summary>The numbers of the career missions that have a wave file in the town.</summary>
-    public static TheoryData<int> TownWaveNumbers()
+    /// <summary>The numbers of the career missions that have a wave file.</summary>
+    public static TheoryData<int> CareerWaveNumbers()
     {
         var data = new TheoryData<int>();
-        foreach (var w in Loaded.TownWaves) data.Add(w.No);
+        foreach (var w in Loaded.CareerWaves) data.Add(w.No);
         Assert.True(data.Count > 0, "the shipped content holds no wave files");
         return data;
     }

@@ -19,7 +19,7 @@ public class PostMissionTests
     public static TheoryData<int> Missions()
     {
         var data = new TheoryData<int>();
-        foreach (var m in Tarvos.Game.Tests.Content.ShippedContent.Loaded.TownWaves)
+        foreach (var m in Tarvos.Game.Tests.Content.ShippedContent.Loaded.CareerWaves)
             if (m.Waves.Any(w => w.Type is MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG)
                 && !m.Waves.Any(w => w.Type == MissionHandler.WaveType.Escape)) data.Add(m.No);
         Assert.True(data.Count > 0, "no shipped mission has posts");

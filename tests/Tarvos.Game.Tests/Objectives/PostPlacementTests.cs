@@ -14,12 +14,12 @@ public class PostPlacementTests
         var content = Tarvos.Game.Tests.Content.ShippedContent.Loaded;
         var wrong = new List<string>();
         int posts = 0;
-        foreach (var map in content.TownWaves.Select(m => m.Map).Distinct())
+        foreach (var map in content.CareerWaves.Select(m => m.Map).Distinct())
         {
             using var host = new HeadlessHost(5);
             MapBuilder.Build(content.Maps[map]);
             host.Frame();
-            foreach (var m in content.TownWaves.Where(m => m.Map == map))
+            foreach (var m in content.CareerWaves.Where(m => m.Map == map))
                 foreach (var w in m.Waves)
                 {
                     if (w.Type is not (MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG)) continue;

@@ -8,7 +8,7 @@ namespace Tarvos.Game.Tests.Town;
 
 public class TownMissionTests
 {
-    static IReadOnlyList<MissionWaves> LoadMissions() => Tarvos.Game.Tests.Content.ShippedContent.Loaded.TownWaves;
+    static IReadOnlyList<MissionWaves> LoadMissions() => Tarvos.Game.Tests.Content.ShippedContent.Loaded.CareerWaves;
 
     [Fact]
     public void Every_career_mission_has_waves_in_town_that_match_its_record_and_grow_harder()

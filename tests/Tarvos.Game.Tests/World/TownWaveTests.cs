@@ -9,7 +9,7 @@ namespace Tarvos.Game.Tests.Town;
 /// <summary>A career mission started in the built town the way the game controller starts it.</summary>
 public class TownWaveTests
 {
-    public static TheoryData<int> Missions => Tarvos.Game.Tests.Content.ShippedContent.TownWaveNumbers();
+    public static TheoryData<int> Missions => Tarvos.Game.Tests.Content.ShippedContent.CareerWaveNumbers();
 
     [Theory]
     [MemberData(nameof(Missions))]
@@ -17,7 +17,7 @@ public class TownWaveTests
     {
         using var host = new HeadlessHost(5);
         var content = Tarvos.Game.Tests.Content.ShippedContent.Loaded;
-        var data = content.TownWaves.Single(w => w.No == no);
+        var data = content.CareerWaves.Single(w => w.No == no);
         // The mission's own map, as the gameplay scene builds it.
         var map = MapBuilder.Build(content.Maps[data.Map]);
 

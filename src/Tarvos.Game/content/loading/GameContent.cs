@@ -33,7 +33,7 @@ public sealed class GameContent
     /// <summary>The guns, read with the same all-or-nothing policy as the rest.</summary>
     public WeaponTable Weapons { get; private set; } = WeaponTable.Defaults();
     /// <summary>The career missions' wave files, by mission number; each names the map it is played on.</summary>
-    public IReadOnlyList<MissionWaves> TownWaves { get; private set; } = [];
+    public IReadOnlyList<MissionWaves> CareerWaves { get; private set; } = [];
 
     /// <summary>The ads manager's settings as authored in "ads.json" (the environment's choices go on top at use).</summary>
     public AdsSettings Ads { get; private set; } = AdsSettings.Off();
@@ -80,7 +80,7 @@ public sealed class GameContent
         }
         if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
         content.Ads = AdsSettings.Read(folder, errors);
-        content.TownWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
+        content.CareerWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
         if (missions is not null) MatchCards(content, errors);
         if (errors.Count > 0) throw new ContentException(errors);
         content._authored.detail.totalMissions = content.Career.Count;
@@ -93,7 +93,7 @@ public sealed class GameContent
     /// </summary>
     static void MatchCards(GameContent content, List<ContentError> errors)
     {
-        var waves = content.TownWaves;
+        var waves = content.CareerWaves;
         // A folder with a broken file reads as empty; its errors already stop the load.
         if (waves.Count == 0 && errors.Count > 0) return;
         for (int i = 0; i < content.Career.Count; i++)
@@ -112,7 +112,7 @@ public sealed class GameContent
     }
 
     /// <summary>The wave file of a career mission by number, or none.</summary>
-    public MissionWaves? WavesOf(int no) => WavesOf(TownWaves, no);
+    public MissionWaves? WavesOf(int no) => WavesOf(CareerWaves, no);
 
     static MissionWaves? WavesOf(IReadOnlyList<MissionWaves> waves, int no)
     {

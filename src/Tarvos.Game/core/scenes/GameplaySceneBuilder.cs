@@ -36,7 +36,7 @@ public static class GameplaySceneBuilder
         var missions = new GameObject("Missions");
         // Checked with the rest of the content at start: every card has its wave file, and a broken one never
         // reaches this scene.
-        var waves = content.TownWaves;
+        var waves = content.CareerWaves;
         for (int i = 0; i < waves.Count; i++)
             gc.missions.Add(MissionBuilder.Build(waves[i], missions.Transform, EnemyTemplateBuilder.Shared, StaticEnemyBuilder.Place));
         var battles = new GameObject("BattleMissions");

@@ -15,14 +15,19 @@ public sealed class CareerHeaviestBench : IBench
     public string Name => "career-heaviest";
     public string Description => "the career's largest wave (soldiers and posts) alive and firing, player invincible (headless; <= 0.5 ms, 0 bytes)";
 
-    /// <summary>The mission and wave index with the most entries in play at once, or (0, -1) for an empty career.</summary>
-    public static (int No, int Wave, int Entries) Heaviest(IReadOnlyList<MissionWaves> missions)
+    /// <summary>
+    /// The mission and wave index with the most entries in play at once (only post waves when
+    /// <paramref name="posts"/>), or (0, -1) for an empty career.
+    /// </summary>
+    public static (int No, int Wave, int Entries) Heaviest(IReadOnlyList<MissionWaves> missions, bool posts = false)
     {
         (int No, int Wave, int Entries) best = (0, -1, 0);
         for (int m = 0; m < missions.Count; m++)
             for (int w = 0; w < missions[m].Waves.Count; w++)
             {
-                var n = missions[m].Waves[w].Enemies.Count;
+                var wave = missions[m].Waves[w];
+                if (posts && wave.Type is not (MissionHandler.WaveType.Sniper or MissionHandler.WaveType.RPG)) continue;
+                var n = wave.Enemies.Count;
                 if (n > best.Entries) best = (missions[m].No, w, n);
             }
         return best;
@@ -30,31 +35,35 @@ public sealed class CareerHeaviestBench : IBench
 
     public void Run(BenchReport report)
     {
-        using var host = new HeadlessHost(seed: 5);
-        World.Current = host.World;
-        var fight = new MissionFight(host.World, host.Frame);
-        var label = Stage(fight);
-        report.Add(label, FrameStats.Measure(() => fight.OverHeadsFrame(), 900, 900));
-        fight.LetGo();
+        // The largest wave of all, then the largest wave of posts (rockets and lasers, aimed at the player).
+        foreach (var posts in new[] { false, true })
+        {
+            using var host = new HeadlessHost(seed: 5);
+            World.Current = host.World;
+            var fight = new MissionFight(host.World, host.Frame);
+            var label = Stage(fight, posts);
+            report.Add(label, FrameStats.Measure(() => fight.OverHeadsFrame(), 900, 900));
+            fight.LetGo();
+        }
     }
 
-    /// <summary>The career's heaviest wave, found in the content.</summary>
-    static (int No, int Wave, int Entries) FindHeaviest()
+    /// <summary>The career's heaviest wave (of posts only when asked), found in the content.</summary>
+    static (int No, int Wave, int Entries) FindHeaviest(bool posts)
     {
         using var probe = new HeadlessHost(seed: 5);
         World.Current = probe.World;
         GameSetup.Configure(probe.World);
-        return Heaviest(GameSetup.Content?.CareerWaves ?? []);
+        return Heaviest(GameSetup.Content?.CareerWaves ?? [], posts);
     }
 
     /// <summary>
     /// From the menu to the heaviest wave alive and firing at an invincible player who fires over their heads;
     /// returns what is in play, for the report.
     /// </summary>
-    internal static string Stage(MissionFight fight)
+    internal static string Stage(MissionFight fight, bool posts = false)
     {
         var current = World.Current;
-        var heaviest = FindHeaviest();
+        var heaviest = FindHeaviest(posts);
         World.Current = current;
         if (heaviest.Wave < 0) throw new InvalidOperationException("career-heaviest: the career has no wave with enemies");
         fight.Start(no: heaviest.No);

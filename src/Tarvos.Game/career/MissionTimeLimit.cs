@@ -25,6 +25,7 @@ public sealed class MissionTimeLimit : Component
     public void Begin(float seconds)
     {
         allowance = seconds;
+        NumberText.PrepareMinutesSeconds((int)MathF.Ceiling(seconds));
         started = World.Clock.Time;
         _warned = false;
         _shown = int.MinValue;

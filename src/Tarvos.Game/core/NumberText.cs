@@ -19,6 +19,16 @@ public static class NumberText
 
     public static string Whole(int value) => value is >= 0 and < 100 ? Plain[value] : value.ToString();
 
+    /// <summary>
+    /// Makes the texts of every duration up to <paramref name="totalSeconds"/> now, so a clock that then counts down
+    /// through them builds no string while it runs.
+    /// </summary>
+    public static void PrepareMinutesSeconds(int totalSeconds)
+    {
+        var last = Math.Min(totalSeconds, MinSec.Length - 1);
+        for (int s = 0; s <= last; s++) MinutesSeconds(s);
+    }
+
     /// <summary>Minutes and seconds of a whole number of seconds as "02 : 05"; hours are dropped.</summary>
     public static string MinutesSeconds(int totalSeconds)
     {

@@ -114,6 +114,19 @@ public sealed class StaticEnemy : Component
         }
     }
 
+    readonly List<StaticEnemyBullet> _rockets = new(2);
+
+    /// <summary>A rocket of this post's own that is not in flight, made from the template the first times only.</summary>
+    GameObject? NextRocket()
+    {
+        for (int i = 0; i < _rockets.Count; i++)
+            if (_rockets[i] != null && _rockets[i].Ready) return _rockets[i].GameObject;
+        if (bulletTemplate is null) return null;
+        var rocket = Instantiate(bulletTemplate, bulletPoint!.Position, Quaternion.Identity);
+        if (rocket.GetComponent<StaticEnemyBullet>() is { } b) _rockets.Add(b);
+        return rocket;
+    }
+
     /// <summary>A shot once the fire interval has passed: a rocket post launches, a sniper hits at once.</summary>
     public void Fire(Transform hitTransform)
     {
@@ -125,8 +138,9 @@ public sealed class StaticEnemy : Component
         {
             Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.RocketFire), bulletPoint.Position, 1f);
             ParticleBurst.Play(ParticlePreset.Smoke, bulletPoint.Position, -bulletPoint.Forward);
-            if (bulletTemplate is null) return;
-            var rocket = Instantiate(bulletTemplate, bulletPoint.Position, Quaternion.Identity);
+            var rocket = NextRocket();
+            if (rocket is null) return;
+            rocket.Transform.SetPositionAndRotation(bulletPoint.Position, Quaternion.Identity);
             rocket.Transform.LookAt(hitTransform.Position);
             if (rocket.GetComponent<StaticEnemyBullet>() is { } bullet)
             {

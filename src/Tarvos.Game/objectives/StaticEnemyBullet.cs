@@ -22,6 +22,12 @@ public sealed class StaticEnemyBullet : Component
 
     public const float MaxFlight = 20f;
 
+    float _flightEnds;
+
+    /// <summary>Whether the rocket is done (burst or flown out) and its post may launch it again.</summary>
+    public bool Ready => !GameObject.ActiveSelf;
+
+    /// <summary>Each launch starts a fresh flight: the post launches the same few rockets again and again.</summary>
     protected override void OnEnabled()
     {
         projectile ??= GetComponent<RocketProjectile>();
@@ -30,12 +36,17 @@ public sealed class StaticEnemyBullet : Component
         projectile.damage = damage;
         projectile.weapon = bulletWeapon;
         projectile.shooterObject = shooter;
-        // A rocket that meets nothing does not fly on for ever.
-        Destroy(GameObject, MaxFlight);
+        projectile.exploded = false;
+        projectile.reusable = true;
+        isHit = false;
+        if (bullet is not null) bullet.SetActive(true);
+        _flightEnds = Time.TimeSinceStart + MaxFlight;
     }
 
     protected override void OnUpdate()
     {
+        // A rocket that meets nothing does not fly on for ever.
+        if (Time.TimeSinceStart > _flightEnds) { GameObject.SetActive(false); return; }
         if (isHit || projectile is null || !projectile.exploded) return;
         isHit = true;
         if (bullet is not null) bullet.SetActive(false);

@@ -133,7 +133,8 @@ public class PostTests
         Assert.True(post.isTimerEnd);
         var rocket = EngineObject.FindFirst<StaticEnemyBullet>()!;
         Assert.Equal(100f, rocket.damage);
-        Assert.True(host.RunUntil(() => rocket.IsDestroyed, 3f));
+        // The burst puts the rocket away for the post's next launch.
+        Assert.True(host.RunUntil(() => rocket.Ready, 3f));
         Assert.True(yard.PlayerHealth.health <= 0f, $"the player still has {yard.PlayerHealth.health}");
     }
 }

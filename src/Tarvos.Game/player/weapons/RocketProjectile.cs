@@ -21,6 +21,8 @@ public sealed class RocketProjectile : Component
     public GameObject? shooterObject;
 
     public bool exploded;
+    /// <summary>Whether the burst only puts the rocket away (its owner launches it again) instead of destroying it.</summary>
+    public bool reusable;
 
     readonly RaycastHit[] _hits = new RaycastHit[16];
     readonly Collider[] _near = new Collider[64];
@@ -71,7 +73,8 @@ public sealed class RocketProjectile : Component
         if (splashRadius > 0f) Splash(at);
         ParticleBurst.Play(ParticlePreset.Explosion, at, Mathx.Up);
         Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.Explosion), at, 1f);
-        Destroy(GameObject);
+        if (reusable) GameObject.SetActive(false);
+        else Destroy(GameObject);
     }
 
     void HitDirect(Collider c)

@@ -21,6 +21,7 @@ public sealed class DeviceInputFeeder
     bool _cursorApplied;
     bool _first = true;
     int _ignoreMotionFrames;
+    int _resets;
 
     public DeviceInputFeeder(IRawInputDevice device, InputBindings bindings)
     {
@@ -36,6 +37,12 @@ public sealed class DeviceInputFeeder
     /// <summary>Reads the device and feeds <paramref name="input"/>; call once per frame before the world steps.</summary>
     public void Feed(InputSystem input)
     {
+        if (_resets != input.ResetCount)
+        {
+            // The input layer dropped everything (a scene loaded): what is still held down must be pressed anew.
+            _resets = input.ResetCount;
+            ForgetHeld();
+        }
         bool locked = input.CursorLocked;
         if (_first || locked != _cursorApplied)
         {
@@ -84,6 +91,17 @@ public sealed class DeviceInputFeeder
         for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, false);
     }
 
+    void ForgetHeld()
+    {
+        for (int i = 0; i < _rows.Length; i++)
+        {
+            // A press still down keeps blocked until released, so it neither fires nor drives the new scene.
+            _mouseBlocked[i] = _held[i] || _mouseBlocked[i];
+            _held[i] = false;
+            _axisValue[i] = 0f;
+        }
+    }
+
     void FeedButton(InputSystem input, int i, InputBinding row, bool locked)
     {
         bool down = AnyDown(row.Keys);
@@ -92,7 +110,7 @@ public sealed class DeviceInputFeeder
             bool mouse = MouseDown(row.Mouse);
             if (!mouse) _mouseBlocked[i] = false;
             else if (!_held[i] && !_mouseBlocked[i] && !down && !locked && row.Mouse == MouseButton.Left
-                     && input.IsPointerOverInterface())
+                     && input.IsPointerOverInterface(_device.MousePosition))
                 _mouseBlocked[i] = true; // the click belongs to the interface
             if (mouse && !_mouseBlocked[i]) down = true;
         }

@@ -40,6 +40,24 @@ public sealed class InputSystem : EngineSystem
 
     public override int Order => -1000;
 
+    Action<Scene>? _onSceneLoaded;
+
+    protected internal override void OnAttached()
+    {
+        // A scene replacing the last one starts still: nothing held for the old one (a stick, a key, a press
+        // whose control went away) carries over into it.
+        _onSceneLoaded = scene =>
+        {
+            if (World.Scenes.LoadedCount == 1 && World.Scenes.ActiveScene == scene) ResetState();
+        };
+        World.Scenes.SceneLoaded += _onSceneLoaded;
+    }
+
+    protected internal override void OnShutdown()
+    {
+        if (_onSceneLoaded is not null) World.Scenes.SceneLoaded -= _onSceneLoaded;
+    }
+
     /// <summary>The cursor is captured for mouse look (set by the game while playing).</summary>
     public bool CursorLocked { get; set; }
     public Vector2 MousePosition { get; private set; }
@@ -64,6 +82,53 @@ public sealed class InputSystem : EngineSystem
     /// does not also shoot. Null (no interface) counts as "not over".
     /// </summary>
     public Func<bool>? PointerOverInterface { get; set; }
+
+    /// <summary>Set by the interface toolkit: true when an interface element that takes pointer events lies at the point.</summary>
+    public Func<Vector2, bool>? PointerOverInterfaceAt { get; set; }
+
+    /// <summary>
+    /// Whether a click of the mouse at <paramref name="at"/> belongs to the interface: an element there, or a press
+    /// or drag pointer 0 holds on one. Failing hooks count as "not over".
+    /// </summary>
+    public bool IsPointerOverInterface(Vector2 at)
+    {
+        var hook = PointerOverInterfaceAt;
+        if (hook is not null)
+        {
+            try { if (hook(at)) return true; }
+            catch (Exception e) { Log.Exception("PointerOverInterfaceAt", e); }
+        }
+        return IsPointerOverInterface();
+    }
+
+    /// <summary>
+    /// Grows each time <see cref="ResetState"/> drops every input, so a feeder knows that what it holds is gone.
+    /// </summary>
+    public int ResetCount { get; private set; }
+
+    /// <summary>
+    /// Lets go of every axis, button, key, pointer and typed text, as if nothing were held (a new scene starts
+    /// still); presses made afterwards count again from the next frame.
+    /// </summary>
+    public void ResetState()
+    {
+        for (int i = 0; i < _buttonList.Count; i++)
+        {
+            var b = _buttonList[i];
+            b.Requested = false; b.Holders = 0; b.Held = false; b.Down = false; b.Up = false;
+        }
+        for (int i = 0; i < _axisList.Count; i++)
+        {
+            var a = _axisList[i];
+            a.Set = 0f; a.Pending = 0f; a.Value = 0f;
+        }
+        Array.Clear(_keyRequested); Array.Clear(_keyHeld); Array.Clear(_keyDown); Array.Clear(_keyUp);
+        Array.Clear(_pointerRequested); Array.Clear(_present);
+        _pointerCount = 0;
+        _pendingText = "";
+        TypedText = "";
+        ResetCount++;
+    }
 
     /// <summary>Asks <see cref="PointerOverInterface"/>; a failing hook counts as "not over".</summary>
     public bool IsPointerOverInterface()

@@ -49,6 +49,8 @@ public sealed class GoingToDie : Component
         _shown = int.MinValue;
         var gc = GameController.Instance;
         if (gc is not null) gc.IsAlertEnemy = false;
+        // A downed player neither walks nor shoots; the screen's buttons take the clicks.
+        if (gc?.inputControl is { IsDestroyed: false } input) input.ControlsPaused();
         StartRoutine(Countdown());
     }
 
@@ -88,5 +90,6 @@ public sealed class GoingToDie : Component
         var gc = GameController.Instance;
         var player = gc?.inputControl is { } input && input != null ? input.GameObject : gc?.mainPlayer;
         if (player is not null && player != null) player.SendMessage(ReviveMessage);
+        if (gc?.inputControl is { IsDestroyed: false } control) control.AssignInput = true;
     }
 }

@@ -52,6 +52,8 @@ public sealed class UiSystem : EngineSystem
         // The desktop mapping must not fire the gun for a click meant for a button.
         var input = World.GetSystem<InputSystem>();
         input.PointerOverInterface ??= () => IsOverUi(0);
+        // The mouse may have moved since the hit list was built for pointer 0: the click lands where it is now.
+        input.PointerOverInterfaceAt ??= at => Raycast(at) is not null;
     }
 
     internal void AddCanvas(Canvas c) { if (!_canvases.Contains(c)) _canvases.Add(c); }

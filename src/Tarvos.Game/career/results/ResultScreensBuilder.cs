@@ -147,6 +147,8 @@ public static class ResultScreensBuilder
         var ring = UiFactory.Image(disc, SpriteFactory.Ring(256, 6), new Vector2(360, 360), Ui.Bad, "Ring");
         ring.RaycastTarget = false;
         var goingToDie = dying.GameObject.AddComponent<GoingToDie>();
+        // REVIVE wants a click: a cursor captured for mouse look is let go while the countdown runs.
+        dying.GameObject.AddComponent<NeedsPointer>();
         goingToDie.Timer = Ui.Label(disc, "10", Centre, Vector2.Zero, new Vector2(340, 240), 190, bold: true, name: "Timer");
         var watch = Ui.Button(dying, "REVIVE", () => { }, new Vector2(0.5f, 0.2f), Vector2.Zero, new Vector2(560, 160), Ui.Good, "WatchVideo");
         watch.OnClick.RemoveAllListeners();

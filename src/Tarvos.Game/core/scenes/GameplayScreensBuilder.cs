@@ -27,6 +27,9 @@ public static class GameplayScreensBuilder
             for (int k = 0; k < panels.Length; k++) if (k != i) group.deactiveList.Add(panels[k]);
             ui._UIList.Add(group);
         }
+        // Every screen but the player's own is worked with the pointer (pause, results): it frees a captured cursor.
+        for (int i = 0; i < panels.Length; i++)
+            if (i != (int)GamePlayUI.Type.Player) panels[i].AddComponent<NeedsPointer>();
         var player = RectTransform.Of(panels[(int)GamePlayUI.Type.Player]);
         BuildHud(ui, player);
         gc.miniMap = ui.miniMap;

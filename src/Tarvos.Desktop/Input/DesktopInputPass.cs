@@ -5,7 +5,7 @@ namespace Tarvos.Desktop;
 /// <summary>
 /// Feeds the keyboard and mouse into the virtual input layer before every step, following
 /// the game's <see cref="KeyMap.Desktop"/>. The mouse is pointer 0 for the interface, like a touch; a left click
-/// over an interface element (as reported by <see cref="InputSystem.PointerOverInterface"/>) does not fire. A press
+/// over an interface element where the mouse is now (<see cref="InputSystem.IsPointerOverInterface(Vector2)"/>) does not fire. A press
 /// released again before the frame (a quick click) still goes down in one frame and up in the next.
 /// </summary>
 public sealed class DesktopInputPass : IDesktopPass

@@ -105,11 +105,20 @@ public class PauseTests
 
 public class ResultScreenFrameTests
 {
+    /// <summary>
+    /// The steady cost: the lesser of two runs of frames, so that a text or pool made once on first use (which
+    /// depends on what earlier tests of the process already showed) is not taken for a cost of every frame.
+    /// </summary>
     static double BytesPerFrame(ResultsWorld w, int frames = 300)
     {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        w.Host.RunFrames(frames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        double least = double.MaxValue;
+        for (int run = 0; run < 2; run++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            w.Host.RunFrames(frames);
+            least = Math.Min(least, (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames);
+        }
+        return least;
     }
 
     [Fact]

@@ -79,6 +79,10 @@ internal static class PropBuilder
             MapPieces.Visual("Post", root, PrimitiveShape.Box, new Vector3(k < 2 ? -1.15f : 1.15f, 1.1f, k % 2 == 0 ? -0.55f : 0.55f), new Vector3(0.08f, 2.2f, 0.08f), Metal);
         for (int k = 0; k < 4; k++)
             MapPieces.Visual("Canopy", root, PrimitiveShape.Box, new Vector3(-0.9f + k * 0.6f, 2.25f, 0), new Vector3(0.6f, 0.08f, 1.5f), k % 2 == 0 ? canopy : Color.White);
+        // Drawn only for players and shots, but the camera stops under it rather than looking through the stripes.
+        var cover = MapPieces.Blocker("Canopy Camera Stop", root, new Vector3(0, 2.25f, 0), new Vector3(2.4f, 0.08f, 1.5f));
+        cover.Layer = CameraRig.CameraBlockLayer;
+        cover.GetComponent<BoxCollider>()!.IsTrigger = true;
         MapPieces.Visual("Goods", root, PrimitiveShape.Box, new Vector3(-0.5f, 1.1f, 0), new Vector3(0.8f, 0.2f, 0.6f), new Color(0.85f, 0.55f, 0.2f));
         MapPieces.Visual("Goods", root, PrimitiveShape.Box, new Vector3(0.5f, 1.1f, 0.1f), new Vector3(0.7f, 0.2f, 0.5f), new Color(0.45f, 0.7f, 0.3f));
     }

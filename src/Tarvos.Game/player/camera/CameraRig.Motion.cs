@@ -43,7 +43,10 @@ public sealed partial class CameraRig
         mainCamera.FieldOfView = Mathx.Lerp(mainCamera.FieldOfView, goal, dt * cameraSettings.zoomSpeed);
     }
 
-    /// <summary>Sweeps a small sphere from the pivot to where the holder wants to be and stops it short of what it meets.</summary>
+    /// <summary>
+    /// Sweeps a sphere from the pivot to where the holder wants to be and stops it short of the first thing it meets:
+    /// walls and props, and the drawn-only shapes (canopies) that carry a camera blocker. Pulled in at once, eased back out.
+    /// </summary>
     void KeepInFrontOfWalls(float dt)
     {
         var holder = Holder;
@@ -53,13 +56,29 @@ public sealed partial class CameraRig
         var wanted = pivot.TransformPoint(offset);
         var line = wanted - origin;
         float length = line.Length();
-        if (length > 1e-4f && Physics.SphereCast(origin, cameraSettings.maxCheckDist, line / length, out var hit, length,
-                wallLayers, QueryTriggerInteraction.Ignore))
+        if (length < 1e-4f) return;
+        var dir = line / length;
+        float free = ClearDistance(origin, dir, length);
+        float now = Vector3.Distance(holder.Position, origin);
+        if (free < length && free <= now + 1e-3f)
         {
-            holder.Position = origin + line / length * hit.Distance;
+            holder.Position = origin + dir * free;
             return;
         }
-        holder.LocalPosition = Vector3.Lerp(holder.LocalPosition, offset, Mathx.Clamp01(dt * movement.movementLerpSpeed));
+        // Eases out along the line, never past what is clear.
+        var eased = Vector3.Lerp(holder.LocalPosition, offset, Mathx.Clamp01(dt * movement.movementLerpSpeed));
+        holder.LocalPosition = eased;
+        if (Vector3.Distance(holder.Position, origin) > free) holder.Position = origin + dir * free;
+    }
+
+    /// <summary>How far the camera's sphere travels from <paramref name="origin"/> before it meets anything.</summary>
+    public float ClearDistance(Vector3 origin, Vector3 dir, float length)
+    {
+        float r = cameraSettings.maxCheckDist;
+        float free = length;
+        if (Physics.SphereCast(origin, r, dir, out var hit, length, wallLayers, QueryTriggerInteraction.Ignore)) free = hit.Distance;
+        if (Physics.SphereCast(origin, r, dir, out hit, free, 1 << CameraBlockLayer, QueryTriggerInteraction.Collide)) free = hit.Distance;
+        return MathF.Max(0f, free);
     }
 
     /// <summary>Hides the character when the camera is pushed into its head by a wall, so the view is not a wall of cloth.</summary>

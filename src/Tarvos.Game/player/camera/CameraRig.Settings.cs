@@ -19,13 +19,13 @@ public sealed partial class CameraRig
         public float maxAngle = 70f;
         public float rotationSpeed = 5f;
         /// <summary>Radius of the wall check.</summary>
-        public float maxCheckDist = 0.1f;
+        public float maxCheckDist = 0.3f;
         public float fieldOfView = 70f;
         public float zoomFieldOfView = 37f;
         /// <summary>A slight narrowing while aiming without the zoom, so the aim reads as an aim.</summary>
         public float aimFieldOfView = 62f;
         public float zoomSpeed = 3f;
-        public float hideMeshWhenDistance = 0.5f;
+        public float hideMeshWhenDistance = 0.7f;
     }
 
     [Serializable]

@@ -12,6 +12,12 @@ public sealed partial class CameraRig : Component
 {
     public enum Shoulder { Right = 0, Left = 1 }
 
+    /// <summary>
+    /// Trigger shapes on this layer stop only the camera: canopies and awnings that players walk under and shots
+    /// pass, but the camera must not look through.
+    /// </summary>
+    public const int CameraBlockLayer = 23;
+
     public Transform? target;
     public bool autoTargetPlayer = true;
     /// <summary>What the camera is kept in front of; the player's own layer is left out.</summary>

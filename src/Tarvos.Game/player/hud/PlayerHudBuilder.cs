@@ -44,6 +44,7 @@ public static class PlayerHudBuilder
         cross.RectTransform.Place(Centre, Vector2.Zero, new Vector2(72, 72));
         cross.RaycastTarget = false;
         hud.crosshair = cross;
+        OnTargetRing.Attach(cross, player);
 
         Bars(root, hud);
         var mode = UiFactory.Button(root, PlayerHud.MouseLookLabel, null, new Vector2(300, 64), "ControlsMode");

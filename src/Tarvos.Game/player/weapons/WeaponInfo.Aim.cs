@@ -10,6 +10,12 @@ public sealed partial class WeaponInfo
     IOverheadHealthBar? _aimedBar;
     bool _autoHolding;
 
+    /// <summary>
+    /// The crosshair's "on target" state: the first thing under the crosshair is an enemy and a shot from the muzzle
+    /// toward it would reach him, not the car, post or wall in front of him.
+    /// </summary>
+    public bool OnTarget { get; private set; }
+
     protected override void OnFixedUpdate()
     {
         if (GunUser is null) return;
@@ -50,14 +56,33 @@ public sealed partial class WeaponInfo
                 crosshairPoint = hit.Point;
                 BarOff();
             }
-            AutoFire(otherCharacter || hit.Collider.GetComponent<IBotTarget>() is not null);
+            bool enemy = otherCharacter || hit.Collider.GetComponent<IBotTarget>() is not null;
+            OnTarget = enemy && MuzzleReaches(hit.Collider, owner, hit.Point);
+            AutoFire(OnTarget);
         }
         else
         {
             crosshairPoint = start + forward * AimMissDistance;
+            OnTarget = false;
             BarOff();
         }
         BulletSpawner?.LookAt(crosshairPoint);
+    }
+
+    /// <summary>Whether the shot's own ray from the muzzle to <paramref name="point"/> meets the aimed thing first.</summary>
+    bool MuzzleReaches(Collider aimed, Health? owner, Vector3 point)
+    {
+        if (BulletSpawner is null) return true;
+        var from = BulletSpawner.Position;
+        var d = point - from;
+        float length = d.Length();
+        if (length < 1e-3f) return true;
+        if (!ShotRay.Cast(from, d / length, length + 0.5f, DetectLayer, GunUser, out var hit)) return true;
+        if (ReferenceEquals(hit.Collider, aimed)) return true;
+        if (owner is null) return false;
+        var mark = hit.Collider.GetComponent<Hitmark>();
+        var struck = mark is not null ? mark.Owner : hit.Collider.GetComponent<Health>();
+        return ReferenceEquals(struck, owner);
     }
 
     void AutoFire(bool onTarget)
@@ -87,6 +112,7 @@ public sealed partial class WeaponInfo
         CancelInvoke(nameof(FireCancel));
         FireCancel();
         IsAutoFire = false;
+        OnTarget = false;
         BarOff();
     }
 

@@ -74,27 +74,7 @@ public class PortMapTests
     {
         var (host, map) = BuildPort();
         using var owner = host;
-        var path = new NavMeshPath();
-        var problems = new List<string>();
-        var starts = Starts(map.Data);
-        void Check(string name, Vector3 p, bool ground)
-        {
-            if (!NavMesh.SamplePosition(p, out var hit, 1f, NavMesh.AllAreas)) { problems.Add($"{name} at {p} is off the surface"); return; }
-            if (!ground) return;
-            // Open ground: nothing solid within a metre, from shin to above the head.
-            if (Physics.CheckSphere(p + new Vector3(0, 1.2f, 0), 1f, Physics.DefaultRaycastLayers, QueryTriggerInteraction.Ignore))
-                problems.Add($"{name} at {p} stands within 1 m of something solid");
-            for (int s = 0; s < starts.Count; s++)
-                if (!NavMesh.CalculatePath(starts[s], hit.Position, NavMesh.AllAreas, path) || path.Status != NavMeshPathStatus.Complete)
-                    problems.Add($"{name} cannot be reached from start {starts[s]}");
-        }
-        foreach (var p in map.Data.Points)
-        {
-            if (p.Kind is PointKind.Helicopter && p.Position.Y > 1) continue;
-            Check(p.Name, p.Position, p.Kind is not (PointKind.Sniper or PointKind.Rocket));
-        }
-        foreach (var r in map.Data.Routes)
-            for (int i = 0; i < r.Points.Count; i++) Check($"{r.Name}[{i}]", r.Points[i], true);
+        var problems = MapPointChecks.Problems(map.Data, 4, openGround: true);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 

@@ -62,28 +62,7 @@ public class TownMapTests
     {
         var (host, map) = BuildTown();
         using var _ = host;
-        var path = new NavMeshPath();
-        var problems = new List<string>();
-        var starts = new List<Vector3>();
-        foreach (var (name, t) in map.Points)
-            if (name.StartsWith("Start.", StringComparison.Ordinal)) starts.Add(t.Position);
-        Assert.True(starts.Count >= 5);
-        void Check(string name, Vector3 p, bool ground)
-        {
-            if (!NavMesh.SamplePosition(p, out var hit, 1f, NavMesh.AllAreas)) { problems.Add($"{name} at {p} is off the surface"); return; }
-            if (!ground) return;
-            for (int s = 0; s < starts.Count; s++)
-                if (!NavMesh.CalculatePath(starts[s], hit.Position, NavMesh.AllAreas, path) || path.Status != NavMeshPathStatus.Complete)
-                    problems.Add($"{name} cannot be reached from start {starts[s]}");
-        }
-        foreach (var p in map.Data.Points)
-        {
-            // Helicopter targets fly; sniper and rocket posts stand on roofs.
-            if (p.Kind is PointKind.Helicopter && p.Position.Y > 1) continue;
-            Check(p.Name, p.Position, p.Kind is not (PointKind.Sniper or PointKind.Rocket));
-        }
-        foreach (var r in map.Data.Routes)
-            for (int i = 0; i < r.Points.Count; i++) Check($"{r.Name}[{i}]", r.Points[i], true);
+        var problems = MapPointChecks.Problems(map.Data, 5, openGround: false);
         Assert.True(problems.Count == 0, string.Join("\n", problems));
     }
 }

@@ -19,11 +19,12 @@ namespace Tarvos;
 /// <para><b>How they drive it.</b> "Fire" (with "RIFLE" choosing the state) opens "FireFree" above 0.5 on the second
 /// update and closes it within two; "BZWep" above 0.1 also closes it. "Vault"/"Climb"/"GetUp" start their move when
 /// "ParkourState" is below 0.05 (climb before get-up before vault). "StartCover" needs "InCover"; the cover poses
-/// last while "InCover" holds ("CloseCCall" skips the slide, "CoverFull" stands, "RHS" picks the slide side).
+/// last while "InCover" holds ("CloseCCall" skips the slide, "CoverFull" crouches behind a high wall, a low one is
+/// stood at, "RHS" picks the slide side, "Aim" behind a high wall rises to shoot over it).
 /// "Dead" takes layer 0 to "Die" from any state and the other layers to "Empty"; "Reset" with "Dead" cleared gets
 /// up through "Revive". On the diver, "Jump" free-falls, "Parachute" opens, "Ground" lands ("Crash" from free fall).</para>
 /// <para><b>Layer 0 "Base"</b>: "Idle", "Walk", "Run", "Sprint", "Taunt", "Roll", "BigJump", "Fall", "Land", "Slide",
-/// "Vault1", "Climb", "GetUp" (tag "Parkour"), "SlideRHS", "SlideLHS", "CoverLow", "CoverHigh" (tag "Cover"),
+/// "Vault1", "Climb", "GetUp" (tag "Parkour"), "SlideRHS", "SlideLHS", "CoverLow", "CoverHigh", "CoverPeek" (tag "Cover"),
 /// "Ladder", "LadderOff" (tag "Ladder"), "Skydive", "Parachute" (tag "Skydive"), "Crash" and "Die" (tag "Dead"),
 /// "Revive". Idle, Walk, Run and Sprint carry the tag "Locomotion".
 /// <b>Layer 1 "Actions"</b> (weight 1): "Empty", "Reload" (1.5 s), "SwitchWeapon", "ThrowGrenade", "Punch", "Pick",
@@ -88,8 +89,8 @@ public static class PlayerAnimatorController
     static readonly int Spd = Animator.StringToHash("SPD"), Dir = Animator.StringToHash("DIR");
 
     static readonly string[] Gaits = { "Idle", "Walk", "Run", "Sprint" };
-    static readonly string[] Covers = { "CoverLow", "CoverHigh" };
-    static readonly string[] Grounded = { "Idle", "Walk", "Run", "Sprint", "CoverLow", "CoverHigh" };
+    static readonly string[] Covers = { "CoverLow", "CoverHigh", "CoverPeek" };
+    static readonly string[] Grounded = { "Idle", "Walk", "Run", "Sprint", "CoverLow", "CoverHigh", "CoverPeek" };
 
     public static AnimatorController Create()
     {
@@ -143,8 +144,10 @@ public static class PlayerAnimatorController
                 .Event(0.95f, "DonePSlidin")
             .State("SlideLHS", ClipKind.Slide).Length(CoverSlideSeconds).Tag("Cover").RootMotion(CoverSlide.For("SlideLHS", CoverSlideSeconds)).Standing()
                 .Event(0.95f, "DonePSlidin")
-            .State("CoverLow", ClipKind.Crouch).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle).Standing()
+            // Stood at a low wall, crouched behind a high one, half risen over it to shoot.
+            .State("CoverLow", ClipKind.Idle).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle).Standing()
             .State("CoverHigh", ClipKind.Cover).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle).Standing()
+            .State("CoverPeek", ClipKind.CoverFire).Length(2f).Loop().Tag("Cover").RootMotion(Shuffle).Standing()
             // The ladder follower holds the character on the climbing line; the animation only lifts it.
             .State("Ladder", ClipKind.Ladder).Length(1f).Loop().Tag("Ladder").RootMotion(new Vector3(0f, LadderSpeed, 0f))
                 .Curve("ParkourState", (0f, 0.5f)).Standing()
@@ -224,6 +227,9 @@ public static class PlayerAnimatorController
         }
         b.Transition("CoverLow", "CoverHigh").If("CoverFull").Duration(0.25f);
         b.Transition("CoverHigh", "CoverLow").IfNot("CoverFull").Duration(0.25f);
+        b.Transition("CoverHigh", "CoverPeek").If("Aim").Duration(0.15f);
+        b.Transition("CoverPeek", "CoverHigh").IfNot("Aim").Duration(0.2f);
+        b.Transition("CoverPeek", "CoverLow").IfNot("CoverFull").Duration(0.25f);
 
         b.Transition("Ladder", "LadderOff").If("LadderExit").Duration(0.1f);
         b.Transition("LadderOff", "Idle").ExitTime(0.95f).Duration(0.1f);

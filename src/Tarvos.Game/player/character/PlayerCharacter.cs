@@ -57,6 +57,7 @@ public static class PlayerCharacter
         height.ColliderCentre = ColliderCentre;
         height.ColliderHieght = Height;
         go.AddComponent<LadderControl>();
+        PlayerCover.Attach(go);
 
         // Input first: it hands this frame's results to the animation driver, which runs after it.
         var input = go.AddComponent<InputControl>();
@@ -114,7 +115,7 @@ public static class PlayerCharacter
         }
     }
 
-    static Transform Detector(GameObject owner, string name, Vector3 local, float pitch)
+    internal static Transform Detector(GameObject owner, string name, Vector3 local, float pitch)
     {
         var d = new GameObject(name) { Layer = PlayerLayer };
         d.Transform.SetParent(owner.Transform, false);

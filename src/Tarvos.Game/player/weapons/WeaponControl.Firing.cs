@@ -26,6 +26,8 @@ public sealed partial class WeaponControl
         // A semi-automatic gun needs the trigger let go between shots (automatic fire mode paces it instead).
         if (!Input.GetButton("Fire1")) _triggerHeldSinceShot = false;
         if (gate && !w.isAutomatic && !w.IsAutoFire && _triggerHeldSinceShot) gate = false;
+        // In cover the fire arc holds the trigger at once, not only once the fire pose has faded.
+        if (gate && _limiter is { Refused: true }) gate = false;
 
         if (gate)
         {

@@ -39,6 +39,7 @@ public sealed partial class WeaponControl : Component
     static readonly int ThrowGrenadeHash = Animator.StringToHash("ThrowGrenade");
 
     Health? _ownHealth;
+    Limiter? _limiter;
 
     protected override void OnCreate() => FindCompanions();
 
@@ -50,6 +51,7 @@ public sealed partial class WeaponControl : Component
         anim ??= GetComponent<Animator>() ?? GetComponentInChildren<Animator>();
         throwGrenade ??= GetComponentInChildren<ThrowGrenade>();
         _ownHealth ??= GetComponent<Health>();
+        _limiter ??= GetComponent<Limiter>();
     }
 
     protected override void OnStart()

@@ -7,6 +7,7 @@ public sealed partial class CoverSystemControl
 {
     static readonly int SlideRHSHash = Animator.StringToHash("SlideRHS");
     static readonly int SlideLHSHash = Animator.StringToHash("SlideLHS");
+    static readonly int LocomotionTag = Animator.StringToHash("Locomotion");
     static readonly MatchTargetWeightMask FootMask = new(Vector3.One, 0f);
 
     /// <summary>Anything but the character itself (the ray starts inside it) can hide a crouched body.</summary>
@@ -47,11 +48,18 @@ public sealed partial class CoverSystemControl
             return;
         }
         if (IsAutoCover || Cover) return;
-        // A character carried by a move, on a ladder or in the air is not standing at a wall.
-        if (AnimParams.Get(anim, ParkourHash) > 0f || s.Falling) return;
+        // Only a character standing on its feet is standing at a wall: not one rolling, vaulting, on a ladder or in the air.
+        if (!Standing() || s.Falling) return;
         if (Cast(CoverDetector, cvrdDistanceAuto, out _) && Cast(CoverDetectorRight, cvrdDistanceAuto, out _)
             && Cast(CoverDetectorLeft, cvrdDistanceAuto, out _))
             IsAutoCover = true;
+    }
+
+    bool Standing()
+    {
+        var a = anim;
+        if (a is null || a.IsDestroyed || !a.HasController) return true;
+        return !a.IsInTransition(0) && a.GetCurrentStateInfo(0).TagHash == LocomotionTag;
     }
 
     /// <summary>During the slide the right foot is brought to the foot of the wall.</summary>

@@ -10,7 +10,10 @@ namespace Tarvos;
 /// </summary>
 public sealed partial class CoverSystemControl : Component, ICoverInput
 {
-    /// <summary>Forward input beyond this leaves cover.</summary>
+    /// <summary>
+    /// Forward (or backward) input from this on leaves cover. The keyboard's W and S push exactly this far, so they
+    /// count: a desktop player could otherwise never walk out of cover.
+    /// </summary>
     public const float LeaveInput = 0.9f;
     /// <summary>Pulling back this hard is a backwards sprint, which leaves cover.</summary>
     public const float BackSprintInput = 0.95f;
@@ -75,11 +78,12 @@ public sealed partial class CoverSystemControl : Component, ICoverInput
         if (Cover)
         {
             // Not yet animated means cover was taken since the last frame.
-            if (!CoverDhukse) _pushHeld = MathF.Abs(forward) > LeaveInput;
-            else if (MathF.Abs(forward) <= LeaveInput) _pushHeld = false;
+            bool pushed = MathF.Abs(forward) >= LeaveInput;
+            if (!CoverDhukse) _pushHeld = pushed;
+            else if (!pushed) _pushHeld = false;
 
             if (parkour > 0.8f || forward <= -BackSprintInput) Leave();
-            else if (MathF.Abs(forward) > LeaveInput && !_pushHeld) Leave();
+            else if (pushed && !_pushHeld) Leave();
 
             CoverFull = Cover && UpRayHits();
             if (Cover && !CoverDhukse)

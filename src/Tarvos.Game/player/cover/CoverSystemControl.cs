@@ -66,7 +66,10 @@ public sealed partial class CoverSystemControl : Component, ICoverInput
         cvrddetectordefault = cvrdtector;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => UpdateCover();
+
+    /// <summary>One frame of cover: the rays, entry and exit, the animator's cover parameters and <see cref="AnimStates.InCover"/>.</summary>
+    public void UpdateCover()
     {
         var s = AS_Script;
         if (s is null || s.IsDestroyed) return;

@@ -42,7 +42,10 @@ public sealed class Limiter : Component
         cam ??= _vars?.cam;
     }
 
-    protected override void OnUpdate()
+    protected override void OnUpdate() => UpdateArc();
+
+    /// <summary>Measures <see cref="Turn"/> and refuses or gives back the trigger and the zoom for this frame.</summary>
+    public void UpdateArc()
     {
         var s = AnimST;
         if (s is null || s.IsDestroyed) return;

@@ -217,3 +217,39 @@ public class CoverTests
         Assert.True(f.States.allowFire);
     }
 }
+
+/// <summary>Cover in a career mission reached from the menu: the town square's cover wall, as a player meets it.</summary>
+public class MissionCoverTests
+{
+    /// <summary>Two metres in front of the square's west cover wall (its face at x = -7.8), facing it.</summary>
+    static readonly Vector3 BeforeTheWall = new(-5.6f, 0.3f, 6f);
+
+    [Theory]
+    [InlineData(true)]    // the COVER button of the touch controls
+    [InlineData(false)]   // the C key with mouse look
+    public void The_COVER_button_and_the_C_key_take_cover_at_a_wall(bool touch)
+    {
+        using var w = new Combat.MissionPlay();
+        var mouse = new DeskMouse(w.Game.World, w.Host.Frame);
+        PlayerHud.Instance!.ShowTouchControls = touch;
+        w.PlayerHealth.Invincible = true;
+        var states = w.Player.GetComponent<AnimStates>()!;
+        w.Player.Transform.SetPositionAndRotation(BeforeTheWall, Mathx.Euler(0f, 270f, 0f));
+        w.Player.GetComponent<AnimStates>()!.CamRig!.SnapView(270f, 10f);
+        mouse.Steps(30);
+        Assert.False(states.InCover);
+
+        if (touch) Tap.On(w.Host, PlayerHud.Instance.Transform.Find("TouchControls/Cover")!.GameObject.GetComponent<OnScreenButton>()!);
+        else
+        {
+            mouse.Keys.Add(Key.C);
+            mouse.Steps(3);
+            mouse.Keys.Remove(Key.C);
+        }
+        mouse.Steps(90);
+        Assert.True(states.InCover);
+        // Slid in to the wall, crouched behind it: it is as high as the crouched body.
+        Assert.InRange(-7.8f - w.Player.Transform.Position.X, -PlayerCharacter.Radius - 0.25f, -PlayerCharacter.Radius + 0.02f);
+        Assert.True(w.Player.GetComponent<Animator>()!.GetCurrentStateInfo(0).IsName("CoverHigh"));
+    }
+}

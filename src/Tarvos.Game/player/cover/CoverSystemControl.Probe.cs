@@ -7,6 +7,11 @@ public sealed partial class CoverSystemControl
 {
     static readonly int SlideRHSHash = Animator.StringToHash("SlideRHS");
     static readonly int SlideLHSHash = Animator.StringToHash("SlideLHS");
+    /// <summary>Seconds a character stands still at a wall before automatic cover is armed.</summary>
+    public const float AutoCoverDelay = 0.5f;
+
+    [NonSerialized] float _standingStill;
+
     static readonly int LocomotionTag = Animator.StringToHash("Locomotion");
     static readonly MatchTargetWeightMask FootMask = new(Vector3.One, 0f);
 
@@ -34,25 +39,28 @@ public sealed partial class CoverSystemControl
         {
             // No cover surface within reach ahead: out of cover at once.
             CloseCall = false;
-            Cover = false;
-            IsAutoCover = false;
+            Leave();
         }
     }
 
-    /// <summary>Moving, sprinting or aiming disarms; standing still with the wall close before all three rays arms.</summary>
+    /// <summary>
+    /// Moving, sprinting or aiming disarms; standing still for <see cref="AutoCoverDelay"/> with the wall close before
+    /// all three rays arms. The wait keeps a player who stops at a wall to vault it from being pulled into cover first.
+    /// </summary>
     void AutoCoverCheck(AnimStates s)
     {
         if (s.Sprint || s.Speed > 0.1f || s.Aiming)
         {
             IsAutoCover = false;
+            _standingStill = 0f;
             return;
         }
         if (IsAutoCover || Cover) return;
         // Only a character standing on its feet is standing at a wall: not one rolling, vaulting, on a ladder or in the air.
-        if (!Standing() || s.Falling) return;
-        if (Cast(CoverDetector, cvrdDistanceAuto, out _) && Cast(CoverDetectorRight, cvrdDistanceAuto, out _)
-            && Cast(CoverDetectorLeft, cvrdDistanceAuto, out _))
-            IsAutoCover = true;
+        bool atWall = Standing() && !s.Falling && Cast(CoverDetector, cvrdDistanceAuto, out _)
+            && Cast(CoverDetectorRight, cvrdDistanceAuto, out _) && Cast(CoverDetectorLeft, cvrdDistanceAuto, out _);
+        _standingStill = atWall ? _standingStill + Time.DeltaTime : 0f;
+        if (_standingStill >= AutoCoverDelay) IsAutoCover = true;
     }
 
     bool Standing()

@@ -123,6 +123,7 @@ public sealed partial class CoverSystemControl : Component, ICoverInput
     {
         Cover = false;
         IsAutoCover = false;
+        _standingStill = 0f;
     }
 
     /// <summary>Toggles cover.</summary>

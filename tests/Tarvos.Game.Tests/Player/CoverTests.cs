@@ -164,8 +164,6 @@ public class CoverTests
         mouse.Keys.Remove(Key.C);
         Assert.Equal(takes, f.States.InCover);
         if (!takes) return;
-        // The run stopped once in cover, the stick at rest keeps it.
-        if (sprint) TapKey(Key.LeftShift);
         bool slid = false;
         for (int i = 0; i < 90; i++)
         {
@@ -173,6 +171,8 @@ public class CoverTests
             slid |= f.Anim.GetCurrentStateInfo(0).IsName("SlideRHS");
         }
         Assert.True(slid);
+        // The run ends at the wall.
+        Assert.False(f.Input.isSprint);
         Assert.True(f.States.InCover);
         Assert.True(f.Anim.GetCurrentStateInfo(0).IsName("CoverHigh"));
         Assert.InRange(HighFace - f.Position.Z, PlayerCharacter.Radius - 0.02f, PlayerCharacter.Radius + 0.25f);

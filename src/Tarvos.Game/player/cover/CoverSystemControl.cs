@@ -54,6 +54,7 @@ public sealed partial class CoverSystemControl : Component, ICoverInput
     static readonly int ParkourHash = Animator.StringToHash("ParkourState");
 
     [NonSerialized] Health? _health;
+    [NonSerialized] InputControl? _input;
     // The stick was already pushed past the leave threshold when cover was taken (a sprint into cover): it has to
     // come back before a push leaves again, or the slide would end the moment it began.
     [NonSerialized] bool _pushHeld;
@@ -63,6 +64,7 @@ public sealed partial class CoverSystemControl : Component, ICoverInput
         anim ??= GetComponent<Animator>();
         AS_Script ??= GetComponent<AnimStates>();
         _health = GetComponent<Health>();
+        _input = GetComponent<InputControl>();
         cvrddetectordefault = cvrdtector;
     }
 
@@ -107,12 +109,20 @@ public sealed partial class CoverSystemControl : Component, ICoverInput
         cvrdtector = forward > 0f && s.Sprint && !doneSlidin ? cvrdtectorSprint : cvrddetectordefault;
         if (CloseCall) doneSlidin = true;
         if (!Cover) doneSlidin = false;
+
         if (anim is { IsDestroyed: false } a && a.HasController)
         {
             a.SetBool(CloseCCallHash, CloseCall);
             a.SetBool(CoverFullHash, CoverFull);
         }
         s.InCover = Cover;
+    }
+
+    // A run into cover ends at the wall: the stick let go (after the input controller has held it for the run this
+    // frame) makes the input controller stop the run itself, its button too.
+    protected override void OnLateUpdate()
+    {
+        if (Cover && doneSlidin && _input is { isSprint: true }) Input.SetAxis("Vertical", 0f);
     }
 
     bool IsAlive() => _health is not { IsDestroyed: false } h || (h.alive && h.health >= 0f);

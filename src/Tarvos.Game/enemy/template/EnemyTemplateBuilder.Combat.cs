@@ -43,6 +43,7 @@ public static partial class EnemyTemplateBuilder
         info.gunShot = SoundLibrary.GetClip(IsRifle(gun) ? SoundLibrary.RifleShot : SoundLibrary.PistolShot);
         brain.Gun = gunObject.Transform;
         brain.audioSource = root.AddComponent<AudioSource>();
+        ShotImpacts.Equip(brain);
 
         var bar = Child(root, "HeadGUI", new Vector3(0f, 2.15f, 0f));
         var gui = root.AddComponent<AIGUI>();

@@ -57,6 +57,7 @@ public static class PlayerCharacter
         height.ColliderCentre = ColliderCentre;
         height.ColliderHieght = Height;
         go.AddComponent<LadderControl>();
+        go.AddComponent<FootSteps>();
 
         // Input first: it hands this frame's results to the animation driver, which runs after it.
         var input = go.AddComponent<InputControl>();

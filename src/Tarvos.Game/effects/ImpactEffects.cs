@@ -26,6 +26,8 @@ public sealed class ImpactEffects : Component
     readonly MeshRenderer?[] _marks = new MeshRenderer?[MarkCount];
     readonly float[] _markUntil = new float[MarkCount];
     int _nextMark;
+    /// <summary>Strikes played since the scene began.</summary>
+    public int Strikes { get; private set; }
     uint _rng = 0x2545F491u;
 
     /// <summary>The strikes of the active scene, made now if there are none.</summary>
@@ -77,6 +79,7 @@ public sealed class ImpactEffects : Component
 
     void Strike(int slot, Vector3 at, Vector3 normal)
     {
+        Strikes++;
         var n = Mathx.NormalizeSafe(normal);
         if (n == Vector3.Zero) n = Mathx.Up;
         _debris[slot]?.Emit(at, n);

@@ -35,18 +35,18 @@ public sealed class ImpactLook
             Name = "Metal",
             Debris = new ParticleSettings
             {
-                Count = 14, SpeedMin = 4f, SpeedMax = 10f, Spread = 65f, LifeMin = 0.12f, LifeMax = 0.35f,
-                SizeStart = 0.05f, SizeEnd = 0.015f, ColorStart = new(1f, 0.92f, 0.55f), ColorEnd = new(1f, 0.45f, 0.1f, 0f),
+                Count = 18, SpeedMin = 4f, SpeedMax = 10f, Spread = 65f, LifeMin = 0.15f, LifeMax = 0.4f,
+                SizeStart = 0.08f, SizeEnd = 0.025f, ColorStart = new(1f, 0.92f, 0.55f), ColorEnd = new(1f, 0.45f, 0.1f, 0f),
                 Gravity = 9.8f, Drag = 1.2f, Glow = true,
             },
             Haze = new ParticleSettings
             {
-                Count = 3, SpeedMin = 0.2f, SpeedMax = 0.6f, Spread = 40f, LifeMin = 0.3f, LifeMax = 0.6f,
-                SizeStart = 0.08f, SizeEnd = 0.25f, ColorStart = new(0.45f, 0.45f, 0.45f, 0.6f), ColorEnd = new(0.5f, 0.5f, 0.5f, 0f),
+                Count = 4, SpeedMin = 0.2f, SpeedMax = 0.6f, Spread = 40f, LifeMin = 0.3f, LifeMax = 0.6f,
+                SizeStart = 0.12f, SizeEnd = 0.35f, ColorStart = new(0.45f, 0.45f, 0.45f, 0.6f), ColorEnd = new(0.5f, 0.5f, 0.5f, 0f),
                 Gravity = -0.3f, Drag = 2f,
             },
             Mark = new Color(0.12f, 0.12f, 0.13f),
-            MarkSize = 0.06f,
+            MarkSize = 0.08f,
             Sound = SoundLibrary.ImpactMetal,
         };
         looks[(int)Surface.wood] = new ImpactLook
@@ -54,14 +54,14 @@ public sealed class ImpactLook
             Name = "Wood",
             Debris = new ParticleSettings
             {
-                Count = 9, SpeedMin = 2f, SpeedMax = 5f, Spread = 50f, LifeMin = 0.4f, LifeMax = 0.8f,
-                SizeStart = 0.06f, SizeEnd = 0.04f, ColorStart = new(0.78f, 0.6f, 0.36f), ColorEnd = new(0.55f, 0.38f, 0.2f, 0.2f),
+                Count = 10, SpeedMin = 2f, SpeedMax = 5f, Spread = 50f, LifeMin = 0.4f, LifeMax = 0.8f,
+                SizeStart = 0.09f, SizeEnd = 0.06f, ColorStart = new(0.78f, 0.6f, 0.36f), ColorEnd = new(0.55f, 0.38f, 0.2f, 0.2f),
                 Gravity = 9.8f, Drag = 1.5f,
             },
             Haze = new ParticleSettings
             {
                 Count = 4, SpeedMin = 0.3f, SpeedMax = 1f, Spread = 50f, LifeMin = 0.4f, LifeMax = 0.8f,
-                SizeStart = 0.08f, SizeEnd = 0.26f, ColorStart = new(0.72f, 0.6f, 0.45f, 0.6f), ColorEnd = new(0.72f, 0.62f, 0.5f, 0f),
+                SizeStart = 0.14f, SizeEnd = 0.4f, ColorStart = new(0.72f, 0.6f, 0.45f, 0.6f), ColorEnd = new(0.72f, 0.62f, 0.5f, 0f),
                 Gravity = 0.3f, Drag = 2.5f,
             },
             Mark = new Color(0.2f, 0.13f, 0.07f),
@@ -73,17 +73,18 @@ public sealed class ImpactLook
             Name = "Brick",
             Debris = new ParticleSettings
             {
-                Count = 8, SpeedMin = 2.5f, SpeedMax = 6f, Spread = 55f, LifeMin = 0.3f, LifeMax = 0.7f,
-                SizeStart = 0.05f, SizeEnd = 0.04f, ColorStart = new(0.45f, 0.3f, 0.24f), ColorEnd = new(0.35f, 0.25f, 0.2f, 0.3f),
+                Count = 10, SpeedMin = 2.5f, SpeedMax = 6f, Spread = 55f, LifeMin = 0.35f, LifeMax = 0.8f,
+                SizeStart = 0.09f, SizeEnd = 0.07f, ColorStart = new(0.45f, 0.3f, 0.24f), ColorEnd = new(0.35f, 0.25f, 0.2f, 0.3f),
                 Gravity = 9.8f, Drag = 1f,
             },
             Haze = new ParticleSettings
             {
                 Count = 8, SpeedMin = 0.4f, SpeedMax = 1.6f, Spread = 60f, LifeMin = 0.6f, LifeMax = 1.2f,
-                SizeStart = 0.12f, SizeEnd = 0.45f, ColorStart = new(0.74f, 0.68f, 0.6f, 0.75f), ColorEnd = new(0.78f, 0.74f, 0.68f, 0f),
+                SizeStart = 0.22f, SizeEnd = 0.8f, ColorStart = new(0.74f, 0.68f, 0.6f, 0.8f), ColorEnd = new(0.78f, 0.74f, 0.68f, 0f),
                 Gravity = 0.4f, Drag = 2.5f,
             },
             Mark = new Color(0.18f, 0.16f, 0.15f),
+            MarkSize = 0.12f,
             Sound = SoundLibrary.ImpactBrick,
         };
         looks[(int)Surface.water] = new ImpactLook
@@ -92,14 +93,14 @@ public sealed class ImpactLook
             // A column thrown straight up and falling back, under a ring of spray.
             Debris = new ParticleSettings
             {
-                Count = 16, SpeedMin = 2.5f, SpeedMax = 6.5f, Spread = 14f, LifeMin = 0.5f, LifeMax = 1f,
-                SizeStart = 0.09f, SizeEnd = 0.05f, ColorStart = new(0.9f, 0.96f, 1f, 0.95f), ColorEnd = new(0.7f, 0.85f, 0.95f, 0f),
+                Count = 22, SpeedMin = 3f, SpeedMax = 7.5f, Spread = 12f, LifeMin = 0.6f, LifeMax = 1.1f,
+                SizeStart = 0.16f, SizeEnd = 0.08f, ColorStart = new(0.9f, 0.96f, 1f, 0.95f), ColorEnd = new(0.7f, 0.85f, 0.95f, 0f),
                 Gravity = 9.8f, Drag = 0.4f,
             },
             Haze = new ParticleSettings
             {
                 Count = 12, SpeedMin = 1f, SpeedMax = 2.5f, Spread = 75f, LifeMin = 0.4f, LifeMax = 0.8f,
-                SizeStart = 0.1f, SizeEnd = 0.3f, ColorStart = new(0.85f, 0.93f, 1f, 0.7f), ColorEnd = new(0.8f, 0.9f, 1f, 0f),
+                SizeStart = 0.18f, SizeEnd = 0.5f, ColorStart = new(0.85f, 0.93f, 1f, 0.75f), ColorEnd = new(0.8f, 0.9f, 1f, 0f),
                 Gravity = 5f, Drag = 1.5f,
             },
             Mark = new Color(0f, 0f, 0f, 0f),
@@ -111,7 +112,7 @@ public sealed class ImpactLook
             Debris = new ParticleSettings
             {
                 Count = 14, SpeedMin = 2f, SpeedMax = 6f, Spread = 70f, LifeMin = 0.4f, LifeMax = 0.9f,
-                SizeStart = 0.045f, SizeEnd = 0.03f, ColorStart = new(0.85f, 0.95f, 1f, 0.9f), ColorEnd = new(0.7f, 0.85f, 0.95f, 0.1f),
+                SizeStart = 0.07f, SizeEnd = 0.04f, ColorStart = new(0.85f, 0.95f, 1f, 0.9f), ColorEnd = new(0.7f, 0.85f, 0.95f, 0.1f),
                 Gravity = 9.8f, Drag = 0.6f, Glow = true,
             },
             Mark = new Color(0.85f, 0.9f, 0.95f),
@@ -124,13 +125,13 @@ public sealed class ImpactLook
             Debris = new ParticleSettings
             {
                 Count = 10, SpeedMin = 2f, SpeedMax = 5f, Spread = 35f, LifeMin = 0.4f, LifeMax = 0.8f,
-                SizeStart = 0.07f, SizeEnd = 0.05f, ColorStart = new(0.32f, 0.24f, 0.15f), ColorEnd = new(0.28f, 0.2f, 0.12f, 0.2f),
+                SizeStart = 0.1f, SizeEnd = 0.07f, ColorStart = new(0.32f, 0.24f, 0.15f), ColorEnd = new(0.28f, 0.2f, 0.12f, 0.2f),
                 Gravity = 9.8f, Drag = 1f,
             },
             Haze = new ParticleSettings
             {
                 Count = 8, SpeedMin = 0.5f, SpeedMax = 1.8f, Spread = 45f, LifeMin = 0.7f, LifeMax = 1.3f,
-                SizeStart = 0.15f, SizeEnd = 0.55f, ColorStart = new(0.55f, 0.45f, 0.32f, 0.75f), ColorEnd = new(0.6f, 0.52f, 0.4f, 0f),
+                SizeStart = 0.24f, SizeEnd = 0.8f, ColorStart = new(0.55f, 0.45f, 0.32f, 0.8f), ColorEnd = new(0.6f, 0.52f, 0.4f, 0f),
                 Gravity = 0.3f, Drag = 2.2f,
             },
             Mark = new Color(0.16f, 0.12f, 0.08f),

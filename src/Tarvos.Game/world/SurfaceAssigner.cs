@@ -11,8 +11,8 @@ namespace Tarvos.Maps;
 internal static class SurfaceAssigner
 {
     /// <summary>
-    /// The layer of surfaces that only shots and foot rays meet (open water): its triggers pair with nothing, so
-    /// a sea-sized volume costs the physics step nothing.
+    /// The layer of surfaces that only shots and foot rays meet (open water, shop windows): its triggers pair with
+    /// nothing, so a sea-sized volume costs the physics step nothing.
     /// </summary>
     public const int PanelLayer = 24;
     public const string PanelLayerName = "SurfacePanel";
@@ -67,6 +67,24 @@ internal static class SurfaceAssigner
         box.IsTrigger = true;
         go.AddComponent<SurfaceType>().TypeOfSurface = surface;
         return go;
+    }
+
+    /// <summary>
+    /// A shop window's glass on side <paramref name="side"/> of a building <paramref name="depth"/> deep (0 north,
+    /// 1 east, 2 south, 3 west): from <paramref name="a"/> to <paramref name="b"/> along the wall, standing a little
+    /// proud of it so a shot meets the glass before the wall behind.
+    /// </summary>
+    public static GameObject Pane(Transform building, int side, float depth, float a, float b, float y0, float y1)
+    {
+        float half = depth / 2, proud = half + 0.09f;
+        var (min, max) = side switch
+        {
+            0 => (new Vector2(a, half - 0.02f), new Vector2(b, proud)),
+            2 => (new Vector2(a, -proud), new Vector2(b, -half + 0.02f)),
+            1 => (new Vector2(half - 0.02f, a), new Vector2(proud, b)),
+            _ => (new Vector2(-proud, a), new Vector2(-half + 0.02f, b)),
+        };
+        return Panel("Window Glass", building, min, max, y0, y1, Surface.glass);
     }
 
     static void PreparePanelLayer()

@@ -83,4 +83,20 @@ public class SurfaceTests
         Assert.Equal(Surface.water, hit.Collider.GetComponent<SurfaceType>()?.TypeOfSurface);
         Assert.True(hit.Point.Y > 0.02f, $"met at height {hit.Point.Y}");
     }
+
+    [Theory]
+    [InlineData(1.5f, Surface.glass)]
+    [InlineData(3.5f, Surface.brick)]
+    public void A_shot_at_the_bakery_meets_its_shop_window_or_the_wall_above(float height, Surface expected)
+    {
+        using var host = new HeadlessHost(1);
+        var town = Build(host, TownScene.FileName);
+        var bakery = town.Data.Buildings.First(b => b.Name == "Market Bakery");
+        Assert.True(bakery.Shop && bakery.Front == BuildingSide.South);
+        // The shop window is the bay west of the door; the wall's face is 3.5 m south of the middle.
+        var from = new Vector3(bakery.Position.X - 2.1f, height, bakery.Position.Y - 10f);
+        Assert.True(ShotRay.Cast(from, Mathx.Forward, 20f, Physics.DefaultRaycastLayers, null, out var hit));
+        Assert.Equal(expected, hit.Collider.GetComponent<SurfaceType>()?.TypeOfSurface);
+        Assert.InRange(hit.Point.Z, bakery.Position.Y - bakery.Size.Y / 2 - 0.1f, bakery.Position.Y - bakery.Size.Y / 2 + 0.01f);
+    }
 }

@@ -47,7 +47,7 @@ internal static class SurfaceAssigner
         {
             var c = Found[i];
             if (c.IsTrigger || c.GetComponent<SurfaceType>() is not null) continue;
-            c.GameObject.AddComponent<SurfaceType>().TypeOfSurface = surface;
+            Tag(c.GameObject, surface);
         }
         Found.Clear();
     }
@@ -65,7 +65,7 @@ internal static class SurfaceAssigner
         var box = go.AddComponent<BoxCollider>();
         box.Size = new Vector3(max.X - min.X, top - bottom, max.Y - min.Y);
         box.IsTrigger = true;
-        go.AddComponent<SurfaceType>().TypeOfSurface = surface;
+        Tag(go, surface);
         return go;
     }
 
@@ -85,6 +85,21 @@ internal static class SurfaceAssigner
             _ => (new Vector2(-proud, a), new Vector2(-half + 0.02f, b)),
         };
         return Panel("Window Glass", building, min, max, y0, y1, Surface.glass);
+    }
+
+    /// <summary>The surface, and the material tag that goes with it.</summary>
+    static void Tag(GameObject go, Surface surface)
+    {
+        go.AddComponent<SurfaceType>().TypeOfSurface = surface;
+        go.AddComponent<MaterialType>().TypeOfMaterial = surface switch
+        {
+            Surface.metal => MaterialTypeEnum.Metall,
+            Surface.wood => MaterialTypeEnum.Wood,
+            Surface.water => MaterialTypeEnum.Water,
+            Surface.glass => MaterialTypeEnum.Glass,
+            Surface.dirt => MaterialTypeEnum.Dirt,
+            _ => MaterialTypeEnum.Brick,
+        };
     }
 
     static void PreparePanelLayer()

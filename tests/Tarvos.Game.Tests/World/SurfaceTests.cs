@@ -42,7 +42,7 @@ public class SurfaceTests
         {
             if (c.IsTrigger && c.GetComponent<SurfaceType>() is null) continue;
             solid++;
-            if (c.GetComponent<SurfaceType>() is null) bare.Add(c.GameObject.Name + " under " + c.Transform.Parent?.GameObject.Name);
+            if (c.GetComponent<SurfaceType>() is null || c.GetComponent<MaterialType>() is null) bare.Add(c.GameObject.Name + " under " + c.Transform.Parent?.GameObject.Name);
         }
         Assert.True(solid > 100, $"only {solid} solid colliders found");
         Assert.True(bare.Count == 0, "no surface: " + string.Join(", ", bare.Distinct()));

@@ -28,7 +28,7 @@ internal static class BuildingBuilder
 
         var glass = new MeshBuilder();
         var doors = new MeshBuilder();
-        for (int side = 0; side < 4; side++) Facade(b, glass, doors, side, w, d, h);
+        for (int side = 0; side < 4; side++) Facade(b, root, glass, doors, side, w, d, h);
         MapPieces.Mesh(root, "Windows", glass, Glass, false);
         MapPieces.Mesh(root, "Doors", doors, Door, false);
         if (b.Shop) Awning(b, root, w, d);
@@ -78,7 +78,7 @@ internal static class BuildingBuilder
     }
 
     /// <summary>Side 0 faces north (+z), 1 east, 2 south, 3 west.</summary>
-    static void Facade(MapBuilding b, MeshBuilder glass, MeshBuilder doors, int side, float w, float d, float h)
+    static void Facade(MapBuilding b, Transform root, MeshBuilder glass, MeshBuilder doors, int side, float w, float d, float h)
     {
         float length = side % 2 == 0 ? w : d, depth = side % 2 == 0 ? d : w;
         bool front = (int)b.Front == side;
@@ -100,7 +100,11 @@ internal static class BuildingBuilder
                     continue;
                 }
                 if (!b.Windows && !(b.Shop && front && f == 0)) continue;
-                if (f == 0 && b.Shop && front) Panel(glass, side, depth, c - bay * 0.4f, c + bay * 0.4f, 0.4f, 2.5f, out0, out1);
+                if (f == 0 && b.Shop && front)
+                {
+                    Panel(glass, side, depth, c - bay * 0.4f, c + bay * 0.4f, 0.4f, 2.5f, out0, out1);
+                    SurfaceAssigner.Pane(root, side, depth, c - bay * 0.4f, c + bay * 0.4f, 0.4f, 2.5f);
+                }
                 else Panel(glass, side, depth, c - 0.6f, c + 0.6f, y + 1.0f, y + 2.4f, out0, out1);
             }
         }

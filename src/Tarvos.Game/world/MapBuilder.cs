@@ -17,20 +17,31 @@ public static class MapBuilder
         var built = new BuiltMap(map, root);
         var t = root.Transform;
 
+        // Each step marks what it made with its surface; the pieces that name their own are marked as they are made.
         StreetBuilder.Ground(map, t);
+        SurfaceAssigner.Mark(t, map.GroundSurface);
         StreetBuilder.Roads(map, t);
         StreetBuilder.Pavements(map, t);
+        SurfaceAssigner.Mark(t, SurfaceAssigner.Pavement);
         WaterBuilder.Build(map, t);
         var buildings = MapPieces.Group("Buildings", t);
-        for (int i = 0; i < map.Buildings.Count; i++) BuildingBuilder.Build(map.Buildings[i], buildings);
+        for (int i = 0; i < map.Buildings.Count; i++)
+        {
+            BuildingBuilder.Build(map.Buildings[i], buildings);
+            SurfaceAssigner.Mark(buildings, map.Buildings[i].Surface ?? SurfaceAssigner.Building);
+        }
         CoverBuilder.Walls(map, t, built);
         CoverBuilder.Crates(map, t, built);
         ClimbBuilder.Ladders(map, t, built);
         ClimbBuilder.Slides(map, t, built);
+        SurfaceAssigner.Mark(t, SurfaceAssigner.Slide);
         StreetBuilder.Lamps(map, t);
+        SurfaceAssigner.Mark(t, SurfaceAssigner.Lamp);
         StreetBuilder.Trees(map, t);
+        SurfaceAssigner.Mark(t, SurfaceAssigner.Tree);
         PropBuilder.Build(map, t, built);
         DoorBuilder.Build(map, t);
+        SurfaceAssigner.Mark(t, SurfaceAssigner.Door);
         PointBuilder.Build(map, built);
         Sky(map, t);
 

@@ -23,4 +23,6 @@ public sealed class MapBuilding
     public bool Shop;
     /// <summary>The side with the door (and the shop front), before the yaw.</summary>
     public BuildingSide Front = BuildingSide.South;
+    /// <summary>The surface shots and feet meet, when the entry names one; else its kind's.</summary>
+    public Surface? Surface;
 }

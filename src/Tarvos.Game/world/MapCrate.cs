@@ -14,4 +14,6 @@ public sealed class MapCrate
     public Color Color;
     /// <summary>Marks cover areas around the crate, so enemies crouch beside it.</summary>
     public bool Cover = true;
+    /// <summary>The surface shots and feet meet, when the entry names one; else its kind's.</summary>
+    public Surface? Surface;
 }

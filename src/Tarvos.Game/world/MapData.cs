@@ -14,6 +14,8 @@ public sealed class MapData
     /// <summary>Playable extent in x and z, centred on the origin.</summary>
     public Vector2 Size = new(120, 120);
     public Color GroundColor = new(0.45f, 0.5f, 0.4f);
+    /// <summary>What the open ground is made of: earth and grass in a town, concrete on a quay.</summary>
+    public Surface GroundSurface = SurfaceAssigner.Ground;
     public MapSun Sun = new();
     public MapSky Sky = new();
     public readonly List<MapArea> Roads = new();

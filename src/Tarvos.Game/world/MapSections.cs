@@ -13,7 +13,7 @@ internal static class MapSections
 
     public static void Read(JsonFields f, JsonElement root, MapData map)
     {
-        f.OnlyKnown(root, "map", "name", "size", "ground", "sun", "sky", "roads", "pavements", "water", "buildings", "walls",
+        f.OnlyKnown(root, "map", "name", "size", "ground", "groundSurface", "sun", "sky", "roads", "pavements", "water", "buildings", "walls",
             "crates", "ladders", "slides", "lamps", "trees", "props", "points", "routes", "doors");
         map.Name = f.Text(root, "map", "name");
         map.Size = f.Pair(root, "map", "size", map.Size, required: false);
@@ -23,6 +23,7 @@ internal static class MapSections
             map.Size = new Vector2(120, 120);
         }
         map.GroundColor = f.Colour(root, "map", "ground", map.GroundColor);
+        map.GroundSurface = f.Choice(root, "map", "groundSurface", map.GroundSurface);
         if (root.TryGetProperty("sun", out var sun) && f.IsObject(sun, "sun")) Sun(f, sun, map.Sun);
         if (root.TryGetProperty("sky", out var sky) && f.IsObject(sky, "sky")) Sky(f, sky, map.Sky);
         Each(f, root, "roads", (e, n) => map.Roads.Add(Area(f, e, n, 0f)));
@@ -93,7 +94,7 @@ internal static class MapSections
 
     static MapBuilding Building(JsonFields f, JsonElement e, string n)
     {
-        f.OnlyKnown(e, n, "name", "position", "size", "height", "base", "yaw", "color", "roofColor", "roof", "windows", "shop", "front");
+        f.OnlyKnown(e, n, "name", "position", "size", "height", "base", "yaw", "color", "roofColor", "roof", "windows", "shop", "front", "surface");
         var b = new MapBuilding
         {
             Name = f.Text(e, n, "name"),
@@ -108,6 +109,7 @@ internal static class MapSections
             Shop = f.Flag(e, n, "shop", false),
             Front = f.Choice(e, n, "front", BuildingSide.South),
         };
+        b.Surface = SurfaceAssigner.Read(f, e, n);
         b.RoofColor = f.Colour(e, n, "roofColor", b.Color.Shaded(0.7f));
         if (b.Size.X < 1 || b.Size.Y < 1 || b.Size.X > MaxBuildingSide || b.Size.Y > MaxBuildingSide) f.Problem(n, "size", $"each side must be 1 to {MaxBuildingSide} m");
         return b;
@@ -115,7 +117,7 @@ internal static class MapSections
 
     static MapWall Wall(JsonFields f, JsonElement e, string n)
     {
-        f.OnlyKnown(e, n, "name", "from", "to", "height", "thickness", "base", "kind", "color");
+        f.OnlyKnown(e, n, "name", "from", "to", "height", "thickness", "base", "kind", "color", "surface");
         var w = new MapWall
         {
             Name = f.Text(e, n, "name"),
@@ -128,6 +130,7 @@ internal static class MapSections
         };
         float defaultHeight = w.Kind switch { WallKind.Cover => 1.2f, WallKind.Low => 0.9f, WallKind.Climb => 2f, _ => 3f };
         w.Height = f.Number(e, n, "height", defaultHeight, 0.2f, 50);
+        w.Surface = SurfaceAssigner.Read(f, e, n);
         if (Vector2.Distance(w.From, w.To) < 0.2f) f.Problem(n, "to", "must be at least 0.2 m from \"from\"");
         if (w.Kind == WallKind.Low && w.Height > 1.3f) f.Problem(n, "height", "a low wall is vaulted, so at most 1.3 m");
         if (w.Kind == WallKind.Climb && (w.Height < 1.3f || w.Height > 3f)) f.Problem(n, "height", "a climb wall must be 1.3 to 3 m");
@@ -136,7 +139,7 @@ internal static class MapSections
 
     static MapCrate Crate(JsonFields f, JsonElement e, string n)
     {
-        f.OnlyKnown(e, n, "name", "position", "size", "yaw", "color", "cover");
+        f.OnlyKnown(e, n, "name", "position", "size", "yaw", "color", "cover", "surface");
         var c = new MapCrate
         {
             Name = f.Text(e, n, "name"),
@@ -145,6 +148,7 @@ internal static class MapSections
             Yaw = f.Number(e, n, "yaw", 0, -360, 360),
             Color = f.Colour(e, n, "color", new Color(0.6f, 0.45f, 0.28f)),
             Cover = f.Flag(e, n, "cover", true),
+            Surface = SurfaceAssigner.Read(f, e, n),
         };
         if (c.Size.X > MaxCrateSide || c.Size.Y > MaxCrateSide || c.Size.Z > MaxCrateSide) f.Problem(n, "size", $"each side must be at most {MaxCrateSide} m");
         return c;
@@ -195,7 +199,7 @@ internal static class MapSections
 
     static MapProp Prop(JsonFields f, JsonElement e, string n)
     {
-        f.OnlyKnown(e, n, "name", "kind", "position", "yaw", "color");
+        f.OnlyKnown(e, n, "name", "kind", "position", "yaw", "color", "surface");
         var kind = f.Choice(e, n, "kind", PropKind.Bench, required: true);
         return new MapProp
         {
@@ -204,6 +208,7 @@ internal static class MapSections
             Position = f.Place(e, n, "position"),
             Yaw = f.Number(e, n, "yaw", 0, -360, 360),
             Color = f.Colour(e, n, "color", new Color(0.7f, 0.2f, 0.2f)),
+            Surface = SurfaceAssigner.Read(f, e, n),
         };
     }
 

@@ -13,4 +13,6 @@ public sealed class MapWall
     public float Base;
     public WallKind Kind;
     public Color Color;
+    /// <summary>The surface shots and feet meet, when the entry names one; else its kind's.</summary>
+    public Surface? Surface;
 }

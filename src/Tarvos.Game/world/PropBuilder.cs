@@ -21,7 +21,12 @@ internal static class PropBuilder
         {
             var p = map.Props[i];
             var root = MapPieces.Group(p.Name, group, p.Position, p.Yaw);
-            if (HarbourBuilder.Makes(p.Kind)) { HarbourBuilder.Build(p, root, built); continue; }
+            if (HarbourBuilder.Makes(p.Kind))
+            {
+                HarbourBuilder.Build(p, root, built);
+                SurfaceAssigner.Mark(root, p.Surface ?? SurfaceAssigner.For(p.Kind));
+                continue;
+            }
             switch (p.Kind)
             {
                 case PropKind.Car: Car(root, p.Color); MapPieces.CoverBeside(built, p.Position, p.Yaw, 4.2f, 1.9f); break;
@@ -55,6 +60,7 @@ internal static class PropBuilder
                     MapPieces.Visual("H", root, PrimitiveShape.Box, new Vector3(0, 0.035f, 0), new Vector3(2.4f, 0.01f, 0.5f), Color.White, shadows: false);
                     break;
             }
+            SurfaceAssigner.Mark(root, p.Surface ?? SurfaceAssigner.For(p.Kind));
         }
     }
 

@@ -28,6 +28,8 @@ internal static class WaterBuilder
             var size = max - min;
             var center = (min + max) * 0.5f;
             MapPieces.Visual(a.Name, group, PrimitiveShape.Box, new Vector3(center.X, 0.02f + i * 0.0005f, center.Y), new Vector3(size.X, 0.02f, size.Y), a.Color, shadows: false);
+            // Shots and feet meet the water's face, not the ground drawn under it.
+            SurfaceAssigner.Panel(a.Name + " Surface", group, min, max, -0.5f, 0.03f, Surface.water);
             // Short light streaks of swell on the near water, placed from the area's name so they never move.
             var swell = new MeshBuilder();
             for (int k = 0; k < 60; k++)

@@ -65,6 +65,8 @@ public class MapLoaderTests
     [InlineData("[[0, 8], [6, -8, 0]]", "[[0, 8], [0, 17]]", "yard.json: routes[0] \"Route.A\": field \"points[1]\": (0, 17) lies in the water \"Pond\"")]
     [InlineData("\"max\": [20, 20]", "\"max\": [20, 30]", "yard.json: water[0] \"Pond\": field \"max\": (20, 30) lies outside the 40 x 40 m map")]
     [InlineData("\"max\": [20, 20]", "\"max\": [-30, 20]", "yard.json: water[0] \"Pond\": field \"max\": must lie beyond min")]
+    [InlineData("\"kind\": \"low\"", "\"kind\": \"low\", \"surface\": \"marble\"", "yard.json: walls[0] \"Low\": field \"surface\": must be one of metal, wood, brick, water, glass, dirt")]
+    [InlineData("\"size\": [40, 40],", "\"size\": [40, 40], \"groundSurface\": 2,", "yard.json: map: field \"groundSurface\": must be one of metal")]
     public void A_broken_file_is_refused_whole_naming_file_entry_and_field(string find, string replace, string expected)
     {
         Assert.Contains(find, Small);

@@ -51,6 +51,20 @@ public static class SoundLibrary
     public const string Airplane = "Airplane";
     public const string Parachute = "Parachute";
     public const string DoorOpen = "DoorOpen";
+    public const string ImpactBrick = "ImpactBrick";
+    public const string ImpactMetal = "ImpactMetal";
+    public const string ImpactWood = "ImpactWood";
+    public const string ImpactDirt = "ImpactDirt";
+    public const string ImpactWater = "ImpactWater";
+    public const string ImpactGlass = "ImpactGlass";
+    public const string StepDirt1 = "StepDirt1";
+    public const string StepDirt2 = "StepDirt2";
+    public const string StepWood1 = "StepWood1";
+    public const string StepWood2 = "StepWood2";
+    public const string StepMetal1 = "StepMetal1";
+    public const string StepMetal2 = "StepMetal2";
+    public const string StepWater1 = "StepWater1";
+    public const string StepWater2 = "StepWater2";
 
     /// <summary>The bank holding every recipe below.</summary>
     public static SoundBank Bank { get; } = Build();
@@ -98,6 +112,20 @@ public static class SoundLibrary
         bank.Register(Airplane, SoundEffects.Airplane);
         bank.Register(Parachute, SoundEffects.Parachute);
         bank.Register(DoorOpen, SoundEffects.DoorOpen);
+        bank.Register(ImpactBrick, SurfaceSounds.ImpactBrick);
+        bank.Register(ImpactMetal, SurfaceSounds.ImpactMetal);
+        bank.Register(ImpactWood, SurfaceSounds.ImpactWood);
+        bank.Register(ImpactDirt, SurfaceSounds.ImpactDirt);
+        bank.Register(ImpactWater, SurfaceSounds.ImpactWater);
+        bank.Register(ImpactGlass, SurfaceSounds.ImpactGlass);
+        bank.Register(StepDirt1, () => SurfaceSounds.StepDirt(0));
+        bank.Register(StepDirt2, () => SurfaceSounds.StepDirt(1));
+        bank.Register(StepWood1, () => SurfaceSounds.StepWood(0));
+        bank.Register(StepWood2, () => SurfaceSounds.StepWood(1));
+        bank.Register(StepMetal1, () => SurfaceSounds.StepMetal(0));
+        bank.Register(StepMetal2, () => SurfaceSounds.StepMetal(1));
+        bank.Register(StepWater1, () => SurfaceSounds.StepWater(0));
+        bank.Register(StepWater2, () => SurfaceSounds.StepWater(1));
         return bank;
     }
 

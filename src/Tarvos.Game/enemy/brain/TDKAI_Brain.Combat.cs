@@ -101,16 +101,8 @@ public sealed partial class TDKAI_Brain : IGunBrain
         var at = hit.Point + hit.Normal * 0.01f;
         var facing = Mathx.LookRotation(hit.Normal);
         var surface = col.GetComponent<SurfaceType>();
-        if (surface is null) { Spawn(missEffect, ParticlePreset.Dust, at, facing, hit.Normal); return; }
-        switch (surface.TypeOfSurface)
-        {
-            case Surface.metal: Spawn(MetalEffect, ParticlePreset.Sparks, at, facing, hit.Normal); break;
-            case Surface.wood: Spawn(woodEffect, ParticlePreset.Dust, at, facing, hit.Normal); break;
-            case Surface.brick: Spawn(BrickEffect, ParticlePreset.Dust, at, facing, hit.Normal); break;
-            case Surface.water: Spawn(waterEffect, ParticlePreset.Smoke, at, facing, hit.Normal); break;
-            case Surface.glass: Spawn(glassEffect, ParticlePreset.Sparks, at, facing, hit.Normal); break;
-            default: Spawn(dirtEffect, ParticlePreset.Dust, at, facing, hit.Normal); break;
-        }
+        ImpactEffect.Spawn(ShotImpacts.Pick(surface, missEffect, BrickEffect, MetalEffect, woodEffect, waterEffect, glassEffect, dirtEffect),
+            ShotImpacts.Of(surface), at, facing, hit.Normal, missEffectDestroyTime);
     }
 
     /// <summary>An authored effect removed after its lifetime, or the engine's burst when none is set.</summary>

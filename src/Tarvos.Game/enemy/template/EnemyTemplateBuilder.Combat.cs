@@ -43,6 +43,8 @@ public static partial class EnemyTemplateBuilder
         info.gunShot = SoundLibrary.GetClip(IsRifle(gun) ? SoundLibrary.RifleShot : SoundLibrary.PistolShot);
         brain.Gun = gunObject.Transform;
         brain.audioSource = root.AddComponent<AudioSource>();
+        ShotImpacts.Equip(brain);
+        root.AddComponent<FootSteps>().sourceCount = 2;
 
         var bar = Child(root, "HeadGUI", new Vector3(0f, 2.15f, 0f));
         var gui = root.AddComponent<AIGUI>();

@@ -58,6 +58,7 @@ public static class PlayerCharacter
         height.ColliderHieght = Height;
         go.AddComponent<LadderControl>();
         PlayerCover.Attach(go);
+        go.AddComponent<FootSteps>();
 
         // Input first: it hands this frame's results to the animation driver, which runs after it.
         var input = go.AddComponent<InputControl>();

@@ -22,6 +22,8 @@ internal static class PlayerCombat
 
         var weapons = PlayerArsenal.Equip(player, null, Physics.DefaultRaycastLayers & ~(1 << PlayerCharacter.PlayerLayer));
         weapons.WeaponIndex = (int)DefaultGun;
+        ShotImpacts.Equip(weapons);
+        PlayerFists.Build(player, weapons, health);
 
         if (player.GetComponent<LadderControl>() is { } ladder) ladder.IsDead = () => !health.alive || health.health < 0f;
         player.AddComponent<PlayerFigure>();

@@ -3,7 +3,8 @@ using Tarvos.Engine;
 namespace Tarvos;
 
 /// <summary>
-/// The trigger on a fist, active only while a punch lands. A punch deals its damage without the hit box's bonus.
+/// The trigger on a fist, active only while a punch lands. A punch deals its damage without the hit box's bonus,
+/// and once to each victim however many of its hit boxes the fist meets.
 /// </summary>
 public sealed class FistDamage : Component
 {
@@ -15,10 +16,15 @@ public sealed class FistDamage : Component
     public bool networkedFist;
     public float bloodLifetime = 1f;
 
+    // Victims of the punch under way: a body and a head box entered together are one blow.
+    [NonSerialized] readonly List<Health> _struck = new(4);
+
     protected override void OnCreate()
     {
         plyahealth ??= GetComponentInParent<Health>();
     }
+
+    protected override void OnEnabled() => _struck.Clear();
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -26,6 +32,8 @@ public sealed class FistDamage : Component
         if (mark is null) return;
         var victim = mark.Owner;
         if (victim is null || ReferenceEquals(victim, plyahealth ??= GetComponentInParent<Health>())) return;
+        if (_struck.Contains(victim)) return;
+        _struck.Add(victim);
 
         var at = Transform.Position;
         if (bloodfx is not null) Destroy(Instantiate(bloodfx, at, Transform.Rotation), bloodLifetime);

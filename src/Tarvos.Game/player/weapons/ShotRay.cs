@@ -5,7 +5,7 @@ namespace Tarvos;
 
 /// <summary>
 /// The first thing a shot or the aim ray really meets. Sensing volumes (triggers that are not hit boxes) are looked
-/// through, a character's movement capsule is looked through when hit boxes inside it stand for the body, and so
+/// through (unless they carry a surface), a character's movement capsule is looked through when hit boxes inside it stand for the body, and so
 /// are the shooter's own body colliders (its hit boxes still count: a shot into them is spent).
 /// </summary>
 internal static class ShotRay
@@ -32,7 +32,8 @@ internal static class ShotRay
     {
         bool isHitBox = c.GetComponent<Hitmark>() is not null;
         if (isHitBox) return true;
-        if (c.IsTrigger) return false;
+        // A trigger with a surface is a face that only shots meet (open water).
+        if (c.IsTrigger) return c.GetComponent<SurfaceType>() is not null;
         if (shooter is not null && c.Transform.IsChildOf(shooter.Transform)) return false;
         if (c is CharacterController && c.GetComponentInChildren<Hitmark>() is not null) return false;
         return true;

@@ -127,7 +127,7 @@ public sealed partial class WeaponControl
             _botDamage.weapon = d.ivType;
             _botDamage.enemy = null;
             bot.TakeDamage(_botDamage);
-            Impact(hitEffect, ParticlePreset.Blood, hit);
+            SpawnAt(hitEffect, ParticlePreset.Blood, hit.Point + hit.Normal * 0.01f, Mathx.LookRotation(hit.Normal), hit.Normal);
             return;
         }
 
@@ -143,28 +143,15 @@ public sealed partial class WeaponControl
         }
 
         var surface = col.GetComponent<SurfaceType>();
-        if (surface is not null)
-        {
-            switch (surface.TypeOfSurface)
-            {
-                case Surface.metal: Impact(MetalEffect, ParticlePreset.Sparks, hit); break;
-                case Surface.wood: Impact(woodEffect, ParticlePreset.Dust, hit); break;
-                case Surface.brick: Impact(BrickEffect, ParticlePreset.Dust, hit); break;
-                case Surface.water: Impact(waterEffect, ParticlePreset.Smoke, hit); break;
-                case Surface.glass: Impact(glassEffect, ParticlePreset.Sparks, hit); break;
-                default: Impact(dirtEffect, ParticlePreset.Dust, hit); break;
-            }
-            return;
-        }
-
-        Impact(missEffect, ParticlePreset.Dust, hit);
+        Impact(ShotImpacts.Pick(surface, missEffect, BrickEffect, MetalEffect, woodEffect, waterEffect, glassEffect, dirtEffect),
+            ShotImpacts.Of(surface), hit);
     }
 
     /// <summary>An impact effect sits just off the surface and faces along its normal.</summary>
-    void Impact(GameObject? template, ParticlePreset preset, in RaycastHit hit)
+    void Impact(GameObject? template, Surface? surface, in RaycastHit hit)
     {
         var at = hit.Point + hit.Normal * 0.01f;
-        SpawnAt(template, preset, at, Mathx.LookRotation(hit.Normal), hit.Normal);
+        ImpactEffect.Spawn(template, surface, at, Mathx.LookRotation(hit.Normal), hit.Normal, missEffectDestroyTime);
     }
 
     void SpawnAt(GameObject? template, ParticlePreset preset, Vector3 at, Quaternion rotation, Vector3 direction)

@@ -79,6 +79,7 @@ public sealed partial class WeaponControl : Component
     {
         for (var p = ParticlePreset.MuzzleFlash; p <= ParticlePreset.Explosion; p++)
             ParticleBurst.Play(p, OutOfSight, Mathx.Up);
+        _ = ImpactEffects.Current;
     }
 
     protected override void OnUpdate()

@@ -40,4 +40,50 @@ public class EnemyDeathTests
         arena.Host.RunSeconds(2.5f);
         Assert.True(brain.IsDestroyed);
     }
+
+    [Fact]
+    public void A_barrel_blast_kills_a_soldier_beside_it_and_throws_his_limbs_away_from_it()
+    {
+        using var arena = new EnemyArena(withPlayer: false);
+        var brain = EnemyBrainTests.Spawn(new Vector3(0f, 0f, 5f));
+        var barrel = ExplosiveBarrelBuilder.Build(new GameObject("Props").Transform, new Color(0.8f, 0.1f, 0.1f));
+        barrel.Transform.Position = new Vector3(1.2f, 0f, 5f);
+        arena.Host.RunSeconds(0.5f);
+        // Far enough that the barrel's own blast damage (500 over the distance) alone would leave him standing.
+        brain.health!.health = 600f;
+        barrel.GetComponent<ObjectHealth>()!.TakeDamage(new Damage(100f, InventoryType.AK47));
+        arena.Host.RunSeconds(0.3f);
+        Assert.False(brain.health.alive);
+        var torso = Limbs(brain).Find(b => b.GetComponent<RagdollBone>()!.part == HumanoidPart.Torso)!;
+        Assert.False(torso.IsKinematic);
+        Assert.True(torso.Velocity.X < -1f, $"torso moves at {torso.Velocity}");
+    }
+
+    [Fact]
+    public void A_killed_soldier_drops_his_items_and_the_player_collects_what_has_a_record()
+    {
+        using var arena = new EnemyArena(playerAt: new Vector3(0f, 0f, -20f));
+        arena.Player!.AddComponent<CollisionDetector>();
+        var packs = new Details { type = InventoryType.Health, amount = 1f, pickAmount = 1f };
+        new GameObject("Inventory").AddComponent<InventorySystem>().inventoryDetail = new InventoryDetail { ivList = { packs } };
+        var brain = EnemyBrainTests.Spawn(new Vector3(0f, 0f, 5f));
+        // Two packs and a shield: the shield has no record in play, so it stays on the ground.
+        brain.items.AddRange([InventoryType.Health, InventoryType.Health, InventoryType.Shield]);
+        arena.Host.RunSeconds(0.5f);
+        brain.health!.Takedamage(150f);
+        arena.Host.RunSeconds(5.5f);
+        Assert.True(brain.IsDestroyed);
+        var item = EngineObject.FindFirst<PickUpItem>();
+        Assert.NotNull(item);
+        Assert.Equal(3, item!.pickUpItems.Count);
+        Assert.InRange(item.Transform.Position.Y, -0.05f, 0.1f);
+        Assert.Single(item.models, m => m is { ActiveSelf: true });
+
+        arena.Player.Transform.Position = item.Transform.Position + new Vector3(0f, 0f, -3f);
+        arena.Host.RunFrames(2);
+        for (int i = 0; i < 40; i++) { arena.Player.Transform.Position += new Vector3(0f, 0f, 0.1f); arena.Host.Frame(); }
+        Assert.Equal(3f, packs.amount);
+        Assert.Equal([InventoryType.Shield], item.pickUpItems);
+        Assert.True(item.GameObject.ActiveSelf);
+    }
 }

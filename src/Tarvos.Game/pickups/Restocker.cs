@@ -55,7 +55,7 @@ public sealed class Restocker : Component
     public void Restock()
     {
         if (Used || _player is null) return;
-        var gun = _player.GetComponent<WeaponControl>()?.CurrentWeapon?.GetComponent<WeaponInfo>();
+        var gun = _player.GetComponent<WeaponControl>()?.CurrentWeapon?.Info;
         if (gun is null) return;
         gun.Restock();
         Audio.PlayClipAtPoint(Restalked, Transform.Position, 1f);

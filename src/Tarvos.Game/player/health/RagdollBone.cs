@@ -14,4 +14,6 @@ public sealed class RagdollBone : Component
     /// <summary>The limb it hangs from, or null for the pelvis and loose things (the gun).</summary>
     public Rigidbody? parent;
     public Vector3 anchor, parentAnchor;
+    /// <summary>Its turn against the parent limb in the standing figure, which a weak pull keeps it near.</summary>
+    public Quaternion restRotation = Quaternion.Identity;
 }

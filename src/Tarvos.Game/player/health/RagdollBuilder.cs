@@ -76,6 +76,7 @@ public static class RagdollBuilder
             var world = centre + Vector3.Transform(bone.anchor, rotation);
             var pt = parent.Transform;
             bone.parentAnchor = Vector3.Transform(world - pt.LocalPosition, Quaternion.Inverse(pt.LocalRotation));
+            bone.restRotation = Quaternion.Inverse(pt.LocalRotation) * rotation;
         }
         return body;
     }

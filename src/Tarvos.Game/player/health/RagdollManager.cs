@@ -17,6 +17,9 @@ public sealed class RagdollManager : Component
     const int JointPasses = 6;
     /// <summary>The share of the spin between two joined limbs taken out per step, so the body settles.</summary>
     const float JointDamping = 0.15f;
+    /// <summary>The share of a limb's turn away from the standing figure taken back per step: enough that the body
+    /// goes down stretched out rather than in a heap, little enough that the limbs still flop.</summary>
+    const float PoseHold = 0.04f;
     /// <summary>The body tips backwards as it goes down, as if thrown by the shot.</summary>
     const float FallPush = 1.6f;
     /// <summary>A body without limbs (no holder) falls into this pose of its animator instead.</summary>
@@ -197,6 +200,16 @@ public sealed class RagdollManager : Component
         var spin = (_w[child] - _w[parent]) * JointDamping;
         _w[child] -= spin * 0.5f;
         _w[parent] += spin * 0.5f;
+        // The weak pull toward the standing figure, shared by mass so the heavy trunk turns least.
+        var off = (qa * bone.restRotation) * Quaternion.Inverse(qb);
+        if (off.W < 0f) off = Quaternion.Negate(off);
+        var half = MathF.Sqrt(MathF.Max(0f, 1f - off.W * off.W));
+        if (half < 1e-4f) return;
+        var angle = 2f * MathF.Atan2(half, off.W);
+        var turn = new Vector3(off.X, off.Y, off.Z) / half * (angle * PoseHold / dt);
+        float share = a.Mass / (a.Mass + b.Mass);
+        _w[child] += turn * share;
+        _w[parent] -= turn * (1f - share);
     }
 
     /// <summary>A box limb's inverse inertia in world space (its mass spread evenly through its box).</summary>

@@ -86,4 +86,28 @@ public class EnemyDeathTests
         Assert.Equal([InventoryType.Shield], item.pickUpItems);
         Assert.True(item.GameObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_lying_ragdoll_a_laser_beam_and_a_player_at_an_ammunition_crate_allocate_nothing_per_frame()
+    {
+        using var arena = new EnemyArena(playerAt: new Vector3(10f, 0f, -10f));
+        var crate = RestockerBuilder.Build(null, Restocker.TypeStock.Bullet, new Vector3(10f, 0f, -9f), Quaternion.Identity);
+        var beam = new GameObject("Laser");
+        beam.Transform.Position = new Vector3(-20f, 1f, -10f);
+        beam.AddComponent<LineRenderer>();
+        beam.AddComponent<laser>().noise = 0.02f;
+        var brain = EnemyBrainTests.Spawn(new Vector3(0f, 0f, 5f));
+        arena.Host.RunSeconds(0.5f);
+        brain.health!.Takedamage(150f);
+        // The first second of the fall makes the physics' contact tables grow; after that nothing is made.
+        arena.Host.RunSeconds(1.5f);
+        Assert.True(brain.GetComponent<RagdollManager>()!.IsRagdolled);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        arena.Host.RunFrames(150);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 150.0;
+        Assert.True(perFrame < 8, $"{perFrame:0.0} bytes per frame");
+        Assert.True(crate.GameObject.ActiveSelf);
+        Assert.Equal(50, beam.GetComponent<LineRenderer>()!.PositionCount);
+    }
 }

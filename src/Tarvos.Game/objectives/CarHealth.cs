@@ -36,6 +36,8 @@ public sealed class CarHealth : Component
         var at = SpawnPosition ?? Transform;
         if (Emission is not null) Instantiate(Emission, at.Position, at.Rotation).SetActive(true);
         else ParticleBurst.Play(ParticlePreset.Explosion, at.Position, Mathx.Up);
+        // Whoever stands against the car when it goes up is killed and thrown.
+        ExplosionDeath.Spawn(at.Position + Mathx.Up * 0.5f, 3f, 0.3f, 6f, 9f);
         Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.Explosion), at.Position, 1f);
     }
 }

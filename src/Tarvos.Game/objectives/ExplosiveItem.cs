@@ -19,6 +19,10 @@ public sealed class ExplosiveItem : Component
     public float effectForce = 10f;
     public bool IsDestory;
     public float tempValue;
+    /// <summary>Whoever stands this close to the blast is killed outright and thrown, with every loose body within <see cref="effectRange"/>.</summary>
+    public float killRadius = 2.5f;
+    /// <summary>Speed given to loose bodies at the blast, fading to nothing at the edge of the range.</summary>
+    public float throwSpeed = 9f;
 
     readonly Collider[] _near = new Collider[64];
     readonly List<Health> _hurt = new(8);
@@ -51,6 +55,8 @@ public sealed class ExplosiveItem : Component
         // What is left burns where the prop stood, not where the blast throws it.
         if (itemEffect is not null) itemEffect.Transform.Position = at;
         ParticleBurst.Play(ParticlePreset.Explosion, at, Mathx.Up);
+        // Short-lived: long enough for the limbs of those it kills to enter it as they fall loose.
+        ExplosionDeath.Spawn(at + new Vector3(0f, 0.5f, 0f), killRadius, 0.3f, effectRange * 0.5f, throwSpeed);
         Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.Explosion), at, 1f);
         _hurt.Clear();
         int n = Physics.OverlapSphereNonAlloc(at, effectRange, _near, effectMask, QueryTriggerInteraction.Ignore);

@@ -46,6 +46,7 @@ public sealed class StaticEnemy : Component
     {
         anim ??= GetComponentInChildren<Animator>();
         anim?.SetInteger(StaticTypeHash, (int)enemyType);
+        _beam = lineRender?.GetComponent<laser>();
     }
 
     protected override void OnUpdate()
@@ -115,6 +116,7 @@ public sealed class StaticEnemy : Component
     }
 
     readonly List<StaticEnemyBullet> _rockets = new(2);
+    [NonSerialized] laser? _beam;
 
     /// <summary>A rocket of this post's own that is not in flight, made from the template the first times only.</summary>
     GameObject? NextRocket()
@@ -179,7 +181,8 @@ public sealed class StaticEnemy : Component
 
     public void DrawAlertLine()
     {
-        if (lineRender is null) return;
+        // A jittering beam on the line draws it itself, ending where it meets something solid.
+        if (lineRender is null || _beam is not null) return;
         lineRender.SetPosition(0, lineRender.Transform.Position);
         lineRender.SetPosition(1, lineEndPosition);
     }

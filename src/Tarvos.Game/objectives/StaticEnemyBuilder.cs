@@ -59,6 +59,7 @@ public static class StaticEnemyBuilder
         laser.Width = 0.03f;
         laser.Color = LaserColour;
         post.lineRender = laser;
+        Beam(laser);
 
         var ring = Child(root.Transform, "AlertRing", Vector3.Zero);
         var disc = ring.AddComponent<MeshRenderer>();
@@ -80,6 +81,26 @@ public static class StaticEnemyBuilder
 
         if (type == StaticEnemy.Type.RPG) post.bulletTemplate = Rocket();
         return root;
+    }
+
+    /// <summary>The laser line jitters a little and sparkles where it ends.</summary>
+    static void Beam(LineRenderer line)
+    {
+        var beam = line.GameObject.AddComponent<laser>();
+        beam.lineRenderer = line;
+        beam.laserWidth = 0.03f;
+        beam.noise = 0.012f;
+        beam.maxLength = 50f;
+        beam.color = LaserColour;
+        var end = new GameObject("LaserEnd");
+        end.Transform.SetParent(line.Transform, false);
+        var sparks = end.AddComponent<ParticleEmitter>();
+        sparks.Preset = ParticlePreset.Sparks;
+        sparks.Rate = 12f;
+        sparks.Scale = 0.35f;
+        sparks.Emitting = false;
+        beam.endEffect = sparks;
+        beam.endEffectTransform = end.Transform;
     }
 
     /// <summary>The rocket posts' rocket, made once per world.</summary>

@@ -63,6 +63,15 @@ public class ContentTests
         // A walker's point must stand on the walkable ground of the map: a crate moved onto a spawn point takes it away.
         { "maps/town.json", "crates[0].position=[-7, 0, 2]", "mission01.json, entry waves[0], field \"enemies[0].at\": \"Spawn.Plaza.1\" is off the walkable ground: (-7, 2) is within 0.35 m of the crate \"Market Stall Crate\"" },
         { "missions/mission01.json", "playerStart.at=\"Anchor.Sniper.1\"", "mission01.json, field \"playerStart.at\": \"Anchor.Sniper.1\" is off the walkable ground: stands at height 13 m but the ground there is at" },
+        // Supply crates stand on walkable ground, by a map point or an [x, z] place, and are of a known kind.
+        { "missions/mission10.json", "crates[0].type=\"Armour\"", "mission10.json, entry crates[0], field \"type\": \"Armour\" is not one of Health, Bullet" },
+        { "missions/mission10.json", "crates[1].position=[0, 0]", "mission10.json, entry crates[1], field \"position\": is off the walkable ground: (0, 0) is within 0.35 m of the Fountain \"Fountain\"" },
+        { "missions/mission10.json", "crates[1].position=[1, 2, 3]", "mission10.json, entry crates[1], field \"position\": must be [x, z] (holds 3 numbers)" },
+        { "missions/mission10.json", "crates[0].at=\"Spawn.Nowhere.1\"", "mission10.json, entry crates[0], field \"position\": and \"at\" are both given" },
+        { "missions/mission10.json", "crates[0]={\"type\": \"Health\", \"at\": \"Anchor.Sniper.1\"}", "mission10.json, entry crates[0], field \"at\": is off the walkable ground: stands at height 13 m" },
+        { "missions/mission10.json", "crates[0]={\"type\": \"Health\", \"at\": \"Spawn.Nowhere.1\"}", "mission10.json, entry crates[0], field \"at\": \"Spawn.Nowhere.1\" is not a point or route member of the map" },
+        { "missions/mission10.json", "crates[0]={\"type\": \"Health\"}", "mission10.json, entry crates[0], field \"at\": is missing" },
+        { "missions/mission10.json", "crates[1].position=[100, 0]", "mission10.json, entry crates[1], field \"position\": (100, 0) lies outside the 120 x 120 m map" },
         // The ads settings are content like the rest.
         { "ads.json", "testMode=\"yes\"", "ads.json, field \"testMode\": has a value of the wrong kind" },
         { "missions/mission03.json", "mission=99", "mission03.json, field \"mission\": is 99 but missions.json lists 24 career missions" },

@@ -48,6 +48,8 @@ public static class MissionBuilder
             handler.waves.Add(wave);
         }
         if (data.Friend is { } friend) RescueActors.Friend(go.Transform, friend);
+        for (int i = 0; i < data.Crates.Count; i++)
+            RestockerBuilder.Build(go.Transform, data.Crates[i].Type, data.Crates[i].Point.Position, data.Crates[i].Point.Rotation);
         return handler;
     }
 

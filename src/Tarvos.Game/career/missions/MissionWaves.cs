@@ -17,6 +17,8 @@ public sealed class MissionWaves
     public IReadOnlyList<WaveRecord> Waves { get; init; } = [];
     /// <summary>The friend who walks the mission with the player; null when there is none.</summary>
     public FriendPlacement? Friend { get; init; }
+    /// <summary>The supply crates standing in the mission from its start.</summary>
+    public IReadOnlyList<CratePlacement> Crates { get; init; } = [];
 
     /// <summary>Enemies counted by the kill counter: every entry of every wave whose entries are kills.</summary>
     public int TotalEnemies

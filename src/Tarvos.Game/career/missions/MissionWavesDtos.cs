@@ -14,6 +14,15 @@ internal sealed class MissionWavesDto
     [JsonPropertyName("rescueVehicle")] public RescueVehicleDto? RescueVehicle { get; set; }
     [JsonPropertyName("friend")] public FriendDto? Friend { get; set; }
     [JsonPropertyName("waves")] public List<WaveDto?>? Waves { get; set; }
+    [JsonPropertyName("crates")] public List<CrateDto?>? Crates { get; set; }
+}
+
+internal sealed class CrateDto
+{
+    [JsonPropertyName("type")] public string? Type { get; set; }
+    [JsonPropertyName("at")] public string? At { get; set; }
+    [JsonPropertyName("position")] public float[]? Position { get; set; }
+    [JsonPropertyName("yaw")] public float? Yaw { get; set; }
 }
 
 internal sealed class RescueVehicleDto

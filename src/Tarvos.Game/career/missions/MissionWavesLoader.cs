@@ -44,7 +44,11 @@ namespace Tarvos.Missions;
 ///     "routes": [ { "name": "Gate", "target": { "at": "Anchor.Friend.2" },
 ///                   "movement": "Run",              // optional (Walk): Walk | Run | Crouch
 ///                   "wait": "Cover" } ]             // optional (Idle): Idle | Cover | Crouch, once there
-///   }
+///   },
+///   "crates": [                                     // optional, at most 16: supply crates standing from the start
+///     { "type": "Health", "at": "Anchor.Market.Stall" },  // Health | Bullet; at a map point, or
+///     { "type": "Bullet", "position": [12.5, -3], "yaw": 90 }  // at [x, z] on the ground there
+///   ]
 /// }
 /// </code>
 /// A point names a place of the file's map with "at": one of the map's "points", or a route member "Route.X.n"
@@ -152,6 +156,7 @@ public static class MissionWavesLoader
         }
         else if (lastRescue) c.Fail("", "rescueVehicle", "is missing (onLastWaveRescue needs a rescue vehicle)");
         var friend = RescueWavesReader.Friend(c, limits, dto.Friend);
+        var crates = CratesReader.Crates(c, limits, dto.Crates);
 
         var waves = new List<WaveRecord>();
         var dtoWaves = c.Required("", "waves", dto.Waves);
@@ -169,7 +174,7 @@ public static class MissionWavesLoader
         return new MissionWaves
         {
             No = no, File = fileName, Map = mapName, PlayerStart = start, OnLastWaveRescue = lastRescue,
-            VehicleStart = vStart, VehicleComplete = vDone, Waves = waves, Friend = friend,
+            VehicleStart = vStart, VehicleComplete = vDone, Waves = waves, Friend = friend, Crates = crates,
         };
     }
 

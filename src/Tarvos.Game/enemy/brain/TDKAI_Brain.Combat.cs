@@ -130,10 +130,10 @@ public sealed partial class TDKAI_Brain : IGunBrain
         Destroy(GameObject);
     }
 
-    /// <summary>Leaves the carried items on the ground; nothing while ground loot has no pick-up object to fill.</summary>
+    /// <summary>Leaves the carried items on the ground where the enemy lies, in a look chosen at random.</summary>
     public void ShowPickUpItems()
     {
         if (IsAvailable || items.Count == 0) return;
-        Log.Line("Enemy drop skipped: no pick-up object for " + items.Count + " items");
+        PickUpItemBuilder.Create(Transform.Position).SetPickUpItem(items, Tarvos.Inventory.PickUpItem.ModelType.None);
     }
 }

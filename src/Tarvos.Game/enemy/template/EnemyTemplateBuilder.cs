@@ -84,6 +84,11 @@ public static partial class EnemyTemplateBuilder
         sight.AddComponent<AISight>().TDK_BMain = brain;
 
         AddCombat(root, brain, model, hand, gun);
+        var ragdoll = root.AddComponent<RagdollManager>();
+        ragdoll.AI_INP = brain;
+        ragdoll.figure = figure;
+        ragdoll.anim = animator;
+        ragdoll.boneHolder = RagdollBuilder.Build(root, figure);
         return root;
     }
 

@@ -21,6 +21,7 @@ public sealed class CollisionDetector : Component
     [NonSerialized] public BombPlantingPoint? plantingPoint;
     [NonSerialized] public PlantedBombBehaviour? defuseBomb;
     [NonSerialized] public KeySystem? keyLock;
+    [NonSerialized] public Tarvos.Inventory.PickUpItem? pickUpScript;
     /// <summary>The rescue vehicle (layer 2) and the hostages (layer 20), with the hostage met remembered.</summary>
     [NonSerialized] readonly RescueContacts _rescue = new();
 
@@ -47,10 +48,21 @@ public sealed class CollisionDetector : Component
     /// <summary>The pick-up chain: the first kind that applies takes the contact.</summary>
     void PickUp(GameObject go, bool action)
     {
-        // A ground item comes first in this chain once ground items exist.
+        if (GroundItem(go, action)) return;
         if (PlantingPoint(go, action)) return;
         if (EnemyBomb(go, action)) return;
         KeyLock(go, action);
+    }
+
+    bool GroundItem(GameObject go, bool action)
+    {
+        var item = go.GetComponent<Tarvos.Inventory.PickUpItem>();
+        if (item is null) return false;
+        if (action) { pickUpScript = item; item.PickUpItemUI(true); return true; }
+        var met = pickUpScript ?? item;
+        pickUpScript = null;
+        if (!met.IsDestroyed) met.PickUpItemUI(false);
+        return true;
     }
 
     bool KeyLock(GameObject go, bool action)

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvos.Engine;
 
 namespace Tarvos;
@@ -14,8 +15,26 @@ public sealed class ExplosionDeath : Component
     public ForceMode forcemode = ForceMode.Force;
 
     readonly Collider[] _near = new Collider[64];
-    // A character entering with several hit boxes is killed once, not once per box.
+    // A character entering with several hit boxes is killed once, not once per box; a body is thrown once, though the
+    // limbs of a body that falls as it dies enter one by one.
     readonly List<Health> _struck = new(8);
+    readonly List<Rigidbody> _thrown = new(32);
+
+    /// <summary>The kill zone of a blast: a sphere trigger of <paramref name="killRadius"/> that lasts <paramref name="lifetime"/> seconds.</summary>
+    public static ExplosionDeath Spawn(Vector3 at, float killRadius, float lifetime, float throwRadius, float throwSpeed)
+    {
+        var go = new GameObject("ExplosionTrigger");
+        go.Transform.Position = at;
+        var sphere = go.AddComponent<SphereCollider>();
+        sphere.Radius = killRadius;
+        sphere.IsTrigger = true;
+        var blast = go.AddComponent<ExplosionDeath>();
+        blast.radius = throwRadius;
+        blast.power = throwSpeed;
+        blast.forcemode = ForceMode.VelocityChange;
+        Destroy(go, lifetime);
+        return blast;
+    }
 
     protected override void OnCreate()
     {
@@ -41,8 +60,11 @@ public sealed class ExplosionDeath : Component
         for (int i = 0; i < n; i++)
         {
             var body = _near[i].AttachedRigidbody;
-            if (body is not null && !ReferenceEquals(body.GameObject, GameObject))
+            if (body is not null && !body.IsKinematic && !ReferenceEquals(body.GameObject, GameObject) && !_thrown.Contains(body))
+            {
+                _thrown.Add(body);
                 body.AddExplosionForce(power, at, radius, upwardsModifier, forcemode);
+            }
             _near[i] = null!;
         }
     }

@@ -30,6 +30,8 @@ public sealed partial class CameraRig : Component
     public Camera? mainCamera;
     public Transform? pivot;
     public AnimStates? animState;
+    /// <summary>Keeps the character hidden whatever the distance (the view through a scope).</summary>
+    public bool hideTarget;
 
     [NonSerialized] Quaternion _lastPivotRotation = Quaternion.Identity;
     [NonSerialized] bool _zooming;

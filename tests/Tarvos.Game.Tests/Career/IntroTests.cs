@@ -52,6 +52,9 @@ public class IntroTests
         float glide = Vector3.Distance(intro.CameraPivot!.LocalPosition, intro.endPoint);
         Assert.InRange(glide, 3f, 9f);
         Assert.False(Physics.CheckSphere(intro.CameraPivot.Position, rig.cameraSettings.maxCheckDist, rig.wallLayers, QueryTriggerInteraction.Ignore));
+        // The camera is pressed to the glide's start, far from the player: he stays in sight.
+        game.Host.Frame();
+        Assert.True(rig.target!.GameObject.GetComponent<HumanoidRenderer>()!.Visible);
         Assert.True(game.Host.RunUntil(() => intro.IsReached, 6f));
         Assert.Equal("Silent Streets", intro.startMessage!.title!.Value);
     }

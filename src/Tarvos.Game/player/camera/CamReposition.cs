@@ -123,6 +123,19 @@ public sealed class CamReposition : Component, ICameraRepositioner
         else card.Show(TutorialTitle, TutorialDetail, null);
     }
 
+    /// <summary>
+    /// Where the camera sits when the player neither aims nor zooms, over the present shoulder: the place to judge a
+    /// view from, as the aimed camera comes and goes with every burst.
+    /// </summary>
+    public Vector3 RestCameraPoint()
+    {
+        var rig = Rig;
+        var pivot = Pivot;
+        if (rig is null || pivot is null) return Transform.Position;
+        var offset = rig.shoulder == CameraRig.Shoulder.Left ? noramlPostion + LeftShift : noramlPostion;
+        return rig.Transform.TransformPoint(rig.pivotRest) + Vector3.Transform(offset, pivot.Rotation);
+    }
+
     /// <summary>Every player shot. A shot during a kick aims the kick afresh from where the pivot is now.</summary>
     public void Fire(bool isZoom)
     {

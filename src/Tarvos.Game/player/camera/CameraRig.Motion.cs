@@ -98,8 +98,9 @@ public sealed partial class CameraRig
             target.GameObject.GetComponentsInChildren(_renderers, true);
             _meshShown = true;
         }
-        // Measured from the point the camera orbits (head height), where a camera pushed in sees only the inside of the head.
-        var head = pivot is { IsDestroyed: false } p ? p.Position : target.Position + target.Up;
+        // Measured from the point the camera orbits at rest (head height), where a camera pushed in sees only the inside
+        // of the head; the intro glide carries the pivot itself far from the head.
+        var head = Transform.TransformPoint(pivotRest);
         bool show = !hideTarget && Vector3.Distance(holder.Position, head) > cameraSettings.hideMeshWhenDistance;
         if (show == _meshShown) return;
         _meshShown = show;

@@ -32,6 +32,8 @@ public sealed partial class CameraRig : Component
     public AnimStates? animState;
     /// <summary>Keeps the character hidden whatever the distance (the view through a scope).</summary>
     public bool hideTarget;
+    /// <summary>The pivot's place at rest (head height); the intro glide and the shot kick move the pivot away from it.</summary>
+    public Vector3 pivotRest = new(0f, CameraRigBuilder.PivotHeight, 0f);
 
     [NonSerialized] Quaternion _lastPivotRotation = Quaternion.Identity;
     [NonSerialized] bool _zooming;

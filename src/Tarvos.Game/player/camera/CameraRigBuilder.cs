@@ -39,6 +39,7 @@ public static class CameraRigBuilder
         reposition.CameraPivot = pivot.Transform;
         reposition.Cam_script = rig;
         rig.pivot = pivot.Transform;
+        rig.pivotRest = pivot.Transform.LocalPosition;
         rig.mainCamera = cam;
         holder.Transform.LocalPosition = rig.cameraSettings.camPositionOffsetRight;
         cam.FieldOfView = rig.cameraSettings.fieldOfView;

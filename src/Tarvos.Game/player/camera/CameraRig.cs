@@ -4,7 +4,7 @@ namespace Tarvos;
 
 /// <summary>
 /// The third-person camera rig: the rig object follows the character, its pivot turns with "Mouse X" / "Mouse Y"
-/// (mouse look with the cursor captured, or the on-screen look pad), and the camera holder under the pivot sits over
+/// (mouse look with the cursor captured) and with drags of the look area (<see cref="UI_Aim"/>), and the camera holder under the pivot sits over
 /// the right or left shoulder, pulled in front of walls. The main camera is the holder's child at its origin (a scoped
 /// gun moves it to the muzzle). Hierarchy: rig → pivot → holder → main camera.
 /// </summary>

@@ -107,14 +107,17 @@ public sealed class Battlefield
 
     /// <summary>
     /// Where the camera would be for a player standing at <paramref name="feet"/> and looking toward
-    /// <paramref name="point"/>: the camera's present place behind his shoulder, turned with his view.
+    /// <paramref name="point"/>: the camera's resting place behind his shoulder, turned with his view.
     /// </summary>
     public Vector3 CameraFrom(Vector3 feet, Vector3 point)
     {
-        var ray = Rig.CrosshairRay();
+        var rig = Rig;
+        var ray = rig.CrosshairRay();
         var now = Player.Transform.Position;
         var (f0, r0) = Frame(ray.Direction);
-        var offset = ray.Origin - now;
+        // Judged from the camera's place between bursts: the aimed camera moves in and out with every one.
+        var camera = rig.GetComponent<CamReposition>() is { } rest ? rest.RestCameraPoint() : ray.Origin;
+        var offset = camera - now;
         float back = Vector3.Dot(offset, f0), side = Vector3.Dot(offset, r0);
         var (f, r) = Frame(point - feet);
         return feet + f * back + r * side + new Vector3(0f, offset.Y, 0f);

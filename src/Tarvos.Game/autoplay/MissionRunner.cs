@@ -33,7 +33,7 @@ public sealed class MissionRunner
     /// <summary>Why the run stopped short, for the person who started it.</summary>
     public string? Failure { get; private set; }
     public GameController? Gc { get; private set; }
-    public StartCamera? Intro { get; private set; }
+    public CamReposition? Intro { get; private set; }
     public Battlefield? Field { get; private set; }
     /// <summary>Whether the scripted player taps REVIVE when he is down, as a player who wants the mission does.</summary>
     public bool Revive { get; set; } = true;
@@ -77,10 +77,10 @@ public sealed class MissionRunner
         if (!RunUntil(() => ActiveScene == Loading.GameplayScene, GameplayWait)) return Fail("gameplay never loaded");
         _frame();
         Gc = GameController.Instance;
-        Intro = EngineObject.FindFirst<StartCamera>();
+        Intro = EngineObject.FindFirst<CamReposition>();
         if (Gc is null || Intro is null) return Fail("the gameplay scene has no game controller or no intro");
         var intro = Intro;
-        if (!RunUntil(() => intro.IsReached, IntroWait)) return Fail("the intro flight never ended");
+        if (!RunUntil(() => intro.IsReached, IntroWait)) return Fail("the intro glide never ended");
         // The card slides in; a tap on its button while it is still moving would miss it.
         RunSeconds(1f);
         var card = intro.startMessage;

@@ -11,6 +11,7 @@ public sealed class RouteWalker
 {
     const float Replan = 1f;
     const float CornerReached = 0.8f;
+    const float CornerOn = 0.25f;
     /// <summary>Turns wider than this stop the walk for the frame, so the player does not run wide of a corner.</summary>
     const float WalkingTurn = 30f;
 
@@ -51,12 +52,23 @@ public sealed class RouteWalker
             if (!NavMesh.CalculatePath(from, goal, NavMesh.AllAreas, _path)) _path.ClearCorners();
         }
         if (_path.CornerCount == 0 || (completeOnly && _path.Status != NavMeshPathStatus.Complete)) return false;
-        while (_corner < _path.CornerCount - 1 && Flat(from, _path.GetCorner(_corner)) < CornerReached) _corner++;
+        while (_corner < _path.CornerCount - 1 && Reached(from, _corner)) _corner++;
         var corner = _path.GetCorner(Math.Min(_corner, _path.CornerCount - 1));
         // Looks level along the path: the corner at the eyes' height.
         corner.Y = _field.Rig.CrosshairRay().Origin.Y;
         shooter.WalkFacing(corner, WalkingTurn);
         return true;
+    }
+
+    /// <summary>
+    /// A corner counts as passed when the player stands on it, or near it with a straight walk to the next one: a corner
+    /// round a house's edge, skipped early, would send him into the wall.
+    /// </summary>
+    bool Reached(Vector3 from, int corner)
+    {
+        float d = Flat(from, _path.GetCorner(corner));
+        if (d < CornerOn) return true;
+        return d < CornerReached && !NavMesh.Raycast(from, _path.GetCorner(corner + 1), out _, NavMesh.AllAreas);
     }
 
     /// <summary>Forgets the plan, so the next walk plans afresh.</summary>

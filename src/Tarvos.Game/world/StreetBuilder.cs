@@ -74,7 +74,24 @@ internal static class StreetBuilder
             MapPieces.Visual("Arm", root, PrimitiveShape.Box, new Vector3(0, l.Height - 0.05f, 0.6f), new Vector3(0.1f, 0.1f, 1.2f), Pole);
             var bulb = MapPieces.Visual("Lamp", root, PrimitiveShape.Box, new Vector3(0, l.Height - 0.18f, 1.1f), new Vector3(0.3f, 0.12f, 0.5f), Bulb, shadows: false);
             bulb.Unlit = true;
+            StreetLight(root, new Vector3(0, l.Height - 0.3f, 1.1f));
         }
+    }
+
+    static readonly Color LampLight = new(1f, 0.86f, 0.55f);
+
+    /// <summary>The lamp's light, on the street-light layer that the camera switches off at a distance.</summary>
+    static void StreetLight(Transform root, Vector3 at)
+    {
+        var glow = new GameObject("Light") { Layer = CamLight.EnsureLayer() };
+        glow.Transform.SetParent(root, false);
+        glow.Transform.LocalPosition = at;
+        var light = glow.AddComponent<Light>();
+        light.Type = LightType.Point;
+        light.Color = LampLight;
+        light.Range = 12f;
+        light.Intensity = 0.9f;
+        light.Shadows = false;
     }
 
     public static void Trees(MapData map, Transform parent)

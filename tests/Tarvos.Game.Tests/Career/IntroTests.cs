@@ -6,21 +6,33 @@ namespace Tarvos.Game.Tests.Career;
 public class IntroTests
 {
     [Fact]
-    public void Intro_flies_cuts_to_the_player_camera_and_the_card_starts_the_game()
+    public void Intro_glides_the_camera_in_from_ten_behind_and_the_card_starts_the_game()
     {
+        // A start with open ground behind it.
         using var game = new GameWorld();
-        var gc = game.StartGameplay(no: 1);
-        var intro = EngineObject.FindFirst<StartCamera>()!;
-        Assert.True(intro.demoCamera!.ActiveSelf);
-        Assert.False(intro.mainCamera!.ActiveSelf);
+        var gc = game.StartGameplay(no: 20);
+        var intro = EngineObject.FindFirst<CamReposition>()!;
+        var pivot = intro.CameraPivot!;
+        Assert.True(intro.IsCompleted);
         Assert.True(GameWorld.Panel(gc.gameplayUI!, GamePlayUI.Type.Intro).ActiveSelf);
-
-        Assert.True(game.Host.RunUntil(() => intro.IsReached, 15f));
-        Assert.True(intro.mainCamera.ActiveSelf);
-        Assert.False(intro.demoCamera.ActiveSelf);
+        // Behind the rest along the view, less the frame already glided.
+        var behind = pivot.LocalPosition - intro.endPoint;
+        Assert.InRange(behind.Length(), 9.8f, 10f);
+        Assert.True(Vector3.Dot(behind, Vector3.Transform(Vector3.UnitZ, pivot.LocalRotation)) < -9.5f, $"pivot at {pivot.LocalPosition}");
         var card = intro.startMessage!;
+        Assert.False(card.GameObject.ActiveSelf);
+
+        // Two units a second: the card waits for the whole glide.
+        game.Host.RunSeconds(4.5f);
+        Assert.False(intro.IsReached);
+        Assert.False(card.GameObject.ActiveSelf);
+        Assert.True(game.Host.RunUntil(() => intro.IsReached, 1f));
+        Assert.False(intro.IsCompleted);
+        Assert.Equal(intro.endPoint, pivot.LocalPosition);
         Assert.True(card.GameObject.ActiveSelf);
-        Assert.Equal("Silent Streets", card.title!.Value);
+        var mission = gc.Data.SelectedMission!;
+        Assert.Equal(mission.Title, card.title!.Value);
+        Assert.Equal(mission.Detail, card.detail!.Value);
 
         game.Host.RunSeconds(1f);
         card.StartMission();
@@ -31,11 +43,30 @@ public class IntroTests
     }
 
     [Fact]
-    public void A_battle_royale_match_has_no_intro_flight()
+    public void A_building_behind_the_start_shortens_the_glide_so_it_never_starts_inside_it()
+    {
+        using var game = new GameWorld();
+        game.StartGameplay(no: 1);
+        var intro = EngineObject.FindFirst<CamReposition>()!;
+        var rig = intro.Cam_script!;
+        float glide = Vector3.Distance(intro.CameraPivot!.LocalPosition, intro.endPoint);
+        Assert.InRange(glide, 3f, 9f);
+        Assert.False(Physics.CheckSphere(intro.CameraPivot.Position, rig.cameraSettings.maxCheckDist, rig.wallLayers, QueryTriggerInteraction.Ignore));
+        // The camera is pressed to the glide's start, far from the player: he stays in sight.
+        game.Host.Frame();
+        Assert.True(rig.target!.GameObject.GetComponent<HumanoidRenderer>()!.Visible);
+        Assert.True(game.Host.RunUntil(() => intro.IsReached, 6f));
+        Assert.Equal("Silent Streets", intro.startMessage!.title!.Value);
+    }
+
+    [Fact]
+    public void A_battle_royale_match_has_no_intro_glide()
     {
         using var game = new GameWorld();
         game.StartGameplay(Enum.GameType.BattleRoyal, 1);
-        Assert.Null(EngineObject.FindFirst<StartCamera>(true));
+        var camera = EngineObject.FindFirst<CamReposition>()!;
+        Assert.False(camera.IsCompleted);
+        Assert.Equal(camera.endPoint, camera.CameraPivot!.LocalPosition);
     }
 }
 

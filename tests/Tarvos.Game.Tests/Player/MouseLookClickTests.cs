@@ -84,7 +84,7 @@ public class MouseLookClickTests
         mouse.Click(failed.replayButton!);
         GameController? gc = null;
         for (int i = 0; i < 600 && (gc = GameController.Instance) is null || gc == w.Gc; i++) mouse.Step();
-        var intro = EngineObject.FindFirst<StartCamera>()!;
+        var intro = EngineObject.FindFirst<CamReposition>()!;
         for (int i = 0; i < 1500 && !intro.IsReached; i++) mouse.Step();
         mouse.Steps(60);
         mouse.Click(intro.startMessage!.GameObject.GetComponentInChildren<Button>()!);

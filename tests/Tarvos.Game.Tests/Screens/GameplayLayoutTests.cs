@@ -22,7 +22,7 @@ public class GameplayLayoutTests
         // With a mouse the game starts in mouse look: the cursor is captured except while a panel wants a click.
         game.World.GetSystem<InputSystem>().HasMouse = mouse;
         var gc = game.StartGameplay(no: 1);
-        var intro = EngineObject.FindFirst<StartCamera>()!;
+        var intro = EngineObject.FindFirst<CamReposition>()!;
         Assert.True(game.Host.RunUntil(() => intro.IsReached, 15f));
         game.Host.RunSeconds(1f);
         intro.startMessage!.StartMission();

@@ -7,42 +7,23 @@ using static Tarvos.SceneParts;
 
 namespace Tarvos;
 
-/// <summary>The mission intro flight, its start card and the tutorial.</summary>
+/// <summary>The mission intro's start card and the tutorial.</summary>
 public static class IntroBuilder
 {
     /// <summary>
-    /// The intro flight: from high behind the player's start, over the ground ahead, down to where the player's
-    /// camera will sit over the shoulder, then the start card. The points come from the mission's runner, which
-    /// places the player, so the flight ends where play begins.
+    /// The mission intro: the player's own camera glides in from behind him (the rig's <see cref="CamReposition"/>
+    /// runs it) and then shows this start card.
     /// </summary>
     public static void BuildIntro(GameController gc, MissionWaves mission, GameObject mainCamera)
     {
-        var intro = new GameObject("StartCamera").AddComponent<StartCamera>();
-        var (playerPos, playerRot) = PlayerStart(gc, mission);
-        var forward = Vector3.Transform(Vector3.UnitZ, playerRot);
-        var end = Child(intro.GameObject, "EndPoint");
-        end.Transform.Position = playerPos + Vector3.Transform(new Vector3(0.9f, CameraRigBuilder.PivotHeight + 0.25f, -3.5f), playerRot);
-        var start = Child(intro.GameObject, "StartPoint");
-        // Above the roofs, so the descent passes over the town rather than through it.
-        start.Transform.Position = end.Transform.Position - forward * 8f + Vector3.UnitY * 26f;
-        var demo = new GameObject("IntroCamera") { Tag = Camera.MainCameraTag };
-        demo.AddComponent<Camera>().FieldOfView = 60f;
-        demo.SetActive(false);
-        intro.mainCamera = mainCamera;
-        intro.demoCamera = demo;
-        intro.mainPlayer = gc.mainPlayer;
-        intro.startPoint = start.Transform;
-        intro.endPoint = end.Transform;
-        intro.cameraSpeed = 8f;
-        intro.startMessage = BuildStartCard(gc.gameplayUI!);
-    }
-
-    /// <summary>The runners are listed in mission order, as the game controller picks them.</summary>
-    static (Vector3 Position, Quaternion Rotation) PlayerStart(GameController gc, MissionWaves mission)
-    {
-        int index = mission.No - 1;
-        if (index >= 0 && index < gc.missions.Count && gc.missions[index].playerStartPoint is { } q) return (q.Position, q.Rotation);
-        return (mission.PlayerStart.Position, mission.PlayerStart.Rotation);
+        var reposition = mainCamera.GetComponentInParent<CamReposition>() ?? EngineObject.FindFirst<CamReposition>();
+        var card = BuildStartCard(gc.gameplayUI!);
+        if (reposition is null)
+        {
+            Log.Line($"Mission {mission.No}: the player's camera has no repositioner, so the intro cannot run");
+            return;
+        }
+        reposition.startMessage = card;
     }
 
     public static StartMessage BuildStartCard(GamePlayUI ui)

@@ -11,13 +11,19 @@ public sealed partial class CameraRig
     {
         if (pivot is null || pivot.IsDestroyed) return;
         AdoptOutsideTurn(pivot);
-        float dx = Input.GetAxis(LookX) * input.lookScale;
-        float dy = Input.GetAxis(LookY) * input.lookScale;
-        if (input.invertY) dy = -dy;
-        float s = cameraSettings.mouseSensitivity;
-        newX = Mathx.Wrap360(newX + s * dx);
+        // The mouse (and scripted players) turn through the look axes; a finger on the look area through UI_Aim.
+        float dx = Input.GetAxis(LookX);
         // Pitch grows downwards, so looking up (positive "Mouse Y") lowers it.
-        newY = Math.Clamp(newY - s * dy, cameraSettings.minAngle, cameraSettings.maxAngle);
+        float pitch = -Input.GetAxis(LookY);
+        if (UI_Aim.canMouseLook)
+        {
+            dx += UI_Aim.xDelta;
+            pitch += UI_Aim.yDelta;
+        }
+        if (input.invertY) pitch = -pitch;
+        float s = cameraSettings.mouseSensitivity * input.lookScale;
+        newX = Mathx.Wrap360(newX + s * dx);
+        newY = Math.Clamp(newY + s * pitch, cameraSettings.minAngle, cameraSettings.maxAngle);
         var goal = Mathx.Euler(newY, newX, 0f);
         pivot.LocalRotation = Quaternion.Slerp(pivot.LocalRotation, goal, Mathx.Clamp01(dt * cameraSettings.rotationSpeed));
         _lastPivotRotation = pivot.LocalRotation;
@@ -92,9 +98,10 @@ public sealed partial class CameraRig
             target.GameObject.GetComponentsInChildren(_renderers, true);
             _meshShown = true;
         }
-        // Measured from the point the camera orbits (head height), where a camera pushed in sees only the inside of the head.
-        var head = pivot is { IsDestroyed: false } p ? p.Position : target.Position + target.Up;
-        bool show = Vector3.Distance(holder.Position, head) > cameraSettings.hideMeshWhenDistance;
+        // Measured from the point the camera orbits at rest (head height), where a camera pushed in sees only the inside
+        // of the head; the intro glide carries the pivot itself far from the head.
+        var head = Transform.TransformPoint(pivotRest);
+        bool show = !hideTarget && Vector3.Distance(holder.Position, head) > cameraSettings.hideMeshWhenDistance;
         if (show == _meshShown) return;
         _meshShown = show;
         for (int i = 0; i < _renderers.Count; i++) _renderers[i].Visible = show;

@@ -4,7 +4,7 @@ namespace Tarvos;
 
 /// <summary>
 /// The third-person camera rig: the rig object follows the character, its pivot turns with "Mouse X" / "Mouse Y"
-/// (mouse look with the cursor captured, or the on-screen look pad), and the camera holder under the pivot sits over
+/// (mouse look with the cursor captured) and with drags of the look area (<see cref="UI_Aim"/>), and the camera holder under the pivot sits over
 /// the right or left shoulder, pulled in front of walls. The main camera is the holder's child at its origin (a scoped
 /// gun moves it to the muzzle). Hierarchy: rig → pivot → holder → main camera.
 /// </summary>
@@ -30,6 +30,10 @@ public sealed partial class CameraRig : Component
     public Camera? mainCamera;
     public Transform? pivot;
     public AnimStates? animState;
+    /// <summary>Keeps the character hidden whatever the distance (the view through a scope).</summary>
+    public bool hideTarget;
+    /// <summary>The pivot's place at rest (head height); the intro glide and the shot kick move the pivot away from it.</summary>
+    public Vector3 pivotRest = new(0f, CameraRigBuilder.PivotHeight, 0f);
 
     [NonSerialized] Quaternion _lastPivotRotation = Quaternion.Identity;
     [NonSerialized] bool _zooming;

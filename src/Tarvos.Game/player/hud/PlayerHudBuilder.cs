@@ -31,7 +31,7 @@ public static class PlayerHudBuilder
         // the door button and the banners must stay on top of it to be pressed.
         if (group is not null) root.Transform.SetSiblingIndex(0);
         // Drawn first so every button lies above it.
-        var look = UiFactory.LookPad(root, "LookPad");
+        var look = UI_Aim.Build(root, "LookPad");
         var lookRt = RectTransform.Of(look.GameObject);
         lookRt.AnchorMin = new Vector2(0.45f, 0f);
         lookRt.AnchorMax = Vector2.One;
@@ -64,6 +64,7 @@ public static class PlayerHudBuilder
         // While the tutorial runs its own zoom button takes this one's place.
         if (GameController.Instance?.gameTutorial is { } tutorial && controls.Transform.Find(ZoomName) is { } zoom)
             tutorial.initialList.Add(zoom.GameObject);
+        ScopeOverlay.Build(root, player, hud);
         return hud;
     }
 

@@ -16,8 +16,10 @@ public sealed class FireHintTimeout : Component
 
     protected override void OnUpdate()
     {
+        // Only time the player could act counts: not the intro, a pause or a stamina break.
+        if (GameController.Instance?.inputControl is not { IsDestroyed: false, AssignInput: true } player) return;
         _shown += Time.DeltaTime;
-        bool fired = GameController.Instance?.inputControl is { IsDestroyed: false, fire: true };
+        bool fired = player.fire;
         if (fired || _shown >= seconds) GameObject.SetActive(false);
     }
 }

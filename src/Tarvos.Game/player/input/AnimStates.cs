@@ -38,6 +38,9 @@ public sealed class AnimStates : Component
     // Slower than this over the ground while pushing into a side hit counts as held up.
     const float StuckSpeed = 0.3f;
     const int StuckFramesToBlock = 3;
+    // Only a push within about 25 degrees of straight in is held: at a wider angle the stride slides along what it
+    // meets, and a held stride could never find that out.
+    const float HeadOn = 0.9f;
 
     protected override void OnStart()
     {
@@ -147,8 +150,8 @@ public sealed class AnimStates : Component
     }
 
     /// <summary>
-    /// Held up once the stride has gone nowhere for a few frames against a side hit the player pushes into; free
-    /// again as soon as the push stops or turns more than about 70 degrees away from what held it.
+    /// Held up once the stride has gone nowhere for a few frames against a side hit the player pushes straight into;
+    /// free again as soon as the push stops or turns far enough to slide along what held it.
     /// </summary>
     void UpdateBlocked(Animator a)
     {
@@ -165,12 +168,12 @@ public sealed class AnimStates : Component
         want.Y = 0f;
         if (Blocked)
         {
-            if (Vector3.Dot(want, _blockNormal) > -0.35f) { Blocked = false; _stuckFrames = 0; }
+            if (Vector3.Dot(want, _blockNormal) > -HeadOn) { Blocked = false; _stuckFrames = 0; }
             return;
         }
         var v = c.Velocity;
         float ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
-        bool intoHit = Time.FrameCount - _hitFrame <= 2 && Vector3.Dot(want, _hitNormal) < -0.5f;
+        bool intoHit = Time.FrameCount - _hitFrame <= 2 && Vector3.Dot(want, _hitNormal) < -HeadOn;
         _stuckFrames = intoHit && ground < StuckSpeed ? _stuckFrames + 1 : 0;
         if (_stuckFrames < StuckFramesToBlock) return;
         Blocked = true;

@@ -30,7 +30,7 @@ public sealed class AnimStates : Component
 
     /// <summary>Pushing into something that does not give (a parked car, a lamp post): the run animation stands still.</summary>
     [NonSerialized] public bool Blocked;
-    [NonSerialized] Vector3 _hitNormal, _blockNormal;
+    [NonSerialized] Vector3 _hitNormal, _blockWant;
     [NonSerialized] int _hitFrame = -10, _stuckFrames;
     [NonSerialized] Action<ControllerColliderHit>? _onHit;
     [NonSerialized] CharacterController? _watched;
@@ -41,6 +41,8 @@ public sealed class AnimStates : Component
     // Only a push within about 25 degrees of straight in is held: at a wider angle the stride slides along what it
     // meets, and a held stride could never find that out.
     const float HeadOn = 0.9f;
+    // About six degrees of turn from the push that was held.
+    const float SteerAgain = 0.995f;
 
     protected override void OnStart()
     {
@@ -151,7 +153,7 @@ public sealed class AnimStates : Component
 
     /// <summary>
     /// Held up once the stride has gone nowhere for a few frames against a side hit the player pushes straight into;
-    /// free again as soon as the push stops or turns far enough to slide along what held it.
+    /// free again as soon as the push stops or turns at all, or nothing stands in front any more.
     /// </summary>
     void UpdateBlocked(Animator a)
     {
@@ -164,21 +166,36 @@ public sealed class AnimStates : Component
             return;
         }
         var local = new Vector3(Direction, 0f, Speed);
-        var want = Vector3.Normalize(Vector3.Transform(local, Transform.Rotation));
+        var want = Vector3.Transform(local, Transform.Rotation);
         want.Y = 0f;
+        want = Vector3.Normalize(want);
         if (Blocked)
         {
-            if (Vector3.Dot(want, _blockNormal) > -HeadOn) { Blocked = false; _stuckFrames = 0; }
+            // Any steer gives the stride a new try: a few degrees may be all it takes to slide round.
+            if (Vector3.Dot(want, _blockWant) < SteerAgain || !WallAhead(c, want)) { Blocked = false; _stuckFrames = 0; }
             return;
         }
         var v = c.Velocity;
         float ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
         bool intoHit = Time.FrameCount - _hitFrame <= 2 && Vector3.Dot(want, _hitNormal) < -HeadOn;
         _stuckFrames = intoHit && ground < StuckSpeed ? _stuckFrames + 1 : 0;
-        if (_stuckFrames < StuckFramesToBlock) return;
+        if (_stuckFrames < StuckFramesToBlock || !WallAhead(c, want)) return;
         Blocked = true;
-        _blockNormal = _hitNormal;
+        _blockWant = want;
     }
+
+    /// <summary>
+    /// Something stands right in front above the height the controller steps up: a kerb or a stair only slows the
+    /// stride for a moment, a car or a post stops it.
+    /// </summary>
+    static bool WallAhead(CharacterController c, Vector3 want)
+    {
+        float r = c.Radius;
+        var origin = c.Transform.Position + new Vector3(0f, c.StepOffset + r + 0.05f, 0f);
+        return Physics.SphereCast(origin, r * 0.9f, want, out _, r * 0.1f + 0.25f, AheadLayers, QueryTriggerInteraction.Ignore);
+    }
+
+    static readonly int AheadLayers = Physics.DefaultRaycastLayers & ~(1 << PlayerCharacter.PlayerLayer);
 
     void WriteParameters(Animator a, float dt)
     {

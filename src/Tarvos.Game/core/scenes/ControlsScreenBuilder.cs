@@ -20,8 +20,8 @@ public static class ControlsScreenBuilder
         for (int column = 0; column < 2; column++)
         {
             float left = column == 0 ? -950f : 10f;
-            Ui.Label(screen, "KEYS AND MOUSE", new Vector2(0.5f, 1f), new Vector2(left + 145, -130), new Vector2(290, 40), 26, muted, TextAnchor.MiddleLeft, bold: true, name: "KeysHeader");
-            Ui.Label(screen, "GAMEPAD", new Vector2(0.5f, 1f), new Vector2(left + 430, -130), new Vector2(260, 40), 26, muted, TextAnchor.MiddleLeft, bold: true, name: "PadHeader");
+            Ui.Label(screen, "KEYS AND MOUSE", new Vector2(0.5f, 1f), new Vector2(left + 135, -130), new Vector2(270, 40), 26, muted, TextAnchor.MiddleLeft, bold: true, name: "KeysHeader");
+            Ui.Label(screen, "GAMEPAD", new Vector2(0.5f, 1f), new Vector2(left + 435, -130), new Vector2(310, 40), 26, muted, TextAnchor.MiddleLeft, bold: true, name: "PadHeader");
         }
         for (int i = 0; i < rows.Count; i++)
         {
@@ -29,9 +29,9 @@ public static class ControlsScreenBuilder
             int column = i / perColumn, line = i % perColumn;
             float left = column == 0 ? -950f : 10f;
             float y = -180f - line * 48f;
-            Fit(Ui.Label(screen, b.KeysText, new Vector2(0.5f, 1f), new Vector2(left + 145, y), new Vector2(290, 44), 28, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Keys " + b.Action), 18);
-            Fit(Ui.Label(screen, b.PadText, new Vector2(0.5f, 1f), new Vector2(left + 430, y), new Vector2(260, 44), 26, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Pad " + b.Action), 18);
-            Fit(Ui.Label(screen, b.Description, new Vector2(0.5f, 1f), new Vector2(left + 760, y), new Vector2(380, 44), 26, null, TextAnchor.MiddleLeft, name: "Does " + b.Action), 18);
+            Fit(Ui.Label(screen, b.KeysText, new Vector2(0.5f, 1f), new Vector2(left + 135, y), new Vector2(270, 44), 28, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Keys " + b.Action), 18);
+            Fit(Ui.Label(screen, b.PadText, new Vector2(0.5f, 1f), new Vector2(left + 435, y), new Vector2(310, 44), 26, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Pad " + b.Action), 18);
+            Fit(Ui.Label(screen, b.Description, new Vector2(0.5f, 1f), new Vector2(left + 775, y), new Vector2(350, 44), 26, null, TextAnchor.MiddleLeft, name: "Does " + b.Action), 18);
         }
         Ui.Label(screen, "The on-screen joystick, look pad and buttons work with mouse clicks and drags, as touches.",
             new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1700, 50), 30, Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f }, name: "Touch");

@@ -33,10 +33,10 @@ public static class KeyMap
         InputBindings.Button("Submit", "Press the highlighted button", Key.Enter).WithPad(GamepadButton.A),
         InputBindings.Button("Cancel", "Back", Key.Escape).WithPad(GamepadButton.B, GamepadButton.Back),
         // Menus only: the pad moves a highlight between buttons.
-        InputBindings.Button("NavUp", "Menus: highlight the one above").WithPad(GamepadButton.DpadUp).WithPadAxis(GamepadAxis.LeftY, 1f),
-        InputBindings.Button("NavDown", "Menus: highlight the one below").WithPad(GamepadButton.DpadDown).WithPadAxis(GamepadAxis.LeftY, -1f),
-        InputBindings.Button("NavLeft", "Menus: highlight the one left").WithPad(GamepadButton.DpadLeft).WithPadAxis(GamepadAxis.LeftX, -1f),
-        InputBindings.Button("NavRight", "Menus: highlight the one right").WithPad(GamepadButton.DpadRight).WithPadAxis(GamepadAxis.LeftX, 1f),
+        InputBindings.Button("NavUp", "Menus: highlight up").WithPad(GamepadButton.DpadUp).WithPadAxis(GamepadAxis.LeftY, 1f),
+        InputBindings.Button("NavDown", "Menus: highlight down").WithPad(GamepadButton.DpadDown).WithPadAxis(GamepadAxis.LeftY, -1f),
+        InputBindings.Button("NavLeft", "Menus: highlight left").WithPad(GamepadButton.DpadLeft).WithPadAxis(GamepadAxis.LeftX, -1f),
+        InputBindings.Button("NavRight", "Menus: highlight right").WithPad(GamepadButton.DpadRight).WithPadAxis(GamepadAxis.LeftX, 1f),
         new InputBinding("T", InputBindingKind.Key, "Taunt", new[] { Key.T }),
         new InputBinding("F12", InputBindingKind.Key, "Save a screenshot", new[] { Key.F12 }),
     });

@@ -3,7 +3,7 @@ using Tarvos.Engine;
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// Feeds the keyboard and mouse into the virtual input layer before every step, following
+/// Feeds the keyboard, mouse and first gamepad into the virtual input layer before every step, following
 /// the game's <see cref="KeyMap.Desktop"/>. The mouse is pointer 0 for the interface, like a touch; a left click
 /// over an interface element where the mouse is now (<see cref="InputSystem.IsPointerOverInterface(Vector2)"/>) does not fire. A press
 /// released again before the frame (a quick click) still goes down in one frame and up in the next.
@@ -23,7 +23,7 @@ public sealed class DesktopInputPass : IDesktopPass
         _input = world.GetSystem<InputSystem>();
         _input.HasMouse = true;
         _device = new RaylibInputDevice();
-        _feeder = new DeviceInputFeeder(_device, KeyMap.Desktop);
+        _feeder = new DeviceInputFeeder(_device, KeyMap.Desktop, new RaylibGamepad());
     }
 
     public void BeforeStep(World world)
@@ -32,7 +32,7 @@ public sealed class DesktopInputPass : IDesktopPass
         try
         {
             _device.Poll();
-            _feeder.Feed(world.GetSystem<InputSystem>());
+            _feeder.Feed(world.GetSystem<InputSystem>(), Raylib_cs.Raylib.GetFrameTime());
         }
         catch (Exception e) { Log.Exception(nameof(DesktopInputPass), e); }
     }

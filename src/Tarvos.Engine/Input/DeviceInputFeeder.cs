@@ -6,7 +6,8 @@ namespace Tarvos.Engine;
 /// game's cursor lock back onto the device. Buttons are pressed and released on edges only and key axes are
 /// set only when they change, so the on-screen controls feeding the same names are not overwritten.
 /// A press that came and went between two frames counts as held for one frame, so a quick click or tap still
-/// goes down in one frame and up in the next.
+/// goes down in one frame and up in the next. A gamepad, when given, feeds the same rows: its buttons and triggers
+/// hold buttons, its left stick drives key axes and its right stick looks as the mouse does.
 /// </summary>
 public sealed class DeviceInputFeeder
 {
@@ -14,6 +15,7 @@ public sealed class DeviceInputFeeder
     static readonly string[] AsciiText = BuildAsciiText();
 
     readonly IRawInputDevice _device;
+    readonly IGamepadSource? _pad;
     readonly InputBinding[] _rows;
     readonly bool[] _held;          // buttons this feeder holds pressed
     readonly bool[] _mouseBlocked;  // mouse press that began over the interface, ignored until released
@@ -22,10 +24,15 @@ public sealed class DeviceInputFeeder
     bool _first = true;
     int _ignoreMotionFrames;
     int _resets;
+    bool _padConnected, _padUsed;
+    float _seconds;
 
-    public DeviceInputFeeder(IRawInputDevice device, InputBindings bindings)
+    public DeviceInputFeeder(IRawInputDevice device, InputBindings bindings) : this(device, bindings, null) { }
+
+    public DeviceInputFeeder(IRawInputDevice device, InputBindings bindings, IGamepadSource? gamepad)
     {
         _device = device ?? throw new ArgumentNullException(nameof(device));
+        _pad = gamepad;
         var table = bindings ?? throw new ArgumentNullException(nameof(bindings));
         _rows = new InputBinding[table.Count];
         for (int i = 0; i < _rows.Length; i++) _rows[i] = table[i];
@@ -35,8 +42,18 @@ public sealed class DeviceInputFeeder
     }
 
     /// <summary>Reads the device and feeds <paramref name="input"/>; call once per frame before the world steps.</summary>
-    public void Feed(InputSystem input)
+    public void Feed(InputSystem input) => Feed(input, 1f / 60f);
+
+    /// <summary>
+    /// As <see cref="Feed(InputSystem)"/>, with the real time since the last frame, which a held stick turns into
+    /// look motion.
+    /// </summary>
+    public void Feed(InputSystem input, float seconds)
     {
+        _seconds = float.IsFinite(seconds) ? Math.Clamp(seconds, 0f, 0.1f) : 0f;
+        try { _padConnected = _pad is not null && _pad.IsConnected; }
+        catch (Exception e) { Log.Exception("gamepad", e); _padConnected = false; }
+        _padUsed = false;
         if (_resets != input.ResetCount)
         {
             // The input layer dropped everything (a scene loaded): what is still held down must be pressed anew.
@@ -55,7 +72,13 @@ public sealed class DeviceInputFeeder
         bool motionValid = _ignoreMotionFrames == 0;
         if (_ignoreMotionFrames > 0) _ignoreMotionFrames--;
 
-        for (int k = 1; k < (int)Key.Count; k++) input.SetKey((Key)k, KeyDown((Key)k));
+        bool keyboardUsed = false;
+        for (int k = 1; k < (int)Key.Count; k++)
+        {
+            bool down = KeyDown((Key)k);
+            keyboardUsed |= down;
+            input.SetKey((Key)k, down);
+        }
 
         for (int i = 0; i < _rows.Length; i++)
         {
@@ -64,11 +87,18 @@ public sealed class DeviceInputFeeder
             {
                 case InputBindingKind.Button: FeedButton(input, i, row, locked); break;
                 case InputBindingKind.Axis: FeedAxis(input, i, row); break;
-                case InputBindingKind.MouseAxis: FeedMouseAxis(input, row, locked && motionValid); break;
+                case InputBindingKind.MouseAxis:
+                    FeedMouseAxis(input, row, locked && motionValid);
+                    if (_padConnected && row.PadAxis != GamepadAxis.None) FeedPadLook(input, row);
+                    break;
             }
         }
 
         FeedPointer(input, locked);
+
+        // The wording of hints follows whichever device the player touched last.
+        if (_padUsed) input.GamepadActive = true;
+        else if (keyboardUsed || MouseUsed(motionValid)) input.GamepadActive = false;
 
         for (int n = 0; n < MaxCharsPerFrame; n++)
         {
@@ -102,9 +132,18 @@ public sealed class DeviceInputFeeder
         }
     }
 
+    bool MouseUsed(bool motionValid)
+        => MouseDown(MouseButton.Left) || MouseDown(MouseButton.Right)
+           || (motionValid && _device.MouseDelta != Vector2.Zero) || _device.WheelDelta != 0f;
+
     void FeedButton(InputSystem input, int i, InputBinding row, bool locked)
     {
         bool down = AnyDown(row.Keys);
+        if (_padConnected && PadHolds(row))
+        {
+            down = true;
+            _padUsed = true;
+        }
         if (row.Mouse != MouseButton.None)
         {
             bool mouse = MouseDown(row.Mouse);
@@ -123,6 +162,12 @@ public sealed class DeviceInputFeeder
     void FeedAxis(InputSystem input, int i, InputBinding row)
     {
         float v = ((AnyDown(row.Keys) ? 1f : 0f) - (AnyDown(row.NegativeKeys) ? 1f : 0f)) * row.Scale;
+        if (v == 0f && row.PadAxis != GamepadAxis.None)
+        {
+            // The stick's own travel: fully pushed it reaches 1, past the keys' push.
+            v = PadStick(row.PadAxis);
+            if (v != 0f) _padUsed = true;
+        }
         if (v == _axisValue[i]) return;
         _axisValue[i] = v;
         input.SetAxis(row.Action, v);
@@ -139,6 +184,34 @@ public sealed class DeviceInputFeeder
             default: return;
         }
         if (d != 0f && float.IsFinite(d)) input.AddAxisDelta(row.Action, d * row.Scale);
+    }
+
+    void FeedPadLook(InputSystem input, InputBinding row)
+    {
+        // A stick looks whether or not the cursor is captured: with the on-screen controls shown it is the only look.
+        float s = PadStick(row.PadAxis);
+        if (s == 0f) return;
+        _padUsed = true;
+        input.AddAxisDelta(row.Action, s * InputBindings.PadLookScale * _seconds);
+    }
+
+    bool PadHolds(InputBinding row)
+    {
+        var pad = _pad!;
+        var buttons = row.Pad;
+        for (int b = 0; b < buttons.Length; b++)
+            if (pad.IsButtonDown(buttons[b])) return true;
+        if (row.PadAxis == GamepadAxis.None) return false;
+        float v = Raw(row.PadAxis);
+        return v * row.PadAxisSign >= InputBindings.PadPressPoint;
+    }
+
+    float PadStick(GamepadAxis axis) => _padConnected ? InputBindings.ApplyDeadZone(Raw(axis)) : 0f;
+
+    float Raw(GamepadAxis axis)
+    {
+        float v = _pad!.GetAxis(axis);
+        return float.IsFinite(v) ? Math.Clamp(v, -1f, 1f) : 0f;
     }
 
     void FeedPointer(InputSystem input, bool locked)

@@ -26,6 +26,7 @@ public static class Input
     public static PointerState GetPointer(int index) => Sys.GetPointer(index);
 
     public static bool HasMouse => Sys.HasMouse;
+    public static bool GamepadActive => Sys.GamepadActive;
     public static int PointerClaims => Sys.PointerClaims;
 
     public static bool CursorLocked

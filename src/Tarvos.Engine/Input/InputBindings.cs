@@ -17,6 +17,12 @@ public sealed class InputBindings
     /// can keep the full push for a separate key (a sprint).
     /// </summary>
     public const float KeyRun = 0.9f;
+    /// <summary>Stick travel ignored around the centre, so a worn stick at rest neither walks nor turns.</summary>
+    public const float PadDeadZone = 0.2f;
+    /// <summary>Look axis units per second from a stick pushed fully (the game's sensitivity scales it as the mouse's).</summary>
+    public const float PadLookScale = 36f;
+    /// <summary>How far a trigger or a stick must go to hold a button.</summary>
+    public const float PadPressPoint = 0.6f;
 
     readonly InputBinding[] _rows;
 
@@ -47,6 +53,40 @@ public sealed class InputBindings
     /// <summary>A named axis moved by the mouse, <paramref name="scale"/> units per pixel or wheel notch.</summary>
     public static InputBinding MouseAxis(string action, string description, MouseMotion motion, float scale)
         => new(action, InputBindingKind.MouseAxis, description, motion: motion, scale: scale);
+
+    /// <summary>A gamepad button's name as a player reads it: "A", "LB", "Start", "D-pad up".</summary>
+    public static string PadName(GamepadButton button) => button switch
+    {
+        GamepadButton.LeftBumper => "LB",
+        GamepadButton.RightBumper => "RB",
+        GamepadButton.LeftStick => "L3",
+        GamepadButton.RightStick => "R3",
+        GamepadButton.DpadUp => "D-pad up",
+        GamepadButton.DpadDown => "D-pad down",
+        GamepadButton.DpadLeft => "D-pad left",
+        GamepadButton.DpadRight => "D-pad right",
+        GamepadButton.None or GamepadButton.Count => "",
+        _ => button.ToString(),
+    };
+
+    /// <summary>A gamepad axis's name as a player reads it: "Left stick", "RT".</summary>
+    public static string PadAxisName(GamepadAxis axis) => axis switch
+    {
+        GamepadAxis.LeftX or GamepadAxis.LeftY => "Left stick",
+        GamepadAxis.RightX or GamepadAxis.RightY => "Right stick",
+        GamepadAxis.LeftTrigger => "LT",
+        GamepadAxis.RightTrigger => "RT",
+        _ => "",
+    };
+
+    /// <summary>Stick travel past the dead zone, stretched back to the full -1..1 so a light push can walk slowly.</summary>
+    public static float ApplyDeadZone(float value)
+    {
+        if (!float.IsFinite(value)) return 0f;
+        float a = MathF.Abs(value);
+        if (a <= PadDeadZone) return 0f;
+        return MathF.Sign(value) * MathF.Min(1f, (a - PadDeadZone) / (1f - PadDeadZone));
+    }
 
     /// <summary>A key's name as a player reads it: "W", "1", "Left Shift", "Space".</summary>
     public static string KeyName(Key key)

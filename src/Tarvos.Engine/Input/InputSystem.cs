@@ -69,6 +69,12 @@ public sealed class InputSystem : EngineSystem
     public bool HasMouse { get; set; }
 
     /// <summary>
+    /// The player's last input came from a gamepad (set by the desktop feeder), so hints name its buttons; a key, a
+    /// click or a mouse move clears it.
+    /// </summary>
+    public bool GamepadActive { get; set; }
+
+    /// <summary>
     /// How many shown panels need a free cursor to be clicked (see <see cref="NeedsPointer"/>); while any does,
     /// mouse look lets the cursor go.
     /// </summary>

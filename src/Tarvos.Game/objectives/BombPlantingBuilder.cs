@@ -122,7 +122,9 @@ public static class BombPlantingBuilder
         ui.filler = fill;
         ui.progressBar = bar;
         ui.percentage = Ui.Label(RectTransform.Of(bar), "00 %", new Vector2(0.5f, 1f), new Vector2(0, 54), new Vector2(300, 60), 46, null, bold: true, name: "Percentage");
-        Ui.Label(RectTransform.Of(bar), "Hold PLANT until the code is in", new Vector2(0.5f, 0f), new Vector2(0, -56), new Vector2(900, 50), 34, Color.White, name: "Hint");
+        var hint = Ui.Label(RectTransform.Of(bar), "Hold PLANT until the code is in", new Vector2(0.5f, 0f), new Vector2(0, -56), new Vector2(900, 50), 34, Color.White, name: "Hint");
+        ControlsHint.Add(hint, hint.Value, $"Hold PLANT or {ControlsHint.Key(BombHoldButton.KeyButton)} until the code is in",
+            $"Hold {ControlsHint.Pad(BombHoldButton.KeyButton)} until the code is in");
 
         var button = HoldButton(screen, "PLANT", new Vector2(1f, 0f), new Vector2(-220, 220), 300, Ui.Bad, "PlantButton");
         button.Held = ui.OnPlantingButtonClick;

@@ -33,8 +33,11 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
         TargetGraphic ??= GetComponent<Graphic>();
     }
 
+    protected internal override void OnEnabled() => World.GetSystem<UiSystem>().AddSelectable(this);
+
     protected internal override void OnDisabled()
     {
+        World.FindSystem<UiSystem>()?.RemoveSelectable(this);
         _pressed = false;
         _hovered = false;
         ApplyTint(true);

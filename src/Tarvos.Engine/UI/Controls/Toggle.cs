@@ -58,7 +58,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         if (_group is not null) { _group.Register(this); if (_isOn) _group.NotifyOn(this, false); }
     }
 
-    protected internal override void OnEnabled() => _group?.Register(this);
+    protected internal override void OnEnabled()
+    {
+        base.OnEnabled();
+        _group?.Register(this);
+    }
 
     protected internal override void OnDisabled()
     {

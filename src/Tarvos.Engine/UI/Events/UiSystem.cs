@@ -5,7 +5,7 @@ namespace Tarvos.Engine;
 /// alike) into events on the topmost element under it, and builds the draw list. Runs right after input at
 /// the start of the frame, and again after late callbacks to build what is drawn.
 /// </summary>
-public sealed class UiSystem : EngineSystem
+public sealed partial class UiSystem : EngineSystem
 {
     const int MaxPointers = 10;
 
@@ -94,6 +94,7 @@ public sealed class UiSystem : EngineSystem
     {
         Build();
         ProcessPointers();
+        ProcessFocus();
     }
 
     protected internal override void AfterLateUpdate() => Build();
@@ -126,6 +127,7 @@ public sealed class UiSystem : EngineSystem
             if (rt.ParentRect is not null) continue; // a canvas inside another is drawn by its root
             Visit(rt, new UiDrawState(1f, false, default), true);
         }
+        DrawFocus();
     }
 
     int SortCanvases()

@@ -3,7 +3,7 @@ using Tarvos.Engine;
 namespace Tarvos;
 
 /// <summary>
-/// The help screen behind the menu's CONTROLS button: every desktop key and mouse binding, read from the same
+/// The help screen behind the menu's CONTROLS button: every key, mouse and gamepad binding, read from the same
 /// table the desktop input uses, so it can never drift from what the keys really do.
 /// </summary>
 public static class ControlsScreenBuilder
@@ -16,14 +16,22 @@ public static class ControlsScreenBuilder
 
         var rows = KeyMap.Desktop;
         int perColumn = (rows.Count + 1) / 2;
+        var muted = Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f };
+        for (int column = 0; column < 2; column++)
+        {
+            float left = column == 0 ? -950f : 10f;
+            Ui.Label(screen, "KEYS AND MOUSE", new Vector2(0.5f, 1f), new Vector2(left + 135, -130), new Vector2(270, 40), 26, muted, TextAnchor.MiddleLeft, bold: true, name: "KeysHeader");
+            Ui.Label(screen, "GAMEPAD", new Vector2(0.5f, 1f), new Vector2(left + 435, -130), new Vector2(310, 40), 26, muted, TextAnchor.MiddleLeft, bold: true, name: "PadHeader");
+        }
         for (int i = 0; i < rows.Count; i++)
         {
             var b = rows[i];
             int column = i / perColumn, line = i % perColumn;
-            var x = column == 0 ? -880f : 60f;
-            float y = -150f - line * 52f;
-            Ui.Label(screen, b.KeysText, new Vector2(0.5f, 1f), new Vector2(x + 200, y), new Vector2(400, 48), 30, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Keys " + b.Action);
-            Ui.Label(screen, b.Description, new Vector2(0.5f, 1f), new Vector2(x + 650, y), new Vector2(460, 48), 28, null, TextAnchor.MiddleLeft, name: "Does " + b.Action);
+            float left = column == 0 ? -950f : 10f;
+            float y = -180f - line * 48f;
+            Fit(Ui.Label(screen, b.KeysText, new Vector2(0.5f, 1f), new Vector2(left + 135, y), new Vector2(270, 44), 28, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Keys " + b.Action), 18);
+            Fit(Ui.Label(screen, b.PadText, new Vector2(0.5f, 1f), new Vector2(left + 435, y), new Vector2(310, 44), 26, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Pad " + b.Action), 18);
+            Fit(Ui.Label(screen, b.Description, new Vector2(0.5f, 1f), new Vector2(left + 775, y), new Vector2(350, 44), 26, null, TextAnchor.MiddleLeft, name: "Does " + b.Action), 18);
         }
         Ui.Label(screen, "The on-screen joystick, look pad and buttons work with mouse clicks and drags, as touches.",
             new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1700, 50), 30, Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f }, name: "Touch");
@@ -31,6 +39,9 @@ public static class ControlsScreenBuilder
         Ui.Button(bg, "CONTROLS", () => Open(screen), new Vector2(0.5f, 1f), new Vector2(-470, -10), new Vector2(300, 100), name: "ControlsButton");
         return screen;
     }
+
+    /// <summary>A line that shrinks to its box rather than spill into the next column.</summary>
+    static void Fit(Text t, int min) => GameplayScreensBuilder.Fit(t, min, (int)t.FontSize).Wrap = false;
 
     /// <summary>Shows a full-screen panel above everything the menu built after it.</summary>
     public static void Open(RectTransform screen)

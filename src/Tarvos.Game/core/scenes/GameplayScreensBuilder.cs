@@ -111,6 +111,7 @@ public static class GameplayScreensBuilder
         var hint = UiFactory.Text(player, "TAP RELOAD", 36, null, TextAnchor.MiddleCenter, "ReloadHint");
         hint.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, -172), new Vector2(420, 52));
         hint.Bold = true;
+        ControlsHint.Add(hint, "TAP RELOAD", $"PRESS {ControlsHint.Key("Reload")} TO RELOAD", $"PRESS {ControlsHint.Pad("Reload")} TO RELOAD");
         ui.reloadHints = hint.GameObject;
         hint.GameObject.SetActive(false);
 
@@ -143,9 +144,11 @@ public static class GameplayScreensBuilder
         const string fireTouch = "Fire with the FIRE button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.";
         var fireHint = Fit(Ui.Label(fireMode, fireTouch,
             new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(740, 120), 34, align: TextAnchor.MiddleLeft, name: "Hint"), 22, 34);
-        ControlsHint.Add(fireHint, fireTouch, "Fire with the left mouse button, or turn on AUTO FIRE to shoot when the crosshair is on an enemy.");
+        const string autoFire = ", or turn on AUTO FIRE to shoot when the crosshair is on an enemy.";
+        ControlsHint.Add(fireHint, fireTouch, "Fire with " + ControlsHint.Key("Fire1") + autoFire, "Fire with " + ControlsHint.Pad("Fire1") + autoFire);
         Ui.Button(fireMode, "OK", () => fireMode.GameObject.SetActive(false), new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(180, 96));
         fireMode.GameObject.AddComponent<NeedsPointer>();
+        fireMode.GameObject.AddComponent<FireHintTimeout>();
         ui.selectFireMode = fireMode.GameObject;
         fireMode.GameObject.SetActive(false);
 

@@ -59,16 +59,19 @@ public static class IntroBuilder
         var player = ui._UIList[(int)GamePlayUI.Type.Player].activeList[0];
         if (player is not null && player.Transform.Find(GameplayScreensBuilder.FirstGameHintsName) is { } firstGames)
             tutorial.initialList.Add(firstGames.GameObject);
-        (GameTutorial.StepType Type, GameObject? Object, string? Hint, string? MouseHint)[] steps =
+        string zoomKey = ControlsHint.Key("Zoom"), zoomPad = ControlsHint.Pad("Zoom");
+        string fireKey = ControlsHint.Key("Fire1"), firePad = ControlsHint.Pad("Fire1");
+        (GameTutorial.StepType Type, GameObject? Object, string? Hint, string? MouseHint, string? PadHint)[] steps =
         [
-            (GameTutorial.StepType.Controls, ui.controlsDialog, null, null),
-            (GameTutorial.StepType.Zoom, zoom, "Tap ZOOM to aim down the sights", "Press the right mouse button to aim down the sights"),
-            (GameTutorial.StepType.Aim, null, "Turn the view until the crosshair rests on an enemy", "Move the mouse until the crosshair rests on an enemy"),
-            (GameTutorial.StepType.Fire, null, "Hold FIRE and shoot every enemy of the wave", "Hold the left mouse button and shoot every enemy of the wave"),
+            (GameTutorial.StepType.Controls, ui.controlsDialog, null, null, null),
+            (GameTutorial.StepType.Zoom, zoom, "Tap ZOOM to aim down the sights", $"Press {zoomKey} to aim down the sights", $"Press {zoomPad} to aim down the sights"),
+            (GameTutorial.StepType.Aim, null, "Turn the view until the crosshair rests on an enemy", "Move the mouse until the crosshair rests on an enemy",
+                $"Move {ControlsHint.Pad("Mouse X")} until the crosshair rests on an enemy"),
+            (GameTutorial.StepType.Fire, null, "Hold FIRE and shoot every enemy of the wave", $"Hold {fireKey} and shoot every enemy of the wave", $"Hold {firePad} and shoot every enemy of the wave"),
             // The wave runner's own message ("move to target point") opens this step, so it needs no banner of its own.
-            (GameTutorial.StepType.Next, null, null, null),
+            (GameTutorial.StepType.Next, null, null, null, null),
         ];
-        foreach (var (type, obj, text, mouseText) in steps)
+        foreach (var (type, obj, text, mouseText, padText) in steps)
         {
             GameObject? hintObject = null;
             if (text is not null)
@@ -79,7 +82,7 @@ public static class IntroBuilder
                 label.RectTransform.Stretch(30, 30, 10, 10);
                 label.Bold = true;
                 GameplayScreensBuilder.Fit(label, 26, 44);
-                ControlsHint.Add(label, text, mouseText ?? text);
+                ControlsHint.Add(label, text, mouseText ?? text, padText);
                 hint.GameObject.SetActive(false);
                 hintObject = hint.GameObject;
             }

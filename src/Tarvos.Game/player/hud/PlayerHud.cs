@@ -93,6 +93,8 @@ public sealed class PlayerHud : Component, IHealthDisplay
 
     protected override void OnUpdate()
     {
+        // While the character takes the pad's buttons, they do not also walk a highlight over the interface.
+        World.GetSystem<UiSystem>().NavigationPaused = Input.PointerClaims == 0 && Time.TimeScale > 0f && player is { IsDestroyed: false, AssignInput: true };
         // The pause screen needs the pointer; it takes this screen away, which frees the cursor for good.
         if (Input.GetButtonDown("Pause"))
         {
@@ -115,6 +117,7 @@ public sealed class PlayerHud : Component, IHealthDisplay
 
     protected override void OnDisabled()
     {
+        if (World.FindSystem<UiSystem>() is { } ui) ui.NavigationPaused = false;
         _cursorSuspended = false;
         ReleaseCursor();
     }

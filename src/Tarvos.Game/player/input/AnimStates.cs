@@ -28,12 +28,48 @@ public sealed class AnimStates : Component
     public float gravity = 14f;
     public Vector3 m_Target;
 
+    /// <summary>Pushing into something that does not give (a parked car, a lamp post): the run animation stands still.</summary>
+    [NonSerialized] public bool Blocked;
+    [NonSerialized] Vector3 _hitNormal, _blockWant;
+    [NonSerialized] int _hitFrame = -10, _stuckFrames;
+    [NonSerialized] Action<ControllerColliderHit>? _onHit;
+    [NonSerialized] CharacterController? _watched;
+
+    // Slower than this over the ground while pushing into a side hit counts as held up.
+    const float StuckSpeed = 0.3f;
+    const int StuckFramesToBlock = 3;
+    // Only a push within about 25 degrees of straight in is held: at a wider angle the stride slides along what it
+    // meets, and a held stride could never find that out.
+    const float HeadOn = 0.9f;
+    // About six degrees of turn from the push that was held.
+    const float SteerAgain = 0.995f;
+
     protected override void OnStart()
     {
         anim ??= GetComponent<Animator>();
         PD_S ??= GetComponent<ParkourDetecter>();
         controller ??= GetComponent<CharacterController>();
         CamRig ??= FindRig();
+        Watch(controller);
+    }
+
+    protected override void OnDestroyed() => Watch(null);
+
+    void Watch(CharacterController? c)
+    {
+        if (_watched is not null && _onHit is not null) _watched.ColliderHit -= _onHit;
+        _watched = c is { IsDestroyed: false } ? c : null;
+        if (_watched is null) return;
+        _onHit ??= OnControllerHit;
+        _watched.ColliderHit += _onHit;
+    }
+
+    void OnControllerHit(ControllerColliderHit hit)
+    {
+        // Floors and ceilings do not hold a walk up; only what stands in the way does.
+        if (MathF.Abs(hit.Normal.Y) > 0.5f) return;
+        _hitNormal = new Vector3(hit.Normal.X, 0f, hit.Normal.Z);
+        _hitFrame = Time.FrameCount;
     }
 
     CameraRig? FindRig()
@@ -54,6 +90,8 @@ public sealed class AnimStates : Component
         if (a is null || a.IsDestroyed || !a.HasController) return;
         float dt = Time.DeltaTime;
         MatchHand(a);
+        // Read before the gravity step below moves the controller again: this is what last frame's stride achieved.
+        UpdateBlocked(a);
         ApplyGravity(a, dt);
         RHS = CamRig is not { IsDestroyed: false } rig || rig.shoulder != CameraRig.Shoulder.Left;
         bool grounded = controller is { IsDestroyed: false } c && c.IsGrounded;
@@ -113,10 +151,65 @@ public sealed class AnimStates : Component
         return p;
     }
 
+    /// <summary>
+    /// Held up once the stride has gone nowhere for a few frames against a side hit the player pushes straight into;
+    /// free again as soon as the push stops or turns at all, or nothing stands in front any more.
+    /// </summary>
+    void UpdateBlocked(Animator a)
+    {
+        var c = controller;
+        bool pushing = MathF.Abs(Speed) > 0.1f || MathF.Abs(Direction) > 0.1f;
+        if (c is null || c.IsDestroyed || !pushing || InCover || a.GetFloat(AnimParams.ParkourState) > 0f)
+        {
+            Blocked = false;
+            _stuckFrames = 0;
+            return;
+        }
+        var local = new Vector3(Direction, 0f, Speed);
+        var want = Vector3.Transform(local, Transform.Rotation);
+        want.Y = 0f;
+        want = Vector3.Normalize(want);
+        if (Blocked)
+        {
+            // Any steer gives the stride a new try: a few degrees may be all it takes to slide round.
+            if (Vector3.Dot(want, _blockWant) < SteerAgain || !WallAhead(c, want)) { Blocked = false; _stuckFrames = 0; }
+            return;
+        }
+        var v = c.Velocity;
+        float ground = MathF.Sqrt(v.X * v.X + v.Z * v.Z);
+        bool intoHit = Time.FrameCount - _hitFrame <= 2 && Vector3.Dot(want, _hitNormal) < -HeadOn;
+        _stuckFrames = intoHit && ground < StuckSpeed ? _stuckFrames + 1 : 0;
+        if (_stuckFrames < StuckFramesToBlock || !WallAhead(c, want)) return;
+        Blocked = true;
+        _blockWant = want;
+    }
+
+    /// <summary>
+    /// Something stands right in front above the height the controller steps up: a kerb or a stair only slows the
+    /// stride for a moment, a car or a post stops it.
+    /// </summary>
+    static bool WallAhead(CharacterController c, Vector3 want)
+    {
+        float r = c.Radius;
+        var origin = c.Transform.Position + new Vector3(0f, c.StepOffset + r + 0.05f, 0f);
+        return Physics.SphereCast(origin, r * 0.9f, want, out _, r * 0.1f + 0.25f, AheadLayers, QueryTriggerInteraction.Ignore);
+    }
+
+    static readonly int AheadLayers = Physics.DefaultRaycastLayers & ~(1 << PlayerCharacter.PlayerLayer);
+
     void WriteParameters(Animator a, float dt)
     {
-        a.SetFloat(AnimParams.SPD, Speed, 0.1f, dt);
-        a.SetFloat(AnimParams.DIR, Direction, 0.1f, dt);
+        if (Blocked)
+        {
+            // No stride to play against a wall: the legs stop at once rather than run on the spot.
+            a.SetFloat(AnimParams.SPD, 0f);
+            a.SetFloat(AnimParams.DIR, 0f);
+        }
+        else
+        {
+            a.SetFloat(AnimParams.SPD, Speed, 0.1f, dt);
+            a.SetFloat(AnimParams.DIR, Direction, 0.1f, dt);
+        }
         a.SetFloat(AnimParams.Turn, Turn, 0.5f, dt);
         a.SetBool(AnimParams.Sprint, Sprint);
         a.SetBool(AnimParams.RHS, RHS);

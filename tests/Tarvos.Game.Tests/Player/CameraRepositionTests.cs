@@ -78,8 +78,14 @@ public class CameraRepositionTests
     {
         using var f = new PlayerFixture();
         f.Input.SwitchShoulder(1);
+        // Facing the high wall, close enough to stand in cover.
+        f.Player.Transform.Position = new Vector3(0f, 0f, PlayerFixture.WallZ - PlayerCover.FrontDetector.Z - 0.3f);
+        f.Player.Transform.Rotation = Quaternion.Identity;
+        f.Rig.SnapView(0f, 10f);
+        var cover = f.Player.GetComponent<CoverSystemControl>()!;
+        cover.TakeCover();
         f.Host.Frame();
-        f.States.InCover = true;
+        Assert.True(f.States.InCover);
         (float move, CameraRig.Shoulder shoulder)[] steps =
         [
             (1f, CameraRig.Shoulder.Right),
@@ -92,12 +98,13 @@ public class CameraRepositionTests
         {
             Engine.Input.SetAxis("Horizontal", move);
             f.Host.RunFrames(3);
-            f.States.InCover = true;
+            Assert.True(f.States.InCover);
             Assert.Equal(shoulder, f.Rig.shoulder);
         }
         Engine.Input.SetAxis("Horizontal", 0f);
-        f.States.InCover = false;
+        cover.TakeCover();
         f.Host.RunFrames(2);
+        Assert.False(f.States.InCover);
         Assert.Equal(CameraRig.Shoulder.Left, f.Rig.shoulder);
     }
 }

@@ -28,6 +28,9 @@ public sealed class laser : Component
     public int hitMask = Physics.DefaultRaycastLayers;
 
     readonly RaycastHit[] _hits = new RaycastHit[16];
+    // The shake is only for the eye: it draws from its own source so that a beam on screen never changes what the
+    // world's dice give the fight.
+    readonly RandomSource _shake = new(0x1A5E);
 
     protected override void OnStart()
     {
@@ -70,7 +73,7 @@ public sealed class laser : Component
         for (int i = 0; i < length; i++)
         {
             var p = from + forward * i;
-            position[i] = i == 0 ? from : new Vector3(p.X + Rand.Range(-noise, noise), p.Y, p.Z + Rand.Range(-noise, noise));
+            position[i] = i == 0 ? from : new Vector3(p.X + _shake.Range(-noise, noise), p.Y, p.Z + _shake.Range(-noise, noise));
         }
         line.SetPositions(new ReadOnlySpan<Vector3>(position, 0, length));
     }

@@ -11,7 +11,7 @@ namespace Tarvos;
 public sealed class RagdollManager : Component
 {
     /// <summary>The limbs' layer: they meet the world but not one another, the player or the sensing spheres.</summary>
-    public const int BoneLayer = 21;
+    public const int BoneLayer = 25;
     /// <summary>How much of a joint's gap is closed per physics step, and the passes over all joints.</summary>
     const float JointStiffness = 0.3f;
     const int JointPasses = 6;

@@ -20,6 +20,9 @@ public static class RestockerBuilder
     static readonly Color LidWhite = new(0.8f, 0.8f, 0.78f);
     static readonly Color MedRed = new(0.85f, 0.12f, 0.12f);
     static readonly Color Handle = new(0.15f, 0.15f, 0.16f);
+    static readonly Color BulletTip = new(0.72f, 0.45f, 0.25f);
+    /// <summary>Where the turning sign floats above the crate's base.</summary>
+    public const float BeaconHeight = 1.3f;
 
     public static Restocker Build(Transform? parent, Restocker.TypeStock type, Vector3 position, Quaternion rotation)
     {
@@ -34,6 +37,7 @@ public static class RestockerBuilder
         solid.Size = BoxSize;
         solid.Center = new Vector3(0f, BoxSize.Y * 0.5f, 0f);
         if (ammo) AmmoLook(go.Transform); else MedicalLook(go.Transform);
+        Beacon(go.Transform, ammo);
 
         var trigger = go.AddComponent<BoxCollider>();
         trigger.IsTrigger = true;
@@ -77,6 +81,25 @@ public static class RestockerBuilder
             float z = s * (BoxSize.Z * 0.5f + 0.01f);
             Part(t, "CrossSideA" + s, new Vector3(0f, h * 0.45f, z), new Vector3(0.26f, 0.08f, 0.02f), MedRed);
             Part(t, "CrossSideB" + s, new Vector3(0f, h * 0.45f, z), new Vector3(0.08f, 0.26f, 0.02f), MedRed);
+        }
+    }
+
+    /// <summary>A sign turning above the box (a big cartridge or a red cross), so the crate is found from across the street.</summary>
+    static void Beacon(Transform t, bool ammo)
+    {
+        var sign = new GameObject("Beacon");
+        sign.Transform.SetParent(t, false);
+        sign.Transform.LocalPosition = new Vector3(0f, BeaconHeight, 0f);
+        sign.AddComponent<GunRotationcontroller>();
+        if (ammo)
+        {
+            MeshRenderer.Create("Case", PrimitiveShape.Cylinder, Vector3.Zero, new Vector3(0.14f, 0.28f, 0.14f), Brass, sign.Transform);
+            MeshRenderer.Create("Tip", PrimitiveShape.Cylinder, new Vector3(0f, 0.2f, 0f), new Vector3(0.1f, 0.12f, 0.1f), BulletTip, sign.Transform);
+        }
+        else
+        {
+            Part(sign.Transform, "CrossA", Vector3.Zero, new Vector3(0.4f, 0.13f, 0.06f), MedRed);
+            Part(sign.Transform, "CrossB", Vector3.Zero, new Vector3(0.13f, 0.4f, 0.06f), MedRed);
         }
     }
 

@@ -32,6 +32,11 @@ public class CrateTests
         using var play = new MissionPlay(no: Mission);
         var crate = Crate(Restocker.TypeStock.Health);
         Assert.True(crate.GameObject.ActiveInHierarchy);
+        // Its sign turns above it, to be found from across the street.
+        var sign = crate.GetComponentInChildren<GunRotationcontroller>()!.Transform;
+        var facing = Mathx.ToEuler(sign.Rotation).Y;
+        play.Host.RunSeconds(0.5f);
+        Assert.Equal(30f, Mathx.DeltaAngle(facing, Mathx.ToEuler(sign.Rotation).Y), 1f);
         play.PlayerHealth.health = 95f;
         var at = crate.Transform.Position;
         Walk(play, at + new Vector3(0f, 0f, -4f), at + new Vector3(0f, 0f, -0.8f));

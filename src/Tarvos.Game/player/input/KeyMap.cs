@@ -23,7 +23,7 @@ public static class KeyMap
         InputBindings.Button("Sprint", "Run forward by itself (on / off)", Key.LeftShift, Key.RightShift).WithPad(GamepadButton.LeftStick),
         InputBindings.Button("Cover", "Take cover", Key.C).WithPad(GamepadButton.B),
         InputBindings.Button("Melee", "Punch", Key.F).WithPad(GamepadButton.RightStick),
-        InputBindings.Button("Interact", "Use a ladder, a door, a bomb or an ammunition crate", Key.E).WithPad(GamepadButton.X),
+        InputBindings.Button("Interact", "Use a ladder, door, bomb or crate", Key.E).WithPad(GamepadButton.X),
         InputBindings.Button("NextWeapon", "Next gun", Key.Q).WithPad(GamepadButton.LeftBumper, GamepadButton.RightBumper),
         InputBindings.Button("Grenade", "Throw a grenade", Key.G).WithPad(GamepadButton.Y),
         InputBindings.Button("Climb", "Vault or climb", Key.V).WithPad(GamepadButton.DpadUp),

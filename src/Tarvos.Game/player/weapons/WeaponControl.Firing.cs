@@ -112,6 +112,7 @@ public sealed partial class WeaponControl
             {
                 damage = w.Damage;
                 victim.Takedamage(damage + (mark is null ? 0f : mark.DamageMultiplier));
+                hitDisplay?.ShowHit(!(victim.health >= 0f));
             }
             return;
         }
@@ -125,6 +126,7 @@ public sealed partial class WeaponControl
             _botDamage.weapon = d.ivType;
             _botDamage.enemy = null;
             bot.TakeDamage(_botDamage);
+            hitDisplay?.ShowHit(false);
             Impact(hitEffect, ParticlePreset.Blood, hit);
             return;
         }

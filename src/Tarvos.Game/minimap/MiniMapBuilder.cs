@@ -44,13 +44,13 @@ public static class MiniMapBuilder
 
         var target = UiFactory.Image(frame, SpriteFactory.Ring(32, 8), new Vector2(16, 16), TargetColor, "Target");
         target.RaycastTarget = false;
-        target.Enabled = false;
+        target.Alpha = 0f;
         radar.targetMark = target;
         for (int i = 0; i < MissionMiniMap.MaxDots; i++)
         {
             var dot = UiFactory.Image(frame, SpriteFactory.Circle(32), new Vector2(10, 10), enemyColour, "Enemy" + i);
             dot.RaycastTarget = false;
-            dot.Enabled = false;
+            dot.Alpha = 0f;
             radar.dots[i] = dot;
         }
         var arrow = UiFactory.Image(frame, FeedbackSprites.Pointer(), new Vector2(20, 20), playerColour, "Player");

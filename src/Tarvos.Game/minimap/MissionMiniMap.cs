@@ -55,18 +55,18 @@ public sealed class MissionMiniMap : Component
                 if (!list.IsLive(i)) continue;
                 var dot = dots[shown++];
                 if (dot is null) continue;
-                dot.Enabled = true;
+                dot.Alpha = 1f;
                 dot.RectTransform.AnchoredPosition = OnFrame(list.TargetAt(i).Transform.Position - at, scale, edge);
             }
         }
-        for (int i = shown; i < MaxDots; i++) if (dots[i] is { } d) d.Enabled = false;
+        for (int i = shown; i < MaxDots; i++) if (dots[i] is { } d) d.Alpha = 0f;
         DotsShown = shown;
 
         if (targetMark is not null)
         {
             var marker = controller?.missionHandler?.indicator;
             bool on = marker is not null && marker.ActiveInHierarchy;
-            targetMark.Enabled = on;
+            targetMark.Alpha = on ? 1f : 0f;
             if (on) targetMark.RectTransform.AnchoredPosition = OnFrame(marker!.Transform.Position - at, scale, edge);
         }
     }

@@ -66,7 +66,7 @@ public class CombatFeedbackTests
 
         play.Host.RunSeconds(DamageDirectionIndicator.FadeSeconds + 0.1f);
         Assert.False(arcs.IsShowing(0));
-        Assert.False(arcs.arcs[0].Enabled);
+        Assert.Equal(0f, arcs.arcs[0].Color.A);
         Assert.True(health.HitEffect.Color.A < 0.01f, "the flash never faded");
     }
 

@@ -13,6 +13,8 @@ public static class CombatFeedbackBuilder
 
     public static void Build(RectTransform root, GameObject player)
     {
+        // The arrows and the radar go under the player's buttons, so a button is never hidden by a mark.
+        if (root.Transform.Parent?.Find(ScreenAidsBuilder.LayerName) is { } aids) aids.SetSiblingIndex(0);
         var layer = UiFactory.Container(root, "CombatFeedback");
         if (player.GetComponent<Health>() is { } health)
         {
@@ -36,7 +38,7 @@ public static class CombatFeedbackBuilder
             var arc = UiFactory.Image(holder, sprite, new Vector2(ArcSize, ArcSize / 4f), DamageDirectionIndicator.ArcColor, "Arc");
             arc.RectTransform.AnchoredPosition = new Vector2(0f, FeedbackSprites.ArcCentreBelow);
             arc.RaycastTarget = false;
-            arc.Enabled = false;
+            arc.Alpha = 0f;
             indicator.holders[i] = holder;
             indicator.arcs[i] = arc;
         }
@@ -48,7 +50,7 @@ public static class CombatFeedbackBuilder
         var mark = UiFactory.Image(layer, FeedbackSprites.HitCross(), new Vector2(HitMarker.Size, HitMarker.Size), HitMarker.HitColor, "HitMarker");
         mark.RectTransform.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(HitMarker.Size, HitMarker.Size));
         mark.RaycastTarget = false;
-        mark.Enabled = false;
+        mark.Alpha = 0f;
         var marker = mark.GameObject.AddComponent<HitMarker>();
         marker.mark = mark;
         marker.tick = SoundLibrary.GetClip(SoundLibrary.Click);

@@ -6,7 +6,7 @@ namespace Tarvos;
 /// <summary>
 /// Red arcs round the screen centre, each pointing at where a hit came from as the camera looks now, fading over
 /// <see cref="FadeSeconds"/>. A new hit from near a source already shown renews that arc; others take a free one,
-/// or the oldest.
+/// or the oldest. A spent arc is only made clear: switching graphics on and off would cost the frame.
 /// </summary>
 public sealed class DamageDirectionIndicator : Component, IDamageSourceDisplay
 {
@@ -43,7 +43,6 @@ public sealed class DamageDirectionIndicator : Component, IDamageSourceDisplay
         }
         _sources[pick] = source;
         _left[pick] = FadeSeconds;
-        if (arcs[pick] is { } arc) arc.Enabled = true;
         Place(pick);
     }
 
@@ -57,7 +56,7 @@ public sealed class DamageDirectionIndicator : Component, IDamageSourceDisplay
             if (_left[i] <= 0f)
             {
                 _left[i] = 0f;
-                if (arcs[i] is { } arc) arc.Enabled = false;
+                if (arcs[i] is { } arc) arc.Alpha = 0f;
                 continue;
             }
             Place(i);

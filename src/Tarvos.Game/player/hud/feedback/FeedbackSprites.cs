@@ -12,8 +12,8 @@ public static class FeedbackSprites
     /// <summary>A slice of a ring with a tip pointing outward: the picture's circle centre lies <see cref="ArcCentreBelow"/> under it.</summary>
     public static Sprite DamageArc() => SpriteFactory.Paint("damage_arc_256x64", 256, 64, (c, _) =>
     {
-        c.Arc(128f, 320f, 290f, 12f, -112f, -68f, Color.White);
-        Span<Vector2> tip = stackalloc Vector2[] { new(128f, 4f), new(146f, 30f), new(110f, 30f) };
+        c.Arc(128f, 320f, 290f, 18f, -112f, -68f, Color.White);
+        Span<Vector2> tip = stackalloc Vector2[] { new(128f, 2f), new(148f, 30f), new(108f, 30f) };
         c.Polygon(tip, Color.White);
     });
 

@@ -34,7 +34,6 @@ public sealed class HitMarker : Component, IShotHitDisplay
         float size = ShowingKill ? KillSize : Size;
         mark.RectTransform.SizeDelta = new System.Numerics.Vector2(size, size);
         mark.Color = ShowingKill ? KillColor : HitColor;
-        mark.Enabled = true;
         if (tick is not null && _tickFrame != now)
         {
             _tickFrame = now;
@@ -51,7 +50,7 @@ public sealed class HitMarker : Component, IShotHitDisplay
         {
             _left = 0f;
             ShowingKill = false;
-            mark.Enabled = false;
+            mark.Alpha = 0f;
             return;
         }
         var c = ShowingKill ? KillColor : HitColor;

@@ -7,6 +7,7 @@ namespace Tarvos;
 /// The off-screen arrows: for each registered object (the enemies of the wave that is on) an arrow at the edge of the
 /// screen pointing at it, with its distance from the player, when it is out of view or behind; a small mark over
 /// it when it is in view. Fallen enemies get neither. The mission mini-map reads the same list for its dots.
+/// Marks out of use are made clear rather than switched off, which would cost the frame.
 /// Kinds (the registration index): <see cref="Soldier"/>, <see cref="Post"/>, <see cref="Runner"/>, <see cref="Helicopter"/>.
 /// </summary>
 public sealed class OffScreenIndicator : Component
@@ -14,10 +15,11 @@ public sealed class OffScreenIndicator : Component
     public const int Soldier = 0, Post = 1, Runner = 2, Helicopter = 3;
     public const int MaxShown = 24;
     /// <summary>How far inside the screen's edges the arrows stay, in canvas units (the top clears the counters).</summary>
-    public const float SideMargin = 70f, TopMargin = 160f, BottomMargin = 70f;
+    public const float SideMargin = 110f, TopMargin = 160f, BottomMargin = 100f;
     public const float LabelInset = 58f;
     public static readonly Color EnemyColor = new(0.95f, 0.22f, 0.15f, 0.9f);
     public static readonly Color HelicopterColor = new(1f, 0.6f, 0.15f, 0.9f);
+    public static readonly Color LabelColor = new(1f, 1f, 1f, 0.95f);
 
     struct Entry
     {
@@ -85,7 +87,7 @@ public sealed class OffScreenIndicator : Component
     bool Shows(Image[] marks, GameObject target)
     {
         for (int i = 0; i < _targets.Count && i < MaxShown; i++)
-            if (ReferenceEquals(_targets[i].Target, target)) return marks[i] is { } m && m.Enabled;
+            if (ReferenceEquals(_targets[i].Target, target)) return marks[i] is { } m && m.Color.A > 0f;
         return false;
     }
 
@@ -124,17 +126,16 @@ public sealed class OffScreenIndicator : Component
         bool inView = vp.Z > cam.NearClipPlane && local.X > -right && local.X < right && local.Y < top && local.Y > -bottom;
         if (inView)
         {
-            if (arrow is not null) arrow.Enabled = false;
-            if (label is not null) label.Enabled = false;
+            if (arrow is not null) arrow.Alpha = 0f;
+            if (label is not null) label.Alpha = 0f;
             if (over is not null)
             {
-                over.Enabled = true;
                 over.Color = colour;
                 over.RectTransform.AnchoredPosition = local + new Vector2(0f, 18f);
             }
             return;
         }
-        if (over is not null) over.Enabled = false;
+        if (over is not null) over.Alpha = 0f;
 
         // In front the arrow follows the projected point; behind, the flat bearing (behind reads as the bottom edge).
         Vector2 d;
@@ -151,7 +152,6 @@ public sealed class OffScreenIndicator : Component
         var dir = Vector2.Normalize(d);
         if (arrow is not null)
         {
-            arrow.Enabled = true;
             arrow.Color = colour;
             var rt = arrow.RectTransform;
             rt.AnchoredPosition = at;
@@ -159,7 +159,7 @@ public sealed class OffScreenIndicator : Component
         }
         if (label is not null)
         {
-            label.Enabled = true;
+            label.Color = LabelColor;
             label.RectTransform.AnchoredPosition = at - dir * LabelInset;
             var from = player is { IsDestroyed: false } p ? p.Position : cam.Transform.Position;
             var text = MetreTexts.For(Vector3.Distance(from, e.Target.Transform.Position));
@@ -173,9 +173,9 @@ public sealed class OffScreenIndicator : Component
 
     void Hide(int i)
     {
-        if (arrows[i] is { } a) a.Enabled = false;
-        if (labels[i] is { } l) l.Enabled = false;
-        if (overheads[i] is { } o) o.Enabled = false;
+        if (arrows[i] is { } a) a.Alpha = 0f;
+        if (labels[i] is { } l) l.Alpha = 0f;
+        if (overheads[i] is { } o) o.Alpha = 0f;
     }
 
     static float HeadHeight(int kind) => kind == Helicopter ? 3.4f : 2.2f;

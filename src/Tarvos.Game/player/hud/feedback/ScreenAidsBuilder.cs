@@ -11,10 +11,13 @@ namespace Tarvos;
 /// </summary>
 public static class ScreenAidsBuilder
 {
+    public const string LayerName = "ScreenAids";
+
     public static void Build(GameController gc, RectTransform playerScreen, MapData? map)
     {
-        var layer = UiFactory.Container(playerScreen, "ScreenAids");
-        // Before the screen's own elements, so the counters, the banners and the pause button lie on top.
+        var layer = UiFactory.Container(playerScreen, LayerName);
+        // Before the screen's own elements, so the counters, the banners and the pause button lie on top (the
+        // player's controls, made later, go under it too: see CombatFeedbackBuilder).
         layer.Transform.SetSiblingIndex(0);
         var arrows = Arrows(layer);
         arrows.player = gc.mainPlayer?.Transform;
@@ -43,7 +46,7 @@ public static class ScreenAidsBuilder
             foreach (var g in new Graphic[] { arrow, label, over })
             {
                 g.RaycastTarget = false;
-                g.Enabled = false;
+                g.Alpha = 0f;
             }
             ind.arrows[i] = arrow;
             ind.labels[i] = label;

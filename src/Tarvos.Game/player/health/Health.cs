@@ -98,7 +98,9 @@ public sealed class Health : Component
             {
                 var c = HitEffect.Color;
                 float t = Mathx.Clamp01(flashSpeed * Time.DeltaTime);
-                HitEffect.Color = new Color(c.R + (0f - c.R) * t, c.G + (0f - c.G) * t, c.B + (0f - c.B) * t, c.A + (0f - c.A) * t);
+                // Below what a screen can show the overlay is cleared, so a faded flash is no longer drawn at all.
+                float a = c.A + (0f - c.A) * t;
+                HitEffect.Color = a < 1f / 512f ? default : new Color(c.R + (0f - c.R) * t, c.G + (0f - c.G) * t, c.B + (0f - c.B) * t, a);
             }
         }
         damaged = false;

@@ -16,7 +16,8 @@ public static class CombatFeedbackBuilder
         // The arrows and the radar go under the player's buttons, so a button is never hidden by a mark.
         if (root.Transform.Parent?.Find(ScreenAidsBuilder.LayerName) is { } aids) aids.SetSiblingIndex(0);
         // The first play's tutorial keeps the screen to its steps: the radar waits until it is over.
-        if (GameController.Instance is { gameTutorial: { } tutorial, miniMap: { } radar } && !tutorial.initialList.Contains(radar))
+        if (GameController.Instance is { gameTutorial: { } tutorial, miniMap: { } radar } gc && gc.Data.gameType == Enum.GameType.Mission
+            && !tutorial.initialList.Contains(radar))
             tutorial.initialList.Add(radar);
         var layer = UiFactory.Container(root, "CombatFeedback");
         if (player.GetComponent<Health>() is { } health)

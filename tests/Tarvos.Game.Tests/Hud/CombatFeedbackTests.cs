@@ -149,10 +149,23 @@ public class CombatFeedbackTests
         var aim = new Autoplay.ScriptedShooter(play.Field);
         var soldier = wave[0];
         var away = play.Player.Transform.Position * 2f - soldier.Transform.Position;
+        // A second one beside him, so their arrows bunch up.
+        var beside = soldier.Transform.Position + Vector3.Normalize(Vector3.Cross(soldier.Transform.Position - play.Player.Transform.Position, Vector3.UnitY)) * 1.5f;
+        wave[1].GetComponent<NavMeshAgent>()!.Warp(beside);
         for (int i = 0; i < 60; i++) { aim.TurnToward(away with { Y = play.Player.Transform.Position.Y + 1.5f }); play.Host.Frame(); }
         Assert.True(arrows.ShowsArrowFor(soldier.GameObject), "no arrow for a soldier behind");
         Assert.False(arrows.ShowsMarkFor(soldier.GameObject));
         Assert.True(arrows.ArrowPositionOf(soldier.GameObject).Y < -300f, $"arrow at {arrows.ArrowPositionOf(soldier.GameObject)}");
+        // Arrows that bunch up keep one distance between them, never two printed over each other.
+        var shown = new List<Text>();
+        foreach (var l in arrows.labels) if (l.Color.A > 0f) shown.Add(l);
+        Assert.NotEmpty(shown);
+        for (int i = 0; i < shown.Count; i++)
+            for (int k = i + 1; k < shown.Count; k++)
+            {
+                var d = shown[i].RectTransform.AnchoredPosition - shown[k].RectTransform.AnchoredPosition;
+                Assert.False(MathF.Abs(d.X) < OffScreenIndicator.LabelWidth && MathF.Abs(d.Y) < OffScreenIndicator.LabelHeight, $"{shown[i].Value} over {shown[k].Value}");
+            }
 
         soldier.health!.Takedamage(1000f);
         play.Host.Frame();

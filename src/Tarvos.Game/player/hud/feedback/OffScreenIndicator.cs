@@ -16,7 +16,7 @@ public sealed class OffScreenIndicator : Component
     public const int MaxShown = 24;
     /// <summary>How far inside the screen's edges the arrows stay, in canvas units (the top clears the counters).</summary>
     public const float SideMargin = 110f, TopMargin = 160f, BottomMargin = 100f;
-    public const float LabelInset = 58f;
+    public const float LabelInset = 58f, LabelWidth = 110f, LabelHeight = 34f;
     public static readonly Color EnemyColor = new(0.95f, 0.22f, 0.15f, 0.9f);
     public static readonly Color HelicopterColor = new(1f, 0.6f, 0.15f, 0.9f);
     public static readonly Color LabelColor = new(1f, 1f, 1f, 0.95f);
@@ -39,6 +39,8 @@ public sealed class OffScreenIndicator : Component
 
     [NonSerialized] readonly List<Entry> _targets = new(MaxShown);
     [NonSerialized] readonly string?[] _shownLabel = new string?[MaxShown];
+    [NonSerialized] readonly float[] _labelMetres = new float[MaxShown];
+    [NonSerialized] readonly bool[] _labelled = new bool[MaxShown];
     [NonSerialized] Camera? _camera;
 
     public int Count => _targets.Count;
@@ -109,6 +111,27 @@ public sealed class OffScreenIndicator : Component
             if (!live) { Hide(i); continue; }
             Place(i, cam!, size);
         }
+        Declutter();
+    }
+
+    /// <summary>Of two labels that would print over each other, only the nearer enemy's stays.</summary>
+    void Declutter()
+    {
+        for (int i = 0; i < MaxShown; i++)
+        {
+            if (!_labelled[i]) continue;
+            var a = labels[i].RectTransform.AnchoredPosition;
+            for (int k = i + 1; k < MaxShown; k++)
+            {
+                if (!_labelled[k]) continue;
+                var b = labels[k].RectTransform.AnchoredPosition;
+                if (MathF.Abs(a.X - b.X) > LabelWidth || MathF.Abs(a.Y - b.Y) > LabelHeight) continue;
+                int far = _labelMetres[k] > _labelMetres[i] ? k : i;
+                _labelled[far] = false;
+                labels[far].Alpha = 0f;
+                if (far == i) break;
+            }
+        }
     }
 
     void Place(int i, Camera cam, Vector2 size)
@@ -128,6 +151,7 @@ public sealed class OffScreenIndicator : Component
         {
             if (arrow is not null) arrow.Alpha = 0f;
             if (label is not null) label.Alpha = 0f;
+            _labelled[i] = false;
             if (over is not null)
             {
                 over.Color = colour;
@@ -162,7 +186,10 @@ public sealed class OffScreenIndicator : Component
             label.Color = LabelColor;
             label.RectTransform.AnchoredPosition = at - dir * LabelInset;
             var from = player is { IsDestroyed: false } p ? p.Position : cam.Transform.Position;
-            var text = MetreTexts.For(Vector3.Distance(from, e.Target.Transform.Position));
+            float metres = Vector3.Distance(from, e.Target.Transform.Position);
+            _labelMetres[i] = metres;
+            _labelled[i] = true;
+            var text = MetreTexts.For(metres);
             if (!ReferenceEquals(text, _shownLabel[i]))
             {
                 _shownLabel[i] = text;
@@ -173,6 +200,7 @@ public sealed class OffScreenIndicator : Component
 
     void Hide(int i)
     {
+        _labelled[i] = false;
         if (arrows[i] is { } a) a.Alpha = 0f;
         if (labels[i] is { } l) l.Alpha = 0f;
         if (overheads[i] is { } o) o.Alpha = 0f;

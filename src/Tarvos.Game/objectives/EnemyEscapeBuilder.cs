@@ -38,6 +38,7 @@ public static class EnemyEscapeBuilder
         agent.Acceleration = 12f;
         agent.AngularSpeed = 540f;
         var health = go.AddComponent<ObjectHealth>();
+        go.AddComponent<OffScreenIndicatorPoint>().offScreenIndex = OffScreenIndicator.Runner;
 
         var animator = ActorFigure.Build(t, EnemyEscapeAnimator.Shared, new Color(0.1f, 0.1f, 0.12f), new Color(0.14f, 0.14f, 0.16f),
             HeldWeapon.Pistol.Shape(), hair: new Color(0.55f, 0.1f, 0.08f));

@@ -72,7 +72,7 @@ public sealed class ExplosiveItem : Component
                 // A character with several colliders is hurt once.
                 if (_hurt.Contains(victim)) continue;
                 _hurt.Add(victim);
-                victim.Takedamage(tempValue);
+                victim.Takedamage(tempValue, at);
                 continue;
             }
             var prop = c.GetComponent<ObjectHealth>();

@@ -100,6 +100,10 @@ public static class HelicopterBuilder
             goal.Transform.Position = d.Position;
             heli.target = goal.Transform;
         }
+        // Marked for the player only once its escape wave is on (the wave starts it).
+        var mark = go.AddComponent<OffScreenIndicatorPoint>();
+        mark.offScreenIndex = OffScreenIndicator.Helicopter;
+        mark.Enabled = false;
         return heli;
     }
 }

@@ -155,7 +155,7 @@ public sealed class PlantedBombBehaviour : Component
             var victim = c.GetComponent<Health>() ?? c.GetComponent<Hitmark>()?.Owner ?? c.GetComponentInParent<Health>();
             if (victim is null || _hurt.Contains(victim)) continue;
             _hurt.Add(victim);
-            victim.Takedamage(BlastDamage(hitRadius, Vector3.Distance(at, victim.Transform.Position)));
+            victim.Takedamage(BlastDamage(hitRadius, Vector3.Distance(at, victim.Transform.Position)), at);
         }
         _hurt.Clear();
         GameObject.SetActive(false);

@@ -154,7 +154,7 @@ public sealed class StaticEnemy : Component
         }
         Audio.PlayClipAtPoint(SoundLibrary.GetClip(SoundLibrary.SniperShot), bulletPoint.Position, 1f);
         // A body already down is not shot again.
-        if (hitTransform.Root.GameObject.GetComponent<Health>() is { health: > 0f } victim) victim.Takedamage(damage);
+        if (hitTransform.Root.GameObject.GetComponent<Health>() is { health: > 0f } victim) victim.Takedamage(damage, bulletPoint.Position);
     }
 
     /// <summary>Counts the aiming time and shows what is left on the gameplay timer.</summary>

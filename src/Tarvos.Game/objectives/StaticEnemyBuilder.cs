@@ -46,6 +46,7 @@ public static class StaticEnemyBuilder
         var health = root.AddComponent<ObjectHealth>();
         health.allWeapons = AllWeapons;
         var post = root.AddComponent<StaticEnemy>();
+        root.AddComponent<OffScreenIndicatorPoint>().offScreenIndex = OffScreenIndicator.Post;
         post.enemyType = type;
 
         bool sniper = type == StaticEnemy.Type.Sniper;

@@ -243,6 +243,8 @@ public class GameplayLayoutTests
             if (!child.ActiveInHierarchy) continue;
             var rt = child.GetComponent<RectTransform>();
             if (rt is null) continue;
+            // The off-screen marks follow the enemies across the view, drawn under every element of the screen.
+            if (child.GetComponent<OffScreenIndicator>() is not null) continue;
             if (rt.AnchorMin == System.Numerics.Vector2.Zero && rt.AnchorMax == System.Numerics.Vector2.One && !Visible(child.GetComponent<Graphic>()))
             {
                 Collect(child, into);
@@ -257,10 +259,19 @@ public class GameplayLayoutTests
     static UiRect? VisibleBounds(GameObject go)
     {
         UiRect? r = null;
+        var masks = All<RectMask>(go);
         foreach (var g in All<Graphic>(go))
         {
             if (!Visible(g)) continue;
             var s = g.RectTransform.ScreenRect;
+            // What a mask clips is not seen outside it (the radar's map slides under its frame).
+            foreach (var m in masks)
+            {
+                if (!g.Transform.IsChildOf(m.Transform) ) continue;
+                var c = m.RectTransform.ScreenRect;
+                s = UiRect.FromMinMax(MathF.Max(s.X, c.X), MathF.Max(s.Y, c.Y), MathF.Min(s.XMax, c.XMax), MathF.Min(s.YMax, c.YMax));
+            }
+            if (s.Width <= 0f || s.Height <= 0f) continue;
             r = r is { } u ? UiRect.FromMinMax(MathF.Min(u.X, s.X), MathF.Min(u.Y, s.Y), MathF.Max(u.XMax, s.XMax), MathF.Max(u.YMax, s.YMax)) : s;
         }
         return r;

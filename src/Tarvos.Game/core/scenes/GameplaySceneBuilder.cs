@@ -24,12 +24,13 @@ public static class GameplaySceneBuilder
         var career = data is null || data.gameType == Enum.GameType.Mission;
         var no = Math.Clamp(data?.SelectedMission?.No ?? 1, 1, Math.Max(1, content.Career.Count));
         var selected = career ? content.WavesOf(no) : null;
-        if (content.Maps.TryGetValue(selected?.Map ?? GameContent.TownMapName, out var map)) MapBuilder.Build(map);
+        MapData? built = null;
+        if (content.Maps.TryGetValue(selected?.Map ?? GameContent.TownMapName, out var map)) built = MapBuilder.Build(map).Data;
         var player = PlayerCharacter.BuildForGameplay(gc);
         var camera = player.GetComponent<GlobalVars>()?.Mcamera ?? new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         if (camera.GetComponent<Camera>() is null) camera.AddComponent<Camera>();
 
-        gc.gameplayUI = GameplayScreensBuilder.Build(gc);
+        gc.gameplayUI = GameplayScreensBuilder.Build(gc, built);
         gc.gameTutorial = IntroBuilder.BuildTutorial(gc.gameplayUI);
         BombPlantingBuilder.Build(gc.gameplayUI, player, gc.mainCamera);
 

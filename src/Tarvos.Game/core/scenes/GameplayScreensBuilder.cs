@@ -12,7 +12,7 @@ namespace Tarvos;
 /// <summary>The gameplay screens: one panel per screen state, the HUD, the feeds, the result panels and the revive countdown.</summary>
 public static class GameplayScreensBuilder
 {
-    public static GamePlayUI Build(GameController gc)
+    public static GamePlayUI Build(GameController gc, Maps.MapData? map = null)
     {
         var root = new GameObject("GamePlayUI");
         var canvas = Ui.Canvas(root, 10);
@@ -32,7 +32,8 @@ public static class GameplayScreensBuilder
             if (i != (int)GamePlayUI.Type.Player) panels[i].AddComponent<NeedsPointer>();
         var player = RectTransform.Of(panels[(int)GamePlayUI.Type.Player]);
         BuildHud(ui, player);
-        gc.miniMap = ui.miniMap;
+        // The battle royale's map stays the screen's own (ui.miniMap); the career radar is the controller's.
+        ScreenAidsBuilder.Build(gc, player, map);
 
         BuildResult(panels[(int)GamePlayUI.Type.GameEnd], "MATCH OVER", UiFactory.AccentColor);
         var paused = ResultScreensBuilder.BuildPaused(panels[(int)GamePlayUI.Type.GamePaused]);

@@ -92,7 +92,7 @@ public sealed partial class TDKAI_Brain : IGunBrain
             var victim = mark.Owner;
             if (victim is null || ReferenceEquals(victim, health)) return;
             Spawn(hitEffect, ParticlePreset.Blood, hit.Point, Transform.Rotation, -muzzle.Forward);
-            if (victim.alive) victim.Takedamage(w.Damage * DamageMultiplier + mark.DamageMultiplier);
+            if (victim.alive) victim.Takedamage(w.Damage * DamageMultiplier + mark.DamageMultiplier, muzzle.Position);
             return;
         }
         var body = col.AttachedRigidbody;

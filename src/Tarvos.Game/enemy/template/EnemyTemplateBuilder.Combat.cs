@@ -51,6 +51,7 @@ public static partial class EnemyTemplateBuilder
         gui.HeadGUI = bar.Transform;
         gui.health = health;
 
+        root.AddComponent<OffScreenIndicatorPoint>().offScreenIndex = OffScreenIndicator.Soldier;
         var manager = root.AddComponent<TDKAI_Manager>();
         manager.health = health;
     }

@@ -52,7 +52,7 @@ public sealed class ExplosionDeath : Component
         if (victim is not null && !_struck.Contains(victim))
         {
             _struck.Add(victim);
-            victim.Takedamage(Health.ExplosionDamage);
+            victim.Takedamage(Health.ExplosionDamage, Transform.Position);
         }
 
         var at = Transform.Position;

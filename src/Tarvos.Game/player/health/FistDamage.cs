@@ -40,7 +40,7 @@ public sealed class FistDamage : Component
         else ParticleBurst.Play(ParticlePreset.Blood, at, Transform.Forward);
         Audio.PlayClipAtPoint(SFXHit ?? SoundLibrary.GetClip(SoundLibrary.Punch), at, 1f);
         if (!victim.alive) return;
-        victim.Takedamage(damage);
+        victim.Takedamage(damage, at);
         victim.TakedamageReact();
     }
 }

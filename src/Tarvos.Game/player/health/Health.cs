@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvos.BattleRoyal;
 using Tarvos.Engine;
 using Tarvos.Enum;
@@ -26,6 +27,8 @@ public sealed class Health : Component
     public Color flashColour = new(1f, 0f, 0f, 0.1f);
     public float flashSpeed = 5f;
     public bool damaged;
+    /// <summary>Where the player's screen shows the side a shot or blast came from; the player's only.</summary>
+    public IDamageSourceDisplay? sourceDisplay;
 
     public const float RespawnDelay = 5f;
     public const float ExplosionDamage = 500f;
@@ -95,7 +98,9 @@ public sealed class Health : Component
             {
                 var c = HitEffect.Color;
                 float t = Mathx.Clamp01(flashSpeed * Time.DeltaTime);
-                HitEffect.Color = new Color(c.R + (0f - c.R) * t, c.G + (0f - c.G) * t, c.B + (0f - c.B) * t, c.A + (0f - c.A) * t);
+                // Below what a screen can show the overlay is cleared, so a faded flash is no longer drawn at all.
+                float a = c.A + (0f - c.A) * t;
+                HitEffect.Color = a < 1f / 512f ? default : new Color(c.R + (0f - c.R) * t, c.G + (0f - c.G) * t, c.B + (0f - c.B) * t, a);
             }
         }
         damaged = false;
@@ -110,6 +115,13 @@ public sealed class Health : Component
         if (hurtSFX is not null) Audio.PlayClipAtPoint(hurtSFX, Transform.Position, 0.7f);
         ui?.ShowHealth(health, maxHealth);
         if (_player is not null) HealthReminder();
+    }
+
+    /// <summary>Damage from a shooter or a blast at <paramref name="source"/>: the player is shown which side it came from.</summary>
+    public void Takedamage(float damage, Vector3 source)
+    {
+        Takedamage(damage);
+        if (_player is not null) sourceDisplay?.ShowDamageFrom(source);
     }
 
     /// <summary>A battle-royale bot's bullet against the player: a death here is reported to the kill feed.</summary>
@@ -127,6 +139,7 @@ public sealed class Health : Component
                 gc.db.ShowKill(record.info, me, record.weapon);
         }
         Takedamage(0f);
+        if (_player is not null && record.enemy is { IsDestroyed: false } bot) sourceDisplay?.ShowDamageFrom(bot.Transform.Position);
     }
 
     /// <summary>The hurt reaction of a punch, unless an upper-body action holds the hands.</summary>

@@ -61,6 +61,7 @@ public static class PlayerHudBuilder
             if (hud.autoFireButton is not null) input.SetAutoFireButton(hud.autoFireButton);
         }
         if (player.GetComponent<Health>() is { } health) health.ui = hud;
+        CombatFeedbackBuilder.Build(root, player);
         // While the tutorial runs its own zoom button takes this one's place.
         if (GameController.Instance?.gameTutorial is { } tutorial && controls.Transform.Find(ZoomName) is { } zoom)
             tutorial.initialList.Add(zoom.GameObject);

@@ -82,7 +82,7 @@ public sealed class RocketProjectile : Component
         var victim = c.GetComponent<Health>() ?? c.GetComponent<Hitmark>()?.Owner;
         if (victim is not null)
         {
-            if (!ReferenceEquals(victim, shooter)) victim.Takedamage(damage);
+            if (!ReferenceEquals(victim, shooter)) victim.Takedamage(damage, Source(Transform.Position));
             _hurt.Add(victim);
             return;
         }
@@ -107,8 +107,16 @@ public sealed class RocketProjectile : Component
             var victim = c.GetComponent<Health>() ?? c.GetComponent<Hitmark>()?.Owner;
             if (victim is null || ReferenceEquals(victim, shooter) || _hurt.Contains(victim)) continue;
             _hurt.Add(victim);
-            victim.Takedamage(SplashDamage(damage, splashRadius, Vector3.Distance(at, victim.Transform.Position)));
+            victim.Takedamage(SplashDamage(damage, splashRadius, Vector3.Distance(at, victim.Transform.Position)), Source(at));
         }
+    }
+
+    /// <summary>Where the hurt is shown to come from: the one who fired, else the burst.</summary>
+    Vector3 Source(Vector3 burst)
+    {
+        if (shooterObject is { IsDestroyed: false } s) return s.Transform.Position;
+        if (shooter is { IsDestroyed: false } h) return h.Transform.Position;
+        return burst;
     }
 
     /// <summary>Blast damage at a distance: full at the centre, nothing at the radius.</summary>

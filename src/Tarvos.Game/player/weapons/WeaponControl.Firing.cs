@@ -114,6 +114,7 @@ public sealed partial class WeaponControl
             {
                 damage = w.Damage;
                 victim.Takedamage(damage + (mark is null ? 0f : mark.DamageMultiplier));
+                hitDisplay?.ShowHit(!(victim.health >= 0f));
             }
             return;
         }
@@ -127,6 +128,7 @@ public sealed partial class WeaponControl
             _botDamage.weapon = d.ivType;
             _botDamage.enemy = null;
             bot.TakeDamage(_botDamage);
+            hitDisplay?.ShowHit(false);
             SpawnAt(hitEffect, ParticlePreset.Blood, hit.Point + hit.Normal * 0.01f, Mathx.LookRotation(hit.Normal), hit.Normal);
             return;
         }

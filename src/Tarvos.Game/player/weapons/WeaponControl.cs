@@ -14,6 +14,8 @@ public sealed partial class WeaponControl : Component
     public CharacterDB.Info? myInfo;
     public int WeaponIndex;
     public WeaponDetail? CurrentWeapon;
+    /// <summary>The crosshair's hit mark, told of every shot that reaches a character.</summary>
+    public IShotHitDisplay? hitDisplay;
     public List<WeaponDetail> weaponList = new();
     public GameObject?[] FistDamage = Array.Empty<GameObject?>();
     public bool BlockedAim;

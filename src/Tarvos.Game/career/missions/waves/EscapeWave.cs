@@ -25,5 +25,6 @@ public sealed class EscapeWave : WaveRules
     {
         // The runner plays the wave itself from here on.
         if (wave.enemyTemplate is not null) wave.enemyTemplate.SetActive(true);
+        if (wave.enemyTemplate?.GetComponent<EnemyEscape>()?.helicopter?.GetComponent<OffScreenIndicatorPoint>() is { } mark) mark.Enabled = true;
     }
 }

@@ -68,7 +68,7 @@ public static class PlayerArsenal
         d.HasUIScope = s.Scope;
         d.ZoomFOV = s.ZoomFov;
         d.AimOffset = new Vector3(0.5f, 0.1f, -1.6f);
-        d.ZoomOffset = s.Scope ? new Vector3(0.3f, 0.1f, -0.4f) : new Vector3(0.6f, 0.15f, -1.5f);
+        d.ZoomOffset = s.Scope ? new Vector3(0.3f, 0.1f, -0.4f) : new Vector3(0.85f, 0.2f, -1.7f);
         d.PlaceHipTransform = hip;
         d.ReloadHandTransform = reload;
         d.PlaceCoverTransform = cover;

@@ -18,6 +18,8 @@ public sealed class Generic : Component
     public int tempCash;
     public int tempXp;
     public GameData? gameData;
+    /// <summary>The item catalogue in play: its records are shared by every scene for the rest of the process.</summary>
+    public Inventory.InventoryDetail? ivDetail;
 
     static Generic? _instance;
     public static bool isCreated;
@@ -101,6 +103,7 @@ public sealed class Generic : Component
     protected override void OnDestroyed()
     {
         if (_isCopy || !ReferenceEquals(_instance, this)) return;
+        ivDetail?.PlayerPref(true);
         // The world that held the profile has ended; a new world starts with a new profile.
         _instance = null;
         isCreated = false;

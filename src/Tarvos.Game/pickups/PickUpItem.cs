@@ -53,12 +53,14 @@ public sealed class PickUpItem : Component
         IsPicked = isActive;
         if (!isActive) return;
         bool took = false;
-        var catalogue = InventorySystem.Instance?.inventoryDetail;
+        var inventory = InventorySystem.Instance;
+        var catalogue = inventory?.inventoryDetail;
         for (int i = pickUpItems.Count - 1; i >= 0; i--)
         {
             var record = catalogue?.getCurrentDetail(pickUpItems[i]);
             if (record is null) continue;
-            record.amount += MathF.Max(1f, record.pickAmount);
+            // Through the inventory, so the catalogue saves the new amount at once.
+            inventory!.AddItem(record.type, MathF.Max(1f, record.pickAmount));
             pickUpItems.RemoveAt(i);
             took = true;
         }

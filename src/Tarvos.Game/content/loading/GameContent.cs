@@ -15,6 +15,7 @@ public sealed class GameContent
     public const string GameDataFileName = "gamedata.json";
     public const string MissionsFileName = "missions.json";
     public const string SoundsFileName = "sounds.json";
+    public const string ItemsFileName = "items.json";
     /// <summary>The folder of the career missions' wave files; each names the map it is played on.</summary>
     public const string WavesFolderName = "missions";
     /// <summary>The folder of the map files; a map's name is its file name without ".json".</summary>
@@ -32,6 +33,8 @@ public sealed class GameContent
     public IReadOnlyList<SoundEntry> Sounds { get; private set; } = [];
     /// <summary>The guns, read with the same all-or-nothing policy as the rest.</summary>
     public WeaponTable Weapons { get; private set; } = WeaponTable.Defaults();
+    /// <summary>The item catalogue as authored; each profile plays a copy of it (<see cref="CreateCatalogue"/>).</summary>
+    public Inventory.InventoryDetail Items { get; private set; } = new();
     /// <summary>The career missions' wave files, by mission number; each names the map it is played on.</summary>
     public IReadOnlyList<MissionWaves> CareerWaves { get; private set; } = [];
 
@@ -68,6 +71,7 @@ public sealed class GameContent
         var gameData = Read<GameDataFile>(folder, GameDataFileName, errors);
         var missions = Read<MissionsFile>(folder, MissionsFileName, errors);
         var sounds = Read<SoundsFile>(folder, SoundsFileName, errors);
+        var items = Read<ItemsFile>(folder, ItemsFileName, errors);
         if (gameData is not null)
         {
             content._authored = GameDataReader.Build(gameData, errors, out var flags);
@@ -79,6 +83,7 @@ public sealed class GameContent
             content.BattleRoyale = MissionReader.Battle(missions, errors, limits);
         }
         if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
+        if (items is not null) content.Items = ItemReader.Build(items, errors, content.Weapons);
         content.Ads = AdsSettings.Read(folder, errors);
         content.CareerWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
         if (missions is not null) MatchCards(content, errors);
@@ -170,6 +175,9 @@ public sealed class GameContent
         if (bracket == p.Length - 1) return (p, "");
         return ("", p);
     }
+
+    /// <summary>A fresh catalogue with the authored records, not yet read from the saved preferences.</summary>
+    public Inventory.InventoryDetail CreateCatalogue() => Items.Clone();
 
     /// <summary>A fresh game-data asset with the authored values; each run starts from these.</summary>
     public GameData CreateGameData()

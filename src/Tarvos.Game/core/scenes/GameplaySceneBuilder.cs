@@ -26,6 +26,8 @@ public static class GameplaySceneBuilder
         var selected = career ? content.WavesOf(no) : null;
         MapData? built = null;
         if (content.Maps.TryGetValue(selected?.Map ?? GameContent.TownMapName, out var map)) built = MapBuilder.Build(map).Data;
+        // Before the player: his guns take the quick bar's primary gun when they start.
+        new GameObject("InventorySystem").AddComponent<Inventory.InventorySystem>().Setup(Generic.Instance);
         var player = PlayerCharacter.BuildForGameplay(gc);
         var camera = player.GetComponent<GlobalVars>()?.Mcamera ?? new GameObject("Main Camera") { Tag = Camera.MainCameraTag };
         if (camera.GetComponent<Camera>() is null) camera.AddComponent<Camera>();

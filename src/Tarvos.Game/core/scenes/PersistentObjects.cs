@@ -13,6 +13,8 @@ public static class PersistentObjects
         {
             var profile = new GameObject("Generic").AddComponent<Generic>();
             profile.gameData = content.CreateGameData();
+            profile.ivDetail = content.CreateCatalogue();
+            profile.ivDetail.PlayerPref(false);
         }
         if (AdsManager.Instance == null)
         {

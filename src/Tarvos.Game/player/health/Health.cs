@@ -182,30 +182,9 @@ public sealed class Health : Component
             weaponRandId++;
             var inv = InventorySystem.Instance;
             if (inv is null) return;
-            var type = RandomUnownedWeapon(inv.inventoryDetail);
-            if (type != InventoryType.None) InstantPurchase.Instance?.Show(type, 0.1f, true);
+            InstantPurchase.Instance?.Show(inv.getRandomUnpurchasedWeapon(), 0.1f, true);
         }
     }
-
-    /// <summary>A uniformly drawn gun of the catalogue that the player does not own, or None.</summary>
-    InventoryType RandomUnownedWeapon(InventoryDetail? catalogue)
-    {
-        if (catalogue is null) return InventoryType.None;
-        int count = 0;
-        for (int i = 0; i < catalogue.ivList.Count; i++)
-            if (IsUnownedGun(catalogue.ivList[i])) count++;
-        if (count == 0) return InventoryType.None;
-        int pick = World.Random.Range(0, count);
-        for (int i = 0; i < catalogue.ivList.Count; i++)
-        {
-            var d = catalogue.ivList[i];
-            if (!IsUnownedGun(d)) continue;
-            if (pick-- == 0) return d.type;
-        }
-        return InventoryType.None;
-    }
-
-    static bool IsUnownedGun(Details d) => (int)d.type >= 0 && (int)d.type <= 14 && !d.purchased && !d.IsDefault;
 
     /// <summary>True once <see cref="OnStart"/> has run (maxHealth and the player check are known).</summary>
     public bool IsReady => _started;

@@ -41,7 +41,10 @@ public sealed partial class InputControl
         if (healthPackCount is not null) healthPackCount.Value = NumberText.Two(PackCount);
     }
 
-    /// <summary>Uses one pack when it fits under the maximum; refuses an overfill; offers packs when none are left.</summary>
+    /// <summary>
+    /// Uses one pack whenever health is below the maximum, healing up to the maximum at most; refuses at full health;
+    /// offers packs when none are left.
+    /// </summary>
     public void UseHealthPack()
     {
         HealthPackDetail ??= InventorySystem.Instance?.inventoryDetail?.getCurrentDetail(InventoryType.Health);
@@ -49,11 +52,12 @@ public sealed partial class InputControl
         if (PackCount > 0)
         {
             var ui = GameController.Instance?.gameplayUI;
-            if (_packHealth is not null && _packHealth.maxHealth - _packHealth.health >= healthInPack)
+            if (_packHealth is not null && _packHealth.health < _packHealth.maxHealth)
             {
                 ui?.ShowMessage(HealthPackTitle, HealthPackAdded, true);
                 HealthPackDetail!.amount -= 1f;
-                _packHealth.UpdateHealth(healthInPack);
+                InventoryDetail.Save(HealthPackDetail);
+                _packHealth.UpdateHealth(MathF.Min(healthInPack, _packHealth.maxHealth - _packHealth.health));
                 ShowHealthPack();
             }
             else ui?.ShowMessage(HealthPackTitle, HealthPackRefused, true);

@@ -97,6 +97,17 @@ public class ContentTests
         { "weapons.json", "weapons[3].held=\"None\"", "weapons.json, entry AK47, field \"held\": a gun must be held" },
         { "weapons.json", "weapons[4].fireRate=0", "weapons.json, entry M4, field \"fireRate\": must lie between 0.01 and 10" },
         { "weapons.json", "weapons[14].type=\"Knife\"", "weapons.json, entry Knife, field \"type\": is not a gun" },
+        // The item catalogue: its guns are exactly the guns of weapons.json, and no two records share a saved key.
+        { "items.json", "items[0]=", "items.json, entry items, field \"type\": no item for the gun \"Revolver\" of weapons.json" },
+        { "weapons.json", "weapons[14]=", "items.json, entry items[14], field \"group\": \"RPG\" is not a gun of weapons.json, so it cannot be a Weapon" },
+        { "items.json", "items[3].group=\"Survival\"", "items.json, entry items[3], field \"group\": \"AK47\" is a gun of weapons.json and belongs to Weapon" },
+        { "items.json", "items[16].type=\"Health\"", "items.json, entry items[21], field \"type\": \"Health\" is listed twice" },
+        { "items.json", "items[17].name=\"Health Pack\"", "items.json, entry items[21], field \"name\": \"Health Pack\" with amount title \"Packs\" is already used" },
+        { "items.json", "items[21].amount=-1", "items.json, entry items[21], field \"amount\": must lie between 0 and 100000" },
+        { "items.json", "items[1].pickAmount=", "items.json, entry items[1], field \"pickAmount\": is missing" },
+        { "items.json", "items[22].upgrades[0].type=\"Speed\"", "items.json, entry items[22], field \"upgrades[0].type\": \"Speed\" is not one of" },
+        { "items.json", "items[20].colour=\"red\"", "items.json, entry items[20], field \"colour\": is not a known field" },
+        { "items.json", "items[2].type=\"None\"", "items.json, entry items[2], field \"type\": \"None\" is not an item" },
     };
 
     [Theory]

@@ -1,0 +1,195 @@
+using Tarvos.Engine;
+using Tarvos.Enum;
+using Tarvos.Inventory;
+
+namespace Tarvos.Game.Tests.Inventory;
+
+/// <summary>The catalogue in play: what a new profile owns, what survives a restart, and what a damaged save gives.</summary>
+public class CatalogueTests : IDisposable
+{
+    readonly string _folder = Path.Combine(Path.GetTempPath(), "tarvos-catalogue-" + Guid.NewGuid().ToString("N"));
+    readonly List<string> _lines = new();
+    readonly Action<string> _oldSink = Log.Sink;
+
+    public CatalogueTests()
+    {
+        Directory.CreateDirectory(_folder);
+        Log.Sink = line => { lock (_lines) _lines.Add(line); };
+    }
+
+    public void Dispose()
+    {
+        Log.Sink = _oldSink;
+        try { Directory.Delete(_folder, true); } catch (IOException) { }
+    }
+
+    /// <summary>One run of the game on the data folder: its own store and world, as a fresh process has.</summary>
+    sealed class Run : IDisposable
+    {
+        public readonly SqlitePreferenceStore Store;
+        public readonly HeadlessHost Host;
+
+        public Run(string folder)
+        {
+            Store = SqlitePreferenceStore.Open(folder);
+            Host = new HeadlessHost(1, Store);
+            World.Current = Host.World;
+            GameSetup.Configure(Host.World);
+            Assert.Null(GameSetup.ContentError);
+            PersistentObjects.Ensure(GameSetup.Content!);
+            Host.Frame();
+        }
+
+        public InventoryDetail Catalogue => Generic.Instance!.ivDetail!;
+        public Details Record(InventoryType t) => Catalogue.getCurrentDetail(t)!;
+
+        public GameController Mission(int no)
+        {
+            var data = Generic.Instance!.gameData!;
+            data.gameType = GameType.Mission;
+            data.SelectedMission = GameSetup.Content!.FindMission(GameType.Mission, no);
+            Host.World.Scenes.Load(Loading.GameplayScene);
+            Host.Frame();
+            Host.Frame();
+            return GameController.Instance!;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            Store.Dispose();
+        }
+    }
+
+    [Fact]
+    public void A_new_profile_owns_the_default_items_and_a_restart_keeps_pick_ups_purchases_and_upgrade_levels()
+    {
+        using (var run = new Run(_folder))
+        {
+            foreach (var d in run.Catalogue.ivList)
+            {
+                Assert.Equal(d.IsDefault, d.purchased);
+                var authored = GameSetup.Content!.Items.getCurrentDetail(d.type)!;
+                Assert.Equal(d.uiGroup == InventoryGroup.Weapon ? 0f : authored.amount, d.amount);
+            }
+            // A health pack picked up from the ground in a mission, a gun bought and a gun's damage raised once.
+            var gc = run.Mission(1);
+            var loot = new GameObject("Loot").AddComponent<PickUpItem>();
+            loot.pickUpItems.Add(InventoryType.Health);
+            loot.PickUpItemUI(true);
+            Assert.Empty(loot.pickUpItems);
+            Assert.Equal(4f, run.Record(InventoryType.Health).amount);
+            run.Record(InventoryType.AWP48).Purchased();
+            run.Record(InventoryType.AK47).upgradeList[0].Next(InventoryType.AK47);
+            Assert.NotNull(gc);
+        }
+        using (var run = new Run(_folder))
+        {
+            run.Mission(2);
+            Assert.Equal(4f, run.Record(InventoryType.Health).amount);
+            var awp = run.Record(InventoryType.AWP48);
+            Assert.True(awp.purchased && awp.picked);
+            Assert.Equal(awp.pickAmount, awp.amount);
+            Assert.Equal(1, run.Record(InventoryType.AK47).upgradeList[0].Index);
+            Assert.Equal(1, run.Store.GetInt("AK47Damage", -1));
+            // A bought gun leaves the low-health offer's draw.
+            for (int i = 0; i < 20; i++) Assert.NotEqual(InventoryType.AWP48, InventorySystem.Instance!.getRandomUnpurchasedWeapon());
+        }
+        Assert.Empty(_lines.FindAll(l => l.StartsWith("Inventory:", StringComparison.Ordinal)));
+    }
+
+    public static TheoryData<string, Action<SqlitePreferenceStore>> DamagedAmounts => new()
+    {
+        { "not a number", s => s.SetString("Health PackPacks", "lots") },
+        { "negative", s => s.SetInt("Health PackPacks", -7) },
+    };
+
+    [Theory]
+    [MemberData(nameof(DamagedAmounts))]
+    public void A_damaged_saved_amount_reads_as_the_default_with_one_message_and_leaves_the_other_keys_alone(string what, Action<SqlitePreferenceStore> damage)
+    {
+        using (var store = SqlitePreferenceStore.Open(_folder))
+        {
+            store.SetInt("Health", 1);
+            damage(store);
+            store.SetInt("Grenade", 0);
+            store.SetInt("GrenadeGrenades", 9);
+            store.SetInt(Generic.CashKey, 777);
+        }
+        using (var run = new Run(_folder))
+        {
+            // The ownership key exists, so the default is one purchase's amount.
+            var health = run.Record(InventoryType.Health);
+            Assert.Equal(health.pickAmount, health.amount);
+            Assert.True(health.purchased);
+            Assert.Equal(9f, run.Record(InventoryType.Grenade).amount);
+            Assert.Equal(777, run.Store.GetInt(Generic.CashKey, -1));
+            var said = _lines.FindAll(l => l.StartsWith("Inventory:", StringComparison.Ordinal));
+            Assert.True(said.Count == 1, what + ": " + string.Join(" | ", said));
+            Assert.Contains("Health PackPacks", said[0]);
+        }
+    }
+
+    [Fact]
+    public void The_quick_bar_keeps_the_secondary_gun_and_a_third_gun_replaces_the_second()
+    {
+        using var run = new Run(_folder);
+        run.Mission(1);
+        var inv = InventorySystem.Instance!;
+        Assert.Equal(InventoryType.Pistol, inv.quickTypes[0]);
+        InventorySystem.OnInventoryItemUse(InventoryType.AK47, 30f);
+        InventorySystem.OnInventoryItemUse(InventoryType.M4, 30f);
+        Assert.Equal(new[] { InventoryType.Pistol, InventoryType.M4 }, inv.quickTypes);
+        Assert.Equal(InventoryType.M4, inv.quickPrimary);
+        InventorySystem.OnInventoryItemUse(InventoryType.Pistol, 0f);
+        Assert.Equal(new[] { InventoryType.Pistol, InventoryType.M4 }, inv.quickTypes);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(9)]
+    public void A_mission_starts_with_the_gun_its_card_names(int no)
+    {
+        using var run = new Run(_folder);
+        var gc = run.Mission(no);
+        run.Host.RunFrames(3);
+        var card = Generic.Instance!.gameData!.SelectedMission!.Gun;
+        var weapons = gc.mainPlayer!.GetComponent<WeaponControl>()!;
+        Assert.Equal(card, weapons.CurrentWeapon!.ivType);
+    }
+
+    [Fact]
+    public void The_low_health_offer_draws_only_guns_neither_owned_nor_picked_and_the_M4_once_every_gun_is_had()
+    {
+        using var run = new Run(_folder);
+        run.Mission(1);
+        var inv = InventorySystem.Instance!;
+        var open = new List<Details>();
+        foreach (var d in run.Catalogue.ivList)
+            if (d.uiGroup == InventoryGroup.Weapon && !d.IsDefault) open.Add(d);
+        Assert.True(open.Count >= 2, "the shipped catalogue leaves no gun to offer");
+        for (int i = 1; i < open.Count; i++) open[i].picked = true;
+        for (int i = 0; i < 10; i++) Assert.Equal(open[0].type, inv.getRandomUnpurchasedWeapon());
+        open[0].picked = true;
+        Assert.Equal(InventoryType.M4, inv.getRandomUnpurchasedWeapon());
+    }
+
+    [Fact]
+    public void A_health_pack_heals_whenever_health_is_below_the_maximum_up_to_the_maximum_and_is_kept_at_full_health()
+    {
+        using var run = new Run(_folder);
+        var gc = run.Mission(1);
+        var health = gc.mainPlayer!.GetComponent<Health>()!;
+        var packs = run.Record(InventoryType.Health);
+        float before = packs.amount;
+        health.health = health.maxHealth - 10f;
+        gc.inputControl!.UseHealthPack();
+        Assert.Equal(health.maxHealth, health.health);
+        Assert.Equal(before - 1f, packs.amount);
+        Assert.Equal((int)packs.amount, run.Store.GetInt(packs.AmountKey, -1));
+        gc.inputControl.UseHealthPack();
+        Assert.Equal(before - 1f, packs.amount);
+    }
+}

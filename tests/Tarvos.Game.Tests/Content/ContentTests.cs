@@ -99,8 +99,8 @@ public class ContentTests
         { "weapons.json", "weapons[14].type=\"Knife\"", "weapons.json, entry Knife, field \"type\": is not a gun" },
         // The item catalogue: its guns are exactly the guns of weapons.json, and no two records share a saved key.
         { "items.json", "items[0]=", "items.json, entry items, field \"type\": no item for the gun \"Revolver\" of weapons.json" },
-        { "weapons.json", "weapons[14]=", "items.json, entry items[14], field \"group\": \"RPG\" is not a gun of weapons.json, so it cannot be a Weapon" },
-        { "items.json", "items[3].group=\"Survival\"", "items.json, entry items[3], field \"group\": \"AK47\" is a gun of weapons.json and belongs to Weapon" },
+        { "weapons.json", "weapons[14]=", "items.json, entry items[13], field \"group\": \"RPG\" is not a gun of weapons.json, so it cannot be a Weapon" },
+        { "items.json", "items[14].group=\"Survival\"", "items.json, entry items[14], field \"group\": \"AK47\" is a gun of weapons.json and belongs to Weapon" },
         { "items.json", "items[16].type=\"Health\"", "items.json, entry items[21], field \"type\": \"Health\" is listed twice" },
         { "items.json", "items[17].name=\"Health Pack\"", "items.json, entry items[21], field \"name\": \"Health Pack\" with amount title \"Packs\" is already used" },
         { "items.json", "items[21].amount=-1", "items.json, entry items[21], field \"amount\": must lie between 0 and 100000" },

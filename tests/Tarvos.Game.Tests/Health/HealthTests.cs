@@ -76,7 +76,7 @@ public class HealthTests
 
     [Theory]
     [InlineData(400f, 320f, 2, 1, 330f, false)]  // 20 % left and room for a pack: one is used (the heal re-arms)
-    [InlineData(300f, 240f, 2, 2, 60f, true)]    // 20 % left but a pack would overfill: refused, not used
+    [InlineData(300f, 240f, 2, 1, 300f, false)]  // 20 % left and a pack holds more than is missing: healed to the maximum
     [InlineData(400f, 200f, 2, 2, 200f, false)]  // 50 %: no reminder yet
     public void Low_health_reminder_uses_a_pack_once(float max, float hit, int packs, int packsAfter, float after, bool reminded)
     {

@@ -78,7 +78,7 @@ public class CatalogueTests : IDisposable
             loot.pickUpItems.Add(InventoryType.Health);
             loot.PickUpItemUI(true);
             Assert.Empty(loot.pickUpItems);
-            Assert.Equal(4f, run.Record(InventoryType.Health).amount);
+            Assert.Equal(1f, run.Record(InventoryType.Health).amount);
             run.Record(InventoryType.AWP48).Purchased();
             run.Record(InventoryType.AK47).upgradeList[0].Next(InventoryType.AK47);
             Assert.NotNull(gc);
@@ -86,7 +86,7 @@ public class CatalogueTests : IDisposable
         using (var run = new Run(_folder))
         {
             run.Mission(2);
-            Assert.Equal(4f, run.Record(InventoryType.Health).amount);
+            Assert.Equal(1f, run.Record(InventoryType.Health).amount);
             var awp = run.Record(InventoryType.AWP48);
             Assert.True(awp.purchased && awp.picked);
             Assert.Equal(awp.pickAmount, awp.amount);
@@ -146,18 +146,33 @@ public class CatalogueTests : IDisposable
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(9)]
-    public void A_mission_starts_with_the_gun_its_card_names(int no)
+    [InlineData(1, InventoryType.Pistol, InventoryType.Pistol)]
+    [InlineData(3, InventoryType.Revolver, InventoryType.Revolver)]
+    [InlineData(9, InventoryType.Famas, InventoryType.Famas)]
+    // A card gun a new profile does not own leaves the start as it is: the last owned gun is in hand.
+    [InlineData(5, InventoryType.MP5, InventoryType.AK47)]
+    public void A_mission_starts_with_the_gun_its_card_names_when_it_is_owned(int no, InventoryType card, InventoryType inHand)
     {
         using var run = new Run(_folder);
         var gc = run.Mission(no);
         run.Host.RunFrames(3);
-        var card = Generic.Instance!.gameData!.SelectedMission!.Gun;
+        Assert.Equal(card, Generic.Instance!.gameData!.SelectedMission!.Gun);
         var weapons = gc.mainPlayer!.GetComponent<WeaponControl>()!;
-        Assert.Equal(card, weapons.CurrentWeapon!.ivType);
+        Assert.Equal(inHand, weapons.CurrentWeapon!.ivType);
+        Assert.Equal(card != inHand, InventorySystem.Instance!.IsRequiredMissing);
+    }
+
+    [Fact]
+    public void Buying_the_missing_card_gun_puts_it_on_the_quick_bar_in_hand()
+    {
+        using var run = new Run(_folder);
+        run.Mission(5);
+        var inv = InventorySystem.Instance!;
+        run.Record(InventoryType.MP5).Purchased();
+        inv.OnInventoryPurchase(InventoryType.MP5, 1f);
+        Assert.False(inv.IsRequiredMissing);
+        Assert.Equal(InventoryType.MP5, inv.quickPrimary);
+        Assert.Contains(InventoryType.MP5, inv.quickTypes);
     }
 
     [Fact]
@@ -183,6 +198,7 @@ public class CatalogueTests : IDisposable
         var gc = run.Mission(1);
         var health = gc.mainPlayer!.GetComponent<Health>()!;
         var packs = run.Record(InventoryType.Health);
+        packs.amount = 2f;
         float before = packs.amount;
         health.health = health.maxHealth - 10f;
         gc.inputControl!.UseHealthPack();

@@ -15,6 +15,7 @@ public static class PersistentObjects
             profile.gameData = content.CreateGameData();
             profile.ivDetail = content.CreateCatalogue();
             profile.ivDetail.PlayerPref(false);
+            Inventory.ItemSprites.Fill(profile.ivDetail);
         }
         if (AdsManager.Instance == null)
         {

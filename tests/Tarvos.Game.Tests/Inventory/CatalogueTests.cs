@@ -79,6 +79,11 @@ public class CatalogueTests : IDisposable
             loot.PickUpItemUI(true);
             Assert.Empty(loot.pickUpItems);
             Assert.Equal(1f, run.Record(InventoryType.Health).amount);
+            // Picked-up cash counts both on its record and in the profile's balance.
+            int cash = Generic.Instance!.Cash;
+            InventorySystem.OnInventoryItemPick(InventoryType.Cash, 50f);
+            Assert.Equal(cash + 50, Generic.Instance.Cash);
+            Assert.Equal(50f, run.Record(InventoryType.Cash).amount);
             run.Record(InventoryType.AWP48).Purchased();
             run.Record(InventoryType.AK47).upgradeList[0].Next(InventoryType.AK47);
             Assert.NotNull(gc);

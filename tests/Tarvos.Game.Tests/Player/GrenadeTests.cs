@@ -77,12 +77,17 @@ public class GrenadeTests
     }
 
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void With_no_grenade_left_the_button_offers_grenades_and_throws_nothing(bool recordInPlay)
+    [InlineData(true, 0f)]
+    [InlineData(true, -3f)]
+    [InlineData(true, float.NaN)]
+    [InlineData(false, 0f)]
+    public void With_no_grenade_left_the_button_offers_grenades_and_throws_nothing(bool recordInPlay, float amount)
     {
         using var play = new MissionPlay();
-        if (recordInPlay) GrenadeRecord(0f);
+        var thrower = play.Player.GetComponentInChildren<ThrowGrenade>()!;
+        if (recordInPlay) GrenadeRecord(amount);
+        thrower.AddItem(0f);
+        Assert.Equal("00", thrower.countText!.Value);
         var offer = InstantPurchase.Instance ?? new GameObject("Offer").AddComponent<InstantPurchase>();
         var weapons = play.Player.GetComponent<WeaponControl>()!;
         Tap.On(play.Host, GrenadeButton(play));

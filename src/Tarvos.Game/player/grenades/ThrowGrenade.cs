@@ -36,8 +36,9 @@ public sealed class ThrowGrenade : Component
     void ShowCount()
     {
         if (countText is null) return;
-        var record = Record;
-        countText.Value = NumberText.Two(record is null ? 0 : (int)MathF.Max(0f, record.amount));
+        float amount = Record?.amount ?? 0f;
+        // A broken saved amount (below zero, not a number) reads as none left.
+        countText.Value = NumberText.Two(amount is > 0f and < 10000f ? (int)amount : 0);
     }
 
     /// <summary>"End" finishes the throw; "Throw" lets the grenade go. Other values mean nothing here.</summary>

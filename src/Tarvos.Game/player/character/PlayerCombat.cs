@@ -24,6 +24,7 @@ internal static class PlayerCombat
         weapons.WeaponIndex = (int)DefaultGun;
         ShotImpacts.Equip(weapons);
         PlayerFists.Build(player, weapons, health);
+        GrenadeBuilder.Equip(player, weapons);
 
         if (player.GetComponent<LadderControl>() is { } ladder) ladder.IsDead = () => !health.alive || health.health < 0f;
         player.AddComponent<PlayerFigure>();

@@ -133,7 +133,8 @@ public static class PlayerHudBuilder
         Round(root, "Reload", SpriteFactory.Replay(64), BottomRight, new Vector2(-230, 60), 140, "Reload", "RELOAD");
         Round(root, "Cover", SpriteFactory.Shield(64), BottomRight, new Vector2(-300, 230), 130, "Cover", "COVER");
         Round(root, "Zoom", SpriteFactory.Plus(64), BottomRight, ZoomPosition, ZoomSize, ZoomName, "ZOOM");
-        Round(root, "Grenade", ItemIcons.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade", "GRENADE");
+        var grenade = Round(root, "Grenade", ItemIcons.Grenade(64), BottomRight, new Vector2(-60, 520), 130, "Grenade", "GRENADE");
+        if (input is not null) GrenadeBuilder.HookButton(input.GameObject, grenade);
         Round(root, "Climb", SpriteFactory.Arrow(90), BottomRight, new Vector2(-470, 400), 120, "Climb", "CLIMB");
         Round(root, "Interact", SpriteFactory.Check(64), BottomRight, new Vector2(-470, 230), 120, "Interact", "USE");
         Round(root, "Melee", ItemIcons.Knife(128, 64), BottomLeft, new Vector2(500, 40), 120, "Melee", "PUNCH");

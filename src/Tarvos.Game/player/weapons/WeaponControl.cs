@@ -147,8 +147,15 @@ public sealed partial class WeaponControl : Component
             anim?.SetTrigger(ThrowGrenadeHash);
             Invoke(nameof(EndThrow), ThrowSeconds);
         }
-        else InstantPurchase.Instance?.Show(InventoryType.Grenade, 0f, true);
+        else if (InstantPurchase.Instance is { } offer) offer.Show(InventoryType.Grenade, 0f, true);
+        else if (!_noOfferTold)
+        {
+            _noOfferTold = true;
+            Log.Line("No grenades left, and no grenade offer in this scene to buy more.");
+        }
     }
+
+    bool _noOfferTold;
 
     public void EndThrow() => IsThrow = false;
 

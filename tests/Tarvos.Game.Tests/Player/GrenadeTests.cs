@@ -86,6 +86,12 @@ public class GrenadeTests
         using var play = new MissionPlay();
         var thrower = play.Player.GetComponentInChildren<ThrowGrenade>()!;
         if (recordInPlay) GrenadeRecord(amount);
+        else
+        {
+            // A catalogue without grenades at all (the shipped one always lists them).
+            InventorySystem.Instance!.inventoryDetail!.ivList.RemoveAll(d => d.type == InventoryType.Grenade);
+            thrower.detail = null;
+        }
         thrower.AddItem(0f);
         Assert.Equal("00", thrower.countText!.Value);
         var offer = InstantPurchase.Instance ?? new GameObject("Offer").AddComponent<InstantPurchase>();

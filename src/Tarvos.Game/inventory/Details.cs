@@ -78,6 +78,8 @@ public sealed class Details
         public float Factor = 1f;
         public float StartValue;
         public int Index;
+        /// <summary>The value at level 0, as authored; the saved level is added to it when the catalogue loads.</summary>
+        public float AuthoredValue = float.NaN;
 
         public static string KeyOf(InventoryType itemType, InventoryUpgradeType upgrade)
             => System.Enum.GetName(itemType) + System.Enum.GetName(upgrade);

@@ -48,6 +48,9 @@ public sealed class InventoryDetail
         {
             var up = d.upgradeList[u];
             up.Index = Math.Max(0, SavedPrefs.GetInt(Details.Upgrade.KeyOf(d.type, up.type), 0));
+            // The levels bought in earlier runs are worth what they were worth then: step k added StartValue × Factor × k.
+            if (float.IsNaN(up.AuthoredValue)) up.AuthoredValue = up.Value;
+            up.Value = up.AuthoredValue + up.StartValue * up.Factor * (up.Index * (up.Index + 1) / 2f);
         }
     }
 

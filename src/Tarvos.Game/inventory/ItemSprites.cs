@@ -9,7 +9,12 @@ public static class ItemSprites
     public static void Fill(InventoryDetail catalogue)
     {
         var list = catalogue.ivList;
-        for (int i = 0; i < list.Count; i++) list[i].ivSprite ??= For(list[i].type);
+        for (int i = 0; i < list.Count; i++)
+        {
+            list[i].ivSprite ??= For(list[i].type);
+            var ups = list[i].upgradeList;
+            for (int u = 0; u < ups.Count; u++) ups[u].Icon ??= InventoryUpgradeBuilder.IconOf(ups[u].type);
+        }
     }
 
     static Sprite? For(InventoryType type) => type switch

@@ -95,7 +95,10 @@ public class CatalogueTests : IDisposable
             var awp = run.Record(InventoryType.AWP48);
             Assert.True(awp.purchased && awp.picked);
             Assert.Equal(awp.pickAmount, awp.amount);
-            Assert.Equal(1, run.Record(InventoryType.AK47).upgradeList[0].Index);
+            var damage = run.Record(InventoryType.AK47).upgradeList[0];
+            Assert.Equal(1, damage.Index);
+            // The level bought is still worth its step after the restart.
+            Assert.Equal(damage.AuthoredValue + damage.StartValue * damage.Factor, damage.Value, 3);
             Assert.Equal(1, run.Store.GetInt("AK47Damage", -1));
             // A bought gun leaves the low-health offer's draw.
             for (int i = 0; i < 20; i++) Assert.NotEqual(InventoryType.AWP48, InventorySystem.Instance!.getRandomUnpurchasedWeapon());

@@ -36,6 +36,27 @@ public sealed class GameBox : Component
     public static event Action? ExitClick;
 
     bool _wired;
+    static GameBox? _instance;
+
+    /// <summary>The message box of the present scene (the menu's or the gameplay scene's), shown or not.</summary>
+    public static GameBox? Instance
+    {
+        get
+        {
+            if (_instance == null) _instance = FindFirst<GameBox>(includeInactive: true);
+            return _instance;
+        }
+    }
+
+    protected override void OnCreate()
+    {
+        if (_instance == null) _instance = this;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_instance == this) _instance = null;
+    }
 
     public bool IsShown => GameObject.ActiveSelf;
 

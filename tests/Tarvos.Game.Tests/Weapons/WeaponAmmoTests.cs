@@ -114,9 +114,11 @@ public class WeaponAmmoTests
         record.upgradeList.Add(new Details.Upgrade { type = InventoryUpgradeType.FireRate, Value = fireRateValue });
         record.upgradeList.Add(new Details.Upgrade { type = InventoryUpgradeType.Damage, Value = 33f });
         var d = r.Weapons.CurrentWeapon!;
+        // A property without an upgrade entry (range here) keeps the gun's own value.
+        float ownRange = d.Info!.range;
         d.SetDetail(record);
         var g = d.Info!;
-        Assert.Equal((40, 40, 33f, 0f), (g.Totalammo, g.AmmoLeft, g.Damage, g.range));
+        Assert.Equal((40, 40, 33f, ownRange), (g.Totalammo, g.AmmoLeft, g.Damage, g.range));
         Assert.Equal(interval, g.fireRate, 4);
         d.SetDetail(null);
         Assert.Equal(40, g.Totalammo);

@@ -56,6 +56,7 @@ internal static class ItemReader
             if (a.Name is not null && a.AmountTitle is not null && !amountKeys.Add(d.AmountKey))
                 c.Fail(entry, "name", $"\"{d.name}\" with amount title \"{d.amountTitle}\" is already used by another item (they would share a saved amount)");
             ReadUpgrades(c, entry, a.Upgrades, d);
+            if (gun && group == InventoryGroup.Weapon) GunLevelZero.Check(c, entry, d, weapons.Get(type));
             catalogue.ivList.Add(d);
         }
         // Every gun of the weapons file can be owned, so each needs its record.

@@ -66,6 +66,7 @@ public sealed partial class WeaponControl : Component
             if (weaponList[i] is not null) weaponList[i].GameObject.SetActive(false);
         CurrentWeapon = null;
         var inventory = InventorySystem.Instance;
+        TakeUpgrades(inventory);
         CreateTracer();
         SwitchWeapon(inventory is not null ? (int)inventory.quickPrimary : WeaponIndex);
         WarmEffects();

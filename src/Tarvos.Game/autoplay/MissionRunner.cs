@@ -70,6 +70,7 @@ public sealed class MissionRunner
         GameSetup.Boot(_world);
         if (!RunUntil(() => ActiveScene == Loading.MainMenuScene, MenuWait)) return Fail("the menu never loaded");
         RunSeconds(2f);
+        AnswerGift();
         var view = EngineObject.FindFirst<MainMenuView>();
         if (view is null || view.playButton is null || view.missionButtons.Count < No) return Fail($"the menu shows no card for mission {No}");
         Tap(view.missionButtons[No - 1]);
@@ -168,6 +169,18 @@ public sealed class MissionRunner
             if (group.type == type) return group.activeList.Count > 0 && group.activeList[0] is { } panel && panel != null && panel.ActiveSelf;
         }
         return false;
+    }
+
+    /// <summary>
+    /// A mission gift on the menu is put off with its close cross, as a player in a hurry to play does: the gift
+    /// waits for the next menu start and the mission is fought with the guns the profile already had.
+    /// </summary>
+    void AnswerGift()
+    {
+        var gift = EngineObject.FindFirst<MissionClaimInventory>();
+        if (gift is null || !gift.IsShowing || gift.closeButton is null) return;
+        Tap(gift.closeButton);
+        RunSeconds(0.5f);
     }
 
     void Tap(Component target) => PointerTap.On(_world, _frame, target);

@@ -16,6 +16,7 @@ public sealed class GameContent
     public const string MissionsFileName = "missions.json";
     public const string SoundsFileName = "sounds.json";
     public const string ItemsFileName = "items.json";
+    public const string ClaimsFileName = "claims.json";
     /// <summary>The folder of the career missions' wave files; each names the map it is played on.</summary>
     public const string WavesFolderName = "missions";
     /// <summary>The folder of the map files; a map's name is its file name without ".json".</summary>
@@ -35,6 +36,8 @@ public sealed class GameContent
     public WeaponTable Weapons { get; private set; } = WeaponTable.Defaults();
     /// <summary>The item catalogue as authored; each profile plays a copy of it (<see cref="CreateCatalogue"/>).</summary>
     public Inventory.InventoryDetail Items { get; private set; } = new();
+    /// <summary>The gifts earned by unlocking career missions, in file order.</summary>
+    public IReadOnlyList<MissionClaimInventory.ClaimInventory> Claims { get; private set; } = [];
     /// <summary>The career missions' wave files, by mission number; each names the map it is played on.</summary>
     public IReadOnlyList<MissionWaves> CareerWaves { get; private set; } = [];
 
@@ -84,6 +87,9 @@ public sealed class GameContent
         }
         if (sounds is not null) content.Sounds = SoundReader.Build(sounds, errors);
         if (items is not null) content.Items = ItemReader.Build(items, errors, content.Weapons);
+        var claims = Read<ClaimsFile>(folder, ClaimsFileName, errors);
+        if (claims is not null)
+            content.Claims = ClaimReader.Build(claims, errors, items is null ? null : content.Items, missions is null ? null : content.Career.Count);
         content.Ads = AdsSettings.Read(folder, errors);
         content.CareerWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
         if (missions is not null) MatchCards(content, errors);

@@ -64,7 +64,14 @@ public static class MainMenuSceneBuilder
         var label = view.playButton.GetComponentInChildren<Text>()!;
         label.BestFitMaxSize = 90;
         label.FontSize = 90;
+
+        MissionClaimInventoryBuilder.Build(content);
+        // The menu's message box (upgrade offers) on a canvas over everything the menu shows, under the scene fader.
+        var box = new GameObject("MenuMessageBox");
+        Inventory.GameBoxBuilder.Build(Ui.Canvas(box, MessageBoxSortOrder));
     }
+
+    const int MessageBoxSortOrder = 30;
 
     /// <summary>The statistics screen behind a button of the top bar: one row per lifetime statistic.</summary>
     static void BuildStats(Image bg)

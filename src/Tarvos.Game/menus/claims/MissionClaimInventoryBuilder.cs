@@ -15,6 +15,9 @@ public static class MissionClaimInventoryBuilder
     /// <summary>Over the menu's screens and its pop-ups, under the message box and the scene fader.</summary>
     public const int SortOrder = 20;
     static readonly Vector2 WindowSize = new(1560, 900);
+    /// <summary>Four tiles (a gun's damage, clip, fire rate and range) fit between the description and CLAIM.</summary>
+    static readonly Vector2 TileSize = new(620, 96);
+    const float TileGap = 12f;
 
     public static MissionClaimInventory Build(GameContent content)
     {
@@ -41,36 +44,36 @@ public static class MissionClaimInventoryBuilder
 
         // Left: the item in a glow, its name, one claim's amount and what it is worth in the store.
         var glow = UiFactory.Image(window, Glow(), new Vector2(460, 460), UiFactory.AccentColor with { A = 0.55f }, "Glow");
-        glow.RectTransform.Place(mid, new Vector2(-440, 20), new Vector2(460, 460));
+        glow.RectTransform.Place(mid, new Vector2(-430, 10), new Vector2(460, 460));
         glow.RaycastTarget = false;
         var rays = UiFactory.Image(window, SpriteFactory.Star(256, 12), new Vector2(420, 420), UiFactory.AccentColor with { A = 0.22f }, "Rays");
-        rays.RectTransform.Place(mid, new Vector2(-440, 20), new Vector2(420, 420));
+        rays.RectTransform.Place(mid, new Vector2(-430, 10), new Vector2(420, 420));
         rays.RaycastTarget = false;
         rays.GameObject.AddComponent<GlowSpin>();
         claims.icon = UiFactory.Image(window, null, new Vector2(260, 260), Color.White, "Icon");
-        claims.icon.RectTransform.Place(mid, new Vector2(-440, 20), new Vector2(260, 260));
+        claims.icon.RectTransform.Place(mid, new Vector2(-430, 10), new Vector2(260, 260));
         claims.icon.PreserveAspect = true;
         claims.icon.RaycastTarget = false;
-        claims.name = PopUpStyle.Title(window, "", mid, new Vector2(-440, -230), new Vector2(560, 80), 56, "Name");
-        claims.amount = Ui.Label(window, "", mid, new Vector2(-530, -310), new Vector2(140, 70), 52, UiFactory.AccentColor, TextAnchor.MiddleRight, bold: true, name: "Amount");
-        claims.amountTitle = Ui.Label(window, "", mid, new Vector2(-370, -310), new Vector2(160, 70), 40, PopUpStyle.Muted, TextAnchor.MiddleLeft, name: "AmountTitle");
+        claims.name = PopUpStyle.Title(window, "", mid, new Vector2(-430, -230), new Vector2(560, 80), 56, "Name");
+        claims.amount = Ui.Label(window, "", mid, new Vector2(-570, -310), new Vector2(140, 70), 52, UiFactory.AccentColor, TextAnchor.MiddleRight, bold: true, name: "Amount");
+        claims.amountTitle = Ui.Label(window, "", mid, new Vector2(-410, -310), new Vector2(160, 70), 40, PopUpStyle.Muted, TextAnchor.MiddleLeft, name: "AmountTitle");
         var coin = UiFactory.Image(window, SpriteFactory.Coin(), new Vector2(54, 54), UiFactory.AccentColor, "Coin");
-        coin.RectTransform.Place(mid, new Vector2(-240, -310), new Vector2(54, 54));
+        coin.RectTransform.Place(mid, new Vector2(-290, -310), new Vector2(54, 54));
         coin.RaycastTarget = false;
-        claims.price = Ui.Label(window, "", mid, new Vector2(-140, -310), new Vector2(140, 70), 40, PopUpStyle.Muted, TextAnchor.MiddleLeft, name: "Price");
+        claims.price = Ui.Label(window, "", mid, new Vector2(-190, -310), new Vector2(140, 70), 40, PopUpStyle.Muted, TextAnchor.MiddleLeft, name: "Price");
 
         // Right: what the item is and its upgrade bars, each sold through the menu's message box.
-        claims.detail = PopUpStyle.Body(window, "", mid, new Vector2(300, 230), new Vector2(700, 110), 38, "Detail");
+        claims.detail = PopUpStyle.Body(window, "", mid, new Vector2(300, 190), new Vector2(700, 70), 36, "Detail");
         var group = UiFactory.Element(window, "Upgrades");
-        group.Place(mid, new Vector2(300, -110), new Vector2(InventoryUpgradeBuilder.Size.X, 500));
+        group.Place(mid, new Vector2(300, -86), new Vector2(TileSize.X, 4 * TileSize.Y + 3 * TileGap));
         var layout = group.GameObject.AddComponent<VerticalLayoutGroup>();
-        layout.Spacing = 12;
+        layout.Spacing = TileGap;
         layout.ChildAlignment = TextAnchor.UpperCenter;
         claims.upgradeGroup = group.GameObject;
         claims.upgradeTemplate = TileTemplate();
 
-        claims.claimButton = PopUpStyle.Button(window, "CLAIM", PopUpStyle.Positive, new Vector2(0.5f, 0f), new Vector2(0, 90), "ClaimButton");
-        RectTransform.Of(claims.claimButton.GameObject).SizeDelta = new Vector2(420, 130);
+        claims.claimButton = PopUpStyle.Button(window, "CLAIM", PopUpStyle.Positive, mid, new Vector2(300, -368), "ClaimButton");
+        RectTransform.Of(claims.claimButton.GameObject).SizeDelta = new Vector2(420, 120);
         claims.claimButton.OnClick.AddListener(claims.OnClaimButton);
         claims.closeButton = UiFactory.IconButton(window, SpriteFactory.Cross(128), claims.OnCloseButton, 100, PopUpStyle.Negative, "CloseButton");
         RectTransform.Of(claims.closeButton.GameObject).Place(new Vector2(1f, 1f), new Vector2(-70, -70), new Vector2(100, 100));
@@ -98,8 +101,8 @@ public static class MissionClaimInventoryBuilder
     {
         var template = GameObject.CreateTemplate("UpgradeTemplate");
         var rt = template.AddComponent<RectTransform>();
-        rt.SizeDelta = InventoryUpgradeBuilder.Size;
-        InventoryUpgradeBuilder.Build(rt, "Upgrade");
+        rt.SizeDelta = TileSize;
+        InventoryUpgradeBuilder.Build(rt, TileSize, "Upgrade");
         return template;
     }
 

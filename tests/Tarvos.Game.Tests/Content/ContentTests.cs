@@ -108,6 +108,20 @@ public class ContentTests
         { "items.json", "items[22].upgrades[0].type=\"Speed\"", "items.json, entry items[22], field \"upgrades[0].type\": \"Speed\" is not one of" },
         { "items.json", "items[20].colour=\"red\"", "items.json, entry items[20], field \"colour\": is not a known field" },
         { "items.json", "items[2].type=\"None\"", "items.json, entry items[2], field \"type\": \"None\" is not an item" },
+        // A gun's level-0 upgrade values are the values of its weapons entry.
+        { "items.json", "items[1].upgrades[0].value=23", "items.json, entry items[1], field \"upgrades[0].value\": is 23 but the gun's damage in weapons.json is 22" },
+        { "weapons.json", "weapons[0].range=70", "items.json, entry items[0], field \"upgrades[3].value\": is 60 but the gun's range in weapons.json is 70" },
+        { "items.json", "items[0].upgrades[1]=", "items.json, entry items[0], field \"upgrades\": has no ClipSize entry" },
+        { "items.json", "items[3].upgrades[2].value=90", "items.json, entry items[3], field \"upgrades[2].value\": is 90 but the gun's fireRate 0.09 s in weapons.json" },
+        { "items.json", "items[9].upgrades[2]={\"type\": \"FireRate\", \"value\": 0, \"step\": 1}", "items.json, entry items[9], field \"upgrades[2].value\": is a FireRate entry, but the gun fires every 1.4 s" },
+        // The mission gifts: items of the catalogue, career missions, each item and mission once.
+        { "claims.json", "claims[0].type=\"Laser\"", "claims.json, entry claims[0], field \"type\": \"Laser\" is not one of" },
+        { "items.json", "items[18]=", "claims.json, entry claims[1], field \"type\": \"Shield\" has no item in items.json" },
+        { "claims.json", "claims[0].missionNo=25", "claims.json, entry claims[0], field \"missionNo\": is 25 but missions.json lists 24 career missions" },
+        { "claims.json", "claims[0].missionNo=0", "claims.json, entry claims[0], field \"missionNo\": must be at least 1" },
+        { "claims.json", "claims[1].type=\"MP5\"", "claims.json, entry claims[1], field \"type\": \"MP5\" for mission 4 is listed twice" },
+        { "claims.json", "claims[2].when=1", "claims.json, entry claims[2], field \"when\": is not a known field" },
+        { "claims.json", "-", "claims.json: the file cannot be read" },
     };
 
     [Theory]

@@ -23,48 +23,10 @@ public class CatalogueTests : IDisposable
         try { Directory.Delete(_folder, true); } catch (IOException) { }
     }
 
-    /// <summary>One run of the game on the data folder: its own store and world, as a fresh process has.</summary>
-    sealed class Run : IDisposable
-    {
-        public readonly SqlitePreferenceStore Store;
-        public readonly HeadlessHost Host;
-
-        public Run(string folder)
-        {
-            Store = SqlitePreferenceStore.Open(folder);
-            Host = new HeadlessHost(1, Store);
-            World.Current = Host.World;
-            GameSetup.Configure(Host.World);
-            Assert.Null(GameSetup.ContentError);
-            PersistentObjects.Ensure(GameSetup.Content!);
-            Host.Frame();
-        }
-
-        public InventoryDetail Catalogue => Generic.Instance!.ivDetail!;
-        public Details Record(InventoryType t) => Catalogue.getCurrentDetail(t)!;
-
-        public GameController Mission(int no)
-        {
-            var data = Generic.Instance!.gameData!;
-            data.gameType = GameType.Mission;
-            data.SelectedMission = GameSetup.Content!.FindMission(GameType.Mission, no);
-            Host.World.Scenes.Load(Loading.GameplayScene);
-            Host.Frame();
-            Host.Frame();
-            return GameController.Instance!;
-        }
-
-        public void Dispose()
-        {
-            Host.Dispose();
-            Store.Dispose();
-        }
-    }
-
     [Fact]
     public void A_new_profile_owns_the_default_items_and_a_restart_keeps_pick_ups_purchases_and_upgrade_levels()
     {
-        using (var run = new Run(_folder))
+        using (var run = new DataFolderRun(_folder))
         {
             foreach (var d in run.Catalogue.ivList)
             {
@@ -88,7 +50,7 @@ public class CatalogueTests : IDisposable
             run.Record(InventoryType.AK47).upgradeList[0].Next(InventoryType.AK47);
             Assert.NotNull(gc);
         }
-        using (var run = new Run(_folder))
+        using (var run = new DataFolderRun(_folder))
         {
             run.Mission(2);
             Assert.Equal(1f, run.Record(InventoryType.Health).amount);
@@ -124,7 +86,7 @@ public class CatalogueTests : IDisposable
             store.SetInt("GrenadeGrenades", 9);
             store.SetInt(Generic.CashKey, 777);
         }
-        using (var run = new Run(_folder))
+        using (var run = new DataFolderRun(_folder))
         {
             // The ownership key exists, so the default is one purchase's amount.
             var health = run.Record(InventoryType.Health);
@@ -141,7 +103,7 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void The_quick_bar_keeps_the_secondary_gun_and_a_third_gun_replaces_the_second()
     {
-        using var run = new Run(_folder);
+        using var run = new DataFolderRun(_folder);
         run.Mission(1);
         var inv = InventorySystem.Instance!;
         Assert.Equal(InventoryType.Pistol, inv.quickTypes[0]);
@@ -161,7 +123,7 @@ public class CatalogueTests : IDisposable
     [InlineData(5, InventoryType.MP5, InventoryType.AK47)]
     public void A_mission_starts_with_the_gun_its_card_names_when_it_is_owned(int no, InventoryType card, InventoryType inHand)
     {
-        using var run = new Run(_folder);
+        using var run = new DataFolderRun(_folder);
         var gc = run.Mission(no);
         run.Host.RunFrames(3);
         Assert.Equal(card, Generic.Instance!.gameData!.SelectedMission!.Gun);
@@ -173,7 +135,7 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void Buying_the_missing_card_gun_puts_it_on_the_quick_bar_in_hand()
     {
-        using var run = new Run(_folder);
+        using var run = new DataFolderRun(_folder);
         run.Mission(5);
         var inv = InventorySystem.Instance!;
         run.Record(InventoryType.MP5).Purchased();
@@ -186,7 +148,7 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void The_low_health_offer_draws_only_guns_neither_owned_nor_picked_and_the_M4_once_every_gun_is_had()
     {
-        using var run = new Run(_folder);
+        using var run = new DataFolderRun(_folder);
         run.Mission(1);
         var inv = InventorySystem.Instance!;
         var open = new List<Details>();
@@ -202,7 +164,7 @@ public class CatalogueTests : IDisposable
     [Fact]
     public void A_health_pack_heals_whenever_health_is_below_the_maximum_up_to_the_maximum_and_is_kept_at_full_health()
     {
-        using var run = new Run(_folder);
+        using var run = new DataFolderRun(_folder);
         var gc = run.Mission(1);
         var health = gc.mainPlayer!.GetComponent<Health>()!;
         var packs = run.Record(InventoryType.Health);

@@ -34,15 +34,18 @@ public static class InventoryUpgradeBuilder
 
         float left = icon + 24f;
         float priceWidth = 150f;
-        float barWidth = size.X - left - priceWidth - 20f;
+        // The price area is the tile's right end: coin, then the figure; the name, value and bar end before it.
+        float priceLeft = size.X - priceWidth;
+        float barWidth = priceLeft - left - 16f;
+        float coinSize = h * 0.36f;
         tile.TiteText = Ui.Label(rt, "", new Vector2(0f, 1f), new Vector2(left, -6), new Vector2(barWidth * 0.65f, h * 0.45f), h * 0.3f, null, TextAnchor.MiddleLeft, bold: true, name: "Title");
         tile.ValueText = Ui.Label(rt, "", new Vector2(0f, 1f), new Vector2(left + barWidth * 0.65f, -6), new Vector2(barWidth * 0.35f, h * 0.45f), h * 0.3f, UiFactory.AccentColor, TextAnchor.MiddleRight, bold: true, name: "Value");
         tile.Filler = Ui.Bar(rt, new Vector2(0f, 0f), new Vector2(left, h * 0.18f), new Vector2(barWidth, h * 0.22f), Ui.Good);
 
-        var coin = UiFactory.Image(rt, SpriteFactory.Coin(), new Vector2(h * 0.36f, h * 0.36f), UiFactory.AccentColor, "Coin");
-        coin.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-priceWidth + 10, 0), new Vector2(h * 0.36f, h * 0.36f));
+        var coin = UiFactory.Image(rt, SpriteFactory.Coin(), new Vector2(coinSize, coinSize), UiFactory.AccentColor, "Coin");
+        coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(priceLeft + 4f, 0), new Vector2(coinSize, coinSize));
         coin.RaycastTarget = false;
-        tile.PriceText = Ui.Label(rt, "", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(priceWidth - h * 0.36f - 20f, h * 0.5f), h * 0.3f, null, TextAnchor.MiddleRight, bold: true, name: "Price");
+        tile.PriceText = Ui.Label(rt, "", new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(priceWidth - coinSize - 20f, h * 0.5f), h * 0.3f, null, TextAnchor.MiddleRight, bold: true, name: "Price");
         return tile;
     }
 

@@ -52,6 +52,7 @@ public static class PlayerHudBuilder
         if (mode.TargetGraphic is Image modeBack) modeBack.Color = UiFactory.PanelColor;
         hud.controlsModeButton = mode;
         GunPanel(root, hud);
+        QuickBarBuilder.Build(root, player);
         var controls = UiFactory.Container(root, "TouchControls");
         hud.touchControls = controls.GameObject;
         Controls(controls, hud, input, lookRt);

@@ -39,6 +39,8 @@ public sealed class MissionRunner
     public bool Revive { get; set; } = true;
     /// <summary>Called once the start card is up, just before it is tapped (a bench takes its picture there).</summary>
     public Action? StartCardShown { get; set; }
+    /// <summary>Whether the player closes the box (and the inventory it opens) that asks for a mission gun he lacks.</summary>
+    public bool DismissRequiredGunBox { get; set; } = true;
     /// <summary>Ends the fight early once it holds (a bench stages a moment of the mission this way); checked every frame.</summary>
     public Func<bool>? Until { get; set; }
 
@@ -90,7 +92,7 @@ public sealed class MissionRunner
         Tap(start);
         RunSeconds(0.6f);
         if (card.GameObject.ActiveSelf) return Fail("the start card stayed after its button was tapped");
-        if (!DismissRequiredGun()) return Fail("the box asking for the mission's gun, or the inventory it opens, stayed after a tap on its close button");
+        if (DismissRequiredGunBox && !DismissRequiredGun()) return Fail("the box asking for the mission's gun, or the inventory it opens, stayed after a tap on its close button");
         if (Gc.missionNo != No) return Fail($"mission {Gc.missionNo} started instead of mission {No}");
         Field = new Battlefield(Gc);
         return true;

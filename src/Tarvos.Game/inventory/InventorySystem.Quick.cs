@@ -18,6 +18,8 @@ public sealed partial class InventorySystem
     public Vector3 startPos, endPos;
     public float animTempTime;
 
+    static readonly Color QuickSelectedColor = new(0.16f, 0.36f, 0.7f, 0.9f);
+
     [NonSerialized] Action? _toggle;
     [NonSerialized] bool _flying;
 
@@ -80,7 +82,12 @@ public sealed partial class InventorySystem
 
     void PointAmmoAt(InventoryItem? tile)
     {
-        if (tile is null || playerUI is null) return;
+        if (tile is null) return;
+        // The tile of the gun in hand stands out.
+        for (int i = 0; i < quickItemList.Count; i++)
+            if (quickItemList[i] is { IsDestroyed: false, button.TargetGraphic: Image back } t)
+                back.Color = t == tile ? QuickSelectedColor : UiFactory.PanelColor;
+        if (playerUI is null) return;
         playerUI.SetTexts(tile.GetAmountText, tile.GetAmountTitleText);
         // The counts show whatever the record says about amounts: the live clip is always shown.
         if (tile.GetAmountText is { } a && !a.GameObject.ActiveSelf) a.GameObject.SetActive(true);

@@ -90,6 +90,8 @@ public static class InventoryScreenBuilder
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         frame.RectTransform.Stretch(-6, -6, -6, -6);
+        // Shown at full strength even on the faded tile of a gun not owned.
+        frame.GameObject.AddComponent<CanvasGroup>().IgnoreParentGroups = true;
         var badge = Ui.Window(frame, new Vector2(0.5f, 1f), new Vector2(0, 18), new Vector2(150, 40), Ui.Bad, "Badge");
         badge.RaycastTarget = false;
         var t = Ui.Label(badge, "NEEDED", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(140, 36), 26, UiFactory.TextColor, bold: true, name: "Label");
@@ -131,7 +133,7 @@ public static class InventoryScreenBuilder
         s.selectButton = Button(rt, "SELECT", bottom, new Vector2(30, 30), Ui.Good, "Select");
         s.buyButton = Button(rt, "BUY", bottom, new Vector2(30, 30), UiFactory.ButtonColor, "Buy");
         s.buyCashButton = Button(rt, InventorySelected.CashLabel, new Vector2(1f, 0f), new Vector2(-30, 30), new Color(0.85f, 0.6f, 0.1f), "BuyCash");
-        s.buyCashText = s.buyCashButton.GetComponentInChildren<Text>();
+        s.buyCashText = s.buyCashButton.GetComponentInChildren<Text>(true);
         s.buyCashButton.GameObject.SetActive(false);
         var selected = Ui.Label(rt, "SELECTED", bottom, new Vector2(30, 30), new Vector2(290, 110), 44, Ui.Good, bold: true, name: "SelectedText");
         selected.RaycastTarget = false;

@@ -38,6 +38,31 @@ public class InventoryScreenTests
     }
 
     [Fact]
+    public void The_pad_opens_the_screen_walks_its_tiles_selects_one_and_backs_out()
+    {
+        using var play = new InventoryPlay();
+        var inv = play.Inv;
+        var pad = new Tarvos.Game.Tests.Player.PadDesk(play.Game.World, play.Host.Frame);
+        pad.Press(Tarvos.Engine.GamepadButton.Back);
+        Assert.True(inv.IsInventoryOpen);
+        var ui = play.Game.World.GetSystem<UiSystem>();
+        var start = inv.TileOf(inv.selectedType)!;
+        Assert.Same(start.button, ui.Focused);
+        pad.Press(GamepadButton.DpadRight);
+        var moved = ui.Focused?.GetComponent<InventoryItem>();
+        Assert.NotNull(moved);
+        Assert.NotSame(start, moved);
+        pad.Press(GamepadButton.A);
+        pad.Press(GamepadButton.A);
+        Assert.Equal(moved!.getType(), inv.selectedType);
+        Assert.Same(moved.getDetail(), inv.selectedItem!.itemDetail);
+        pad.Press(GamepadButton.B);
+        Assert.False(inv.IsInventoryOpen);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.False(play.Panel(GamePlayUI.Type.GamePaused).ActiveSelf);
+    }
+
+    [Fact]
     public void The_key_does_nothing_over_the_pause_screen()
     {
         using var play = new InventoryPlay();

@@ -39,6 +39,7 @@ public sealed partial class InventorySystem : Component
     public const float DirectUseDelay = 1f;
     readonly List<PendingUse> _pending = new(8);
     Action<InventoryType, float>? _onPick, _onUse;
+    Action<InventoryUpgrade>? _onUpgraded;
 
     readonly struct PendingUse
     {
@@ -83,18 +84,28 @@ public sealed partial class InventorySystem : Component
         if (_instance == null) _instance = this;
         _onPick = AddItem;
         _onUse = InventoryItemUse;
+        _onUpgraded = OnUpgraded;
     }
 
     protected override void OnEnabled()
     {
         ItemPick += _onPick;
         ItemUse += _onUse;
+        InventoryUpgrade.Upgraded += _onUpgraded;
     }
 
     protected override void OnDisabled()
     {
         ItemPick -= _onPick;
         ItemUse -= _onUse;
+        InventoryUpgrade.Upgraded -= _onUpgraded;
+    }
+
+    /// <summary>A level bought on an upgrade tile: the panel shows the new value and the cash what is left.</summary>
+    void OnUpgraded(InventoryUpgrade tile)
+    {
+        UpdateTotalCash();
+        if (selectedItem?.itemDetail is { } d && d.type == tile.ivType) selectedItem.SetDetail();
     }
 
     protected override void OnDestroyed()
@@ -161,6 +172,8 @@ public sealed partial class InventorySystem : Component
             UpdateTotalCash();
         }
         GameController.Instance?.inputControl?.ShowHealthPack();
+        // The grenade button shows the new count at once, as the health-pack button does.
+        if (type == InventoryType.Grenade) GameController.Instance?.mainPlayer?.GetComponentInChildren<ThrowGrenade>()?.AddItem(amount);
     }
 
     /// <summary>A use reaches the catalogue and the item's tile; a gun or the knife goes to the quick bar and into the hands.</summary>

@@ -185,6 +185,33 @@ public class InventoryScreenTests
     }
 
     [Fact]
+    public void An_upgrade_bought_in_the_detail_panel_shows_its_level_and_the_cash_left()
+    {
+        using var play = new InventoryPlay();
+        var inv = play.Inv;
+        var profile = Generic.Instance!;
+        play.OpenByButton();
+        play.Tap(inv.TileOf(InventoryType.M4)!);
+        var tile = inv.selectedItem!.upgradeList[0];
+        var entry = tile.upgradeItem!;
+        int price = entry.getUpgradePrice, level = entry.Index;
+        profile.Cash = price + 5 - profile.Cash;
+        play.Tap(tile.upgradeButton!);
+        var box = GameBox.Instance!;
+        Assert.True(box.IsShown);
+        // Keys over the box are the box's: the screen stays open under it.
+        play.Press(Key.Escape);
+        Assert.True(inv.IsInventoryOpen);
+        play.Tap(box.positiveButton!);
+        Assert.False(box.IsShown);
+        Assert.Equal(level + 1, entry.Index);
+        Assert.Equal(5, profile.Cash);
+        Assert.Equal("05", inv.totalCash!.Value);
+        Assert.Equal(entry.getUpgradePrice.ToString(), tile.PriceText!.Value);
+        Assert.True(inv.IsInventoryOpen);
+    }
+
+    [Fact]
     public void Selecting_an_owned_gun_closes_the_screen_with_that_gun_in_hand_on_the_quick_bar()
     {
         using var play = new InventoryPlay();

@@ -7,7 +7,7 @@ namespace Tarvos.Inventory;
 public static class InventoryItemBuilder
 {
     public static readonly Vector2 TileSize = new(196, 214);
-    public static readonly Vector2 QuickSize = new(210, 120);
+    public static readonly Vector2 QuickSize = new(210, 106);
     static readonly Color TileColor = new(0.16f, 0.18f, 0.24f, 0.95f);
 
     /// <summary>The inventory screen's tile: icon on top, the amount and its label under it, the name at the bottom.</summary>
@@ -32,15 +32,15 @@ public static class InventoryItemBuilder
     public static GameObject QuickTile(string name = "QuickTile")
     {
         var (go, rt, tile) = Root(name, QuickSize, UiFactory.PanelColor);
-        var icon = UiFactory.Image(rt, null, new Vector2(116, 58), Color.White, "Icon");
-        icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(10, -10), new Vector2(116, 58));
+        var icon = UiFactory.Image(rt, null, new Vector2(116, 52), Color.White, "Icon");
+        icon.RectTransform.Place(new Vector2(0f, 1f), new Vector2(10, -8), new Vector2(116, 52));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         tile.itemDetail.iconImage = icon;
-        tile.itemDetail.titleText = Label(rt, "", new Vector2(0f, 0f), new Vector2(10, 8), new Vector2(124, 36), 22, UiFactory.TextColor, TextAnchor.MiddleLeft, "Title");
-        tile.itemDetail.ammountText = Label(rt, "00", new Vector2(1f, 1f), new Vector2(-10, -6), new Vector2(70, 58), 44, UiFactory.TextColor, TextAnchor.MiddleRight, "Amount");
+        tile.itemDetail.titleText = Label(rt, "", new Vector2(0f, 0f), new Vector2(10, 8), new Vector2(124, 34), 22, UiFactory.TextColor, TextAnchor.MiddleLeft, "Title");
+        tile.itemDetail.ammountText = Label(rt, "00", new Vector2(1f, 1f), new Vector2(-10, -4), new Vector2(70, 54), 44, UiFactory.TextColor, TextAnchor.MiddleRight, "Amount");
         tile.itemDetail.ammountText.Bold = true;
-        tile.itemDetail.ammountTitleText = Label(rt, "", new Vector2(1f, 0f), new Vector2(-10, 8), new Vector2(70, 40), 28, UiFactory.AccentColor, TextAnchor.MiddleRight, "AmountTitle");
+        tile.itemDetail.ammountTitleText = Label(rt, "", new Vector2(1f, 0f), new Vector2(-10, 8), new Vector2(70, 36), 28, UiFactory.AccentColor, TextAnchor.MiddleRight, "AmountTitle");
         return go;
     }
 

@@ -15,6 +15,8 @@ public sealed class InventoryKeys : Component
     protected override void OnLateUpdate()
     {
         if (inventory is not { IsDestroyed: false } inv) return;
+        // An offer closed over the screen gives the game its time back; the screen keeps it frozen.
+        if (inv.IsInventoryOpen && Time.TimeScale != 0f) Time.TimeScale = 0f;
         // A message box over the screen takes the keys first.
         if (GameBox.Instance is { IsShown: true }) return;
         if (inv.IsInventoryOpen)

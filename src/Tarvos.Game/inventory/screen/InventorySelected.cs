@@ -30,11 +30,12 @@ public sealed class InventorySelected : Component
     [NonSerialized] string _priceText = "";
     [NonSerialized] int _pricedFor = int.MinValue;
 
+    /// <summary>With nothing shown yet, the panel starts on the pistol, marked as the gun taken.</summary>
     protected override void OnStart()
     {
         Wire();
-        if (itemDetail is null && InventorySystem.Instance?.inventoryDetail?.getCurrentDetail(InventoryType.Pistol) is { } pistol)
-            Select(pistol);
+        if (itemDetail is not null || InventorySystem.Instance?.inventoryDetail?.getCurrentDetail(InventoryType.Pistol) is not { } pistol) return;
+        Select(pistol);
         Shown(selectedText, true);
         Shown(selectButton, false);
     }

@@ -39,6 +39,8 @@ public sealed class MissionRunner
     public bool Revive { get; set; } = true;
     /// <summary>Called once the start card is up, just before it is tapped (a bench takes its picture there).</summary>
     public Action? StartCardShown { get; set; }
+    /// <summary>Whether the player closes the box (and the inventory it opens) that asks for a mission gun he lacks.</summary>
+    public bool DismissRequiredGunBox { get; set; } = true;
     /// <summary>Ends the fight early once it holds (a bench stages a moment of the mission this way); checked every frame.</summary>
     public Func<bool>? Until { get; set; }
 
@@ -91,6 +93,7 @@ public sealed class MissionRunner
         Tap(start);
         RunSeconds(0.6f);
         if (card.GameObject.ActiveSelf) return Fail("the start card stayed after its button was tapped");
+        if (DismissRequiredGunBox && !DismissRequiredGun()) return Fail("the box asking for the mission's gun, or the inventory it opens, stayed after a tap on its close button");
         if (Gc.missionNo != No) return Fail($"mission {Gc.missionNo} started instead of mission {No}");
         Field = new Battlefield(Gc);
         return true;
@@ -184,6 +187,17 @@ public sealed class MissionRunner
     }
 
     void Tap(Component target) => PointerTap.On(_world, _frame, target);
+
+    /// <summary>
+    /// A mission whose gun the player lacks opens with a box sending him to the inventory: he closes the box and
+    /// then the inventory it opened, and plays with the gun he has.
+    /// </summary>
+    bool DismissRequiredGun()
+    {
+        if (Inventory.GameBox.Instance is { IsShown: true, exitButton: { } exit }) Tap(exit);
+        if (Inventory.InventorySystem.Instance is { IsInventoryOpen: true, closeButton: { } close }) Tap(close);
+        return Inventory.GameBox.Instance is not { IsShown: true } && Inventory.InventorySystem.Instance is not { IsInventoryOpen: true };
+    }
 
     void RunSeconds(float seconds)
     {

@@ -39,6 +39,8 @@ public sealed class GameController : Component
     public float startTime;
     public bool IsGameEnd;
     public InputControl? inputControl;
+    /// <summary>Applies used items to the player.</summary>
+    public PlayerInventoryAction? inventoryAction;
     public GamePlayUI? gameplayUI;
     public GameTutorial? gameTutorial;
     public GameObject? offScreenIndicator;
@@ -171,6 +173,7 @@ public sealed class GameController : Component
         if (IsMissionMode && Data.SelectedMission is { Time: > 0 } mission)
             gameplayUI?.GetComponentInChildren<MissionTimeLimit>(true)?.Begin((float)mission.Time);
         if (!IsTutorialCompleted) gameTutorial?.StartTutorial();
+        else if (IsMissionMode) Inventory.InventorySystem.Instance?.PurchaseRequired();
     }
 
     public void OnMissionCompleted()

@@ -39,6 +39,8 @@ public sealed class InstantPurchase : Component
 
     public void Show(InventoryType type, float wait) => Show(type, wait, IsGamePaused);
 
+    public void Show(Details record) => Show(record.type, 0f, true);
+
     public void Show(InventoryType type, float wait, bool isPause)
     {
         CancelInvoke(nameof(MakeOffer));

@@ -7,7 +7,7 @@ namespace Tarvos.Inventory;
 /// The in-game inventory of the gameplay scene: the profile's catalogue in play, the two guns of the quick bar, the
 /// item events (pick, use, drop, purchase) and the check that the mission's gun is in hand at the start.
 /// </summary>
-public sealed class InventorySystem : Component
+public sealed partial class InventorySystem : Component
 {
     static InventorySystem? _instance;
 
@@ -39,6 +39,7 @@ public sealed class InventorySystem : Component
     public const float DirectUseDelay = 1f;
     readonly List<PendingUse> _pending = new(8);
     Action<InventoryType, float>? _onPick, _onUse;
+    Action<InventoryUpgrade>? _onUpgraded;
 
     readonly struct PendingUse
     {
@@ -83,28 +84,40 @@ public sealed class InventorySystem : Component
         if (_instance == null) _instance = this;
         _onPick = AddItem;
         _onUse = InventoryItemUse;
+        _onUpgraded = OnUpgraded;
     }
 
     protected override void OnEnabled()
     {
         ItemPick += _onPick;
         ItemUse += _onUse;
+        InventoryUpgrade.Upgraded += _onUpgraded;
     }
 
     protected override void OnDisabled()
     {
         ItemPick -= _onPick;
         ItemUse -= _onUse;
+        InventoryUpgrade.Upgraded -= _onUpgraded;
+    }
+
+    /// <summary>A level bought on an upgrade tile: the panel shows the new value and the cash what is left.</summary>
+    void OnUpgraded(InventoryUpgrade tile)
+    {
+        UpdateTotalCash();
+        if (selectedItem?.itemDetail is { } d && d.type == tile.ivType) selectedItem.SetDetail();
     }
 
     protected override void OnDestroyed()
     {
+        ListenRequired(false);
         inventoryDetail?.PlayerPref(true);
         if (_instance == this) _instance = null;
     }
 
     protected override void OnUpdate()
     {
+        UpdateFlight();
         if (_pending.Count == 0) return;
         var now = Time.TimeSinceStart;
         for (int i = 0; i < _pending.Count; i++)
@@ -120,30 +133,55 @@ public sealed class InventorySystem : Component
     public static void OnInventoryItemUse(InventoryType type, float amount) => ItemUse?.Invoke(type, amount);
     public static void OnInventoryItemDrop(InventoryType type, float amount) => ItemDrop?.Invoke(type, amount);
 
-    /// <summary>A purchase was made: tell the listeners, and look at the mission's gun again once it is owned.</summary>
+    /// <summary>
+    /// A purchase was made: tell the listeners, show it on the item's tile and the detail panel, and look at the
+    /// mission's gun again once it is owned.
+    /// </summary>
     public void OnInventoryPurchase(InventoryType type, float amount)
     {
         ItemPurchase?.Invoke(type, amount);
-        if (requiredGun == type && inventoryDetail?.getCurrentDetail(type) is { purchased: true }) PurchaseRequired(type);
+        var d = inventoryDetail?.getCurrentDetail(type);
+        if (d is not null && TileOf(type) is null && getItem(type) is { } made) playerInventoryItems.Add(made);
+        if (type == selectedType) selectedItem?.SetDetail();
+        if (d?.inventoryItem is InventoryItem tile) tile.UpdateDetail();
+        UpdateTotalCash();
+        if (requiredGun == type && d is { purchased: true }) PurchaseRequired(type);
     }
 
     /// <summary>One second of game time later, the item is used (with no amount when it only updates the counts).</summary>
     public void DirectUse(InventoryType type, float amount, bool onlyUpdate)
         => _pending.Add(new PendingUse(type, onlyUpdate ? 0f : amount, Time.TimeSinceStart + DirectUseDelay));
 
-    /// <summary>A pick-up reaches the catalogue (saved at once); cash also goes to the profile's balance.</summary>
+    /// <summary>
+    /// A pick-up reaches the catalogue (saved at once) and its tile, an icon flies to the inventory button, and cash
+    /// also goes to the profile's balance.
+    /// </summary>
     public void AddItem(InventoryType type, float amount)
     {
-        if (inventoryDetail?.getCurrentDetail(type) is null) return;
+        if (inventoryDetail?.getCurrentDetail(type) is not { } d) return;
+        if (TileOf(type) is null && getItem(type) is { } made) playerInventoryItems.Add(made);
         inventoryDetail.PickItem(type, amount);
-        if (type == InventoryType.Cash && Generic.Instance is { } profile) profile.Cash = (int)amount;
+        RefreshPickedTile(d);
+        IconAnimation(PickPoint(), type);
+        PlayPick();
+        AdsManager.Instance?.SetEventWithParam("Ineventory Pick ", System.Enum.GetName(type) ?? "", (int)amount);
+        if (type == selectedType) selectedItem?.SetDetail();
+        if (type == InventoryType.Cash && Generic.Instance is { } profile)
+        {
+            profile.Cash = (int)amount;
+            UpdateTotalCash();
+        }
         GameController.Instance?.inputControl?.ShowHealthPack();
+        // The grenade button shows the new count at once, as the health-pack button does.
+        if (type == InventoryType.Grenade) GameController.Instance?.mainPlayer?.GetComponentInChildren<ThrowGrenade>()?.AddItem(amount);
     }
 
-    /// <summary>A use reaches the catalogue; a gun or the knife goes to the quick bar and into the hands.</summary>
+    /// <summary>A use reaches the catalogue and the item's tile; a gun or the knife goes to the quick bar and into the hands.</summary>
     public void InventoryItemUse(InventoryType type, float amount)
     {
         inventoryDetail?.UseItem(type, amount);
+        if (inventoryDetail?.getCurrentDetail(type) is { inventoryItem: InventoryItem tile }) tile.UpdateDetail();
+        AdsManager.Instance?.SetEventWithParam("Ineventory Use ", System.Enum.GetName(type) ?? "", (int)amount);
         if ((int)type < 15 || type == InventoryType.Knife) SetQuickInventory(type, true);
     }
 
@@ -156,9 +194,15 @@ public sealed class InventorySystem : Component
         if (type == InventoryType.None) return;
         if (!quickTypes.Contains(type))
         {
-            if (maxQuickLenght > 0 && quickTypes.Count >= maxQuickLenght) quickTypes.RemoveAt(maxQuickLenght - 1);
+            if (maxQuickLenght > 0 && quickTypes.Count >= maxQuickLenght)
+            {
+                quickTypes.RemoveAt(maxQuickLenght - 1);
+                RemoveQuickTile(maxQuickLenght - 1);
+            }
             quickTypes.Add(type);
+            AddQuickTile(type, selected);
         }
+        else if (selected) PointAmmoAt(QuickTileOf(type));
         if (selected) quickPrimary = type;
     }
 
@@ -170,7 +214,15 @@ public sealed class InventorySystem : Component
     {
         requiredGun = gun;
         if (gun == InventoryType.None || inventoryDetail?.getCurrentDetail(gun) is not { } d) return;
-        if (d.IsAvailable || d.IsDefault) SetQuickInventory(gun, true);
+        if (d.IsAvailable || d.IsDefault)
+        {
+            SetQuickInventory(gun, true);
+            if (TileOf(gun) is { } tile)
+            {
+                if (purchaseHits is not null) purchaseHits.SetActive(false);
+                tile.SetColor(1f);
+            }
+        }
     }
 
     /// <summary>The mission's gun is in the catalogue but neither owned nor picked up.</summary>

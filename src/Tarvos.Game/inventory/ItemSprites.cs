@@ -27,6 +27,11 @@ public static class ItemSprites
         InventoryType.LockKey => ItemIcons.Key(),
         InventoryType.Health => ItemIcons.Medkit(),
         InventoryType.Grenade or InventoryType.Bomb => ItemIcons.Grenade(),
+        InventoryType.Drinks => SurvivalIcons.Can(),
+        InventoryType.Foods => SurvivalIcons.Ration(),
+        InventoryType.Shield => SpriteFactory.Shield(),
+        InventoryType.DefuseKit => SurvivalIcons.DefuseKit(),
+        InventoryType.Cash => SpriteFactory.Coin(),
         _ => null,
     };
 }

@@ -42,6 +42,7 @@ public static class GameplayScreensBuilder
         key.playing = panels[(int)GamePlayUI.Type.Player];
         key.paused = panels[(int)GamePlayUI.Type.GamePaused];
         key.resume = paused.resumeButton;
+        InventoryScreenBuilder.Build(RectTransform.Of(panels[(int)GamePlayUI.Type.Inventory]));
         var lobby = RectTransform.Of(panels[(int)GamePlayUI.Type.Lobby]);
         Ui.Label(lobby, "CONNECTING TO MATCH", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(1200, 90), 64, UiFactory.AccentColor, bold: true, name: "LobbyTitle");
 

@@ -92,6 +92,7 @@ public static class PlayerCharacter
         var player = Build(position, yaw);
         player.AddComponent<PlayerHudSpawner>();
         player.AddComponent<CollisionDetector>();
+        player.AddComponent<PlayerInventoryAction>().drinkModel = PlayerInventoryAction.BuildCan(player.Transform);
         gc.mainPlayer = player;
         gc.mainCamera = player.GetComponent<GlobalVars>()?.cam;
         gc.inputControl = player.GetComponent<InputControl>();

@@ -52,6 +52,7 @@ public static class PlayerHudBuilder
         if (mode.TargetGraphic is Image modeBack) modeBack.Color = UiFactory.PanelColor;
         hud.controlsModeButton = mode;
         GunPanel(root, hud);
+        QuickBarBuilder.Build(root, player);
         var controls = UiFactory.Container(root, "TouchControls");
         hud.touchControls = controls.GameObject;
         Controls(controls, hud, input, lookRt);
@@ -152,7 +153,7 @@ public static class PlayerHudBuilder
         if (input is not null)
         {
             input.HealthPackButton = pack;
-            input.healthPackCount = pack.GetComponentInChildren<Text>();
+            input.healthPackCount = pack.GetComponentInChildren<Text>(true);
             input.HealthPackStart();
         }
     }

@@ -30,6 +30,7 @@ public static class KeyMap
         InputBindings.Button("Bigjump", "Long jump", Key.X).WithPad(GamepadButton.DpadDown),
         InputBindings.Button("ToggleMovement", "Switch run mode", Key.Z).WithPad(GamepadButton.DpadLeft),
         InputBindings.Button("Pause", "Pause the game", Key.Escape).WithPad(GamepadButton.Start),
+        InputBindings.Button("Inventory", "Open and close the inventory", Key.I, Key.Tab).WithPad(GamepadButton.Back),
         InputBindings.Button("Submit", "Press the highlighted button", Key.Enter).WithPad(GamepadButton.A),
         InputBindings.Button("Cancel", "Back", Key.Escape).WithPad(GamepadButton.B, GamepadButton.Back),
         // Menus only: the pad moves a highlight between buttons.

@@ -77,8 +77,10 @@ public sealed class GameBox : Component
         p ??= new Parameters();
         GameObject.SetActive(true);
         Wire();
-        SetShown(positiveButton, !string.IsNullOrEmpty(p.Positive));
-        SetShown(negativeButton, !string.IsNullOrEmpty(p.Negative));
+        bool yes = !string.IsNullOrEmpty(p.Positive), no = !string.IsNullOrEmpty(p.Negative);
+        SetShown(positiveButton, yes);
+        SetShown(negativeButton, no);
+        CentreLoneButton(yes, no);
         var frame = IconFrame;
         if (frame is not null) frame.SetActive(p.Icon is not null);
         SetText(TopBarTitle, string.IsNullOrEmpty(p.TopBar) ? p.Title : p.TopBar);
@@ -91,6 +93,20 @@ public sealed class GameBox : Component
     }
 
     public void Hide() => GameObject.SetActive(false);
+
+    float? _positiveX, _negativeX;
+
+    // A single button sits in the middle; two share the row as built.
+    void CentreLoneButton(bool yes, bool no)
+    {
+        if (positiveButton == null || negativeButton == null) return;
+        var pr = RectTransform.Of(positiveButton!.GameObject);
+        var nr = RectTransform.Of(negativeButton!.GameObject);
+        _positiveX ??= pr.AnchoredPosition.X;
+        _negativeX ??= nr.AnchoredPosition.X;
+        pr.AnchoredPosition = pr.AnchoredPosition with { X = yes && !no ? 0f : _positiveX.Value };
+        nr.AnchoredPosition = nr.AnchoredPosition with { X = no && !yes ? 0f : _negativeX.Value };
+    }
 
     GameObject? IconFrame
     {

@@ -57,6 +57,9 @@ public static class IntroBuilder
         // also when the player skips before choosing.
         ui.controlsDialog?.Transform.SetParent(group.Transform, false);
         var player = ui._UIList[(int)GamePlayUI.Type.Player].activeList[0];
+        // The tutorial belongs to the HUD: drawn right over it, under every other screen (pause, inventory, results)
+        // and under the message box.
+        if (player is not null) group.Transform.SetSiblingIndex(player.Transform.GetSiblingIndex() + 1);
         if (player is not null && player.Transform.Find(GameplayScreensBuilder.FirstGameHintsName) is { } firstGames)
             tutorial.initialList.Add(firstGames.GameObject);
         string zoomKey = ControlsHint.Key("Zoom"), zoomPad = ControlsHint.Pad("Zoom");

@@ -106,45 +106,49 @@ public static class InventoryScreenBuilder
         var rt = w.RectTransform;
         var s = w.GameObject.AddComponent<InventorySelected>();
         float width = DetailSize.X;
-        s.title = Ui.Label(rt, "", TopLeft, new Vector2(30, -20), new Vector2(width - 60, 70), 54, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Title");
+        // Top row: the name, and the amount carried at the right. Under it the icon with the actions beside it,
+        // then the description, then as many upgrade tiles as the richest record has, filling the rest.
+        s.title = GameplayScreensBuilder.Fit(Ui.Label(rt, "", TopLeft, new Vector2(30, -20), new Vector2(width - 290, 70), 54, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Title"), 30, 54);
+        s.amount = Ui.Label(rt, "00", TopRight, new Vector2(-150, -20), new Vector2(110, 70), 54, UiFactory.TextColor, TextAnchor.MiddleRight, bold: true, name: "Amount");
+        s.amountName = GameplayScreensBuilder.Fit(Ui.Label(rt, "", TopRight, new Vector2(-24, -26), new Vector2(120, 60), 30, UiFactory.AccentColor, TextAnchor.MiddleLeft, name: "AmountName"), 20, 30);
         var frame = Ui.Window(rt, TopLeft, new Vector2(30, -104), new Vector2(280, 160), UiFactory.FieldColor, "IconFrame");
         frame.RaycastTarget = false;
         s.icon = UiFactory.Image(frame, null, new Vector2(250, 130), Color.White, "Icon");
         s.icon.PreserveAspect = true;
         s.icon.RaycastTarget = false;
-        s.amount = Ui.Label(rt, "00", TopLeft, new Vector2(340, -110), new Vector2(290, 80), 64, UiFactory.TextColor, TextAnchor.MiddleLeft, bold: true, name: "Amount");
-        s.amountName = Ui.Label(rt, "", TopLeft, new Vector2(340, -190), new Vector2(290, 60), 34, UiFactory.AccentColor, TextAnchor.MiddleLeft, name: "AmountName");
-        s.description = GameplayScreensBuilder.Fit(Ui.Label(rt, "", TopLeft, new Vector2(30, -284), new Vector2(width - 60, 110), 32, null, TextAnchor.UpperLeft, name: "Description"), 22, 32);
+        s.description = GameplayScreensBuilder.Fit(Ui.Label(rt, "", TopLeft, new Vector2(30, -280), new Vector2(width - 60, 90), 32, null, TextAnchor.UpperLeft, name: "Description"), 22, 32);
 
-        var ups = UiFactory.Container(rt, "Upgrades");
-        ups.Place(TopLeft, new Vector2(20, -410), new Vector2(width - 40, 230));
-        var column = ups.GameObject.AddComponent<VerticalLayoutGroup>();
-        column.Spacing = 10;
-        column.ChildAlignment = TextAnchor.UpperCenter;
+        const float upgradesTop = 384f, gap = 10f;
         int count = Math.Max(1, MaxUpgrades(catalogue));
+        float tileHeight = Math.Min(InventoryUpgradeBuilder.Size.Y, (DetailSize.Y - upgradesTop - 20f - gap * (count - 1)) / count);
+        var ups = UiFactory.Container(rt, "Upgrades");
+        ups.Place(TopLeft, new Vector2(20, -upgradesTop), new Vector2(width - 40, DetailSize.Y - upgradesTop - 20f));
+        var column = ups.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Spacing = gap;
+        column.ChildAlignment = TextAnchor.UpperCenter;
         for (int i = 0; i < count; i++)
         {
-            var tile = InventoryUpgradeBuilder.Build(ups, new Vector2(width - 40, 100), "Upgrade" + i);
+            var tile = InventoryUpgradeBuilder.Build(ups, new Vector2(width - 40, tileHeight), "Upgrade" + i);
             tile.GameObject.SetActive(false);
             s.upgradeList.Add(tile);
         }
 
-        var bottom = new Vector2(0f, 0f);
-        s.selectButton = Button(rt, "SELECT", bottom, new Vector2(30, 30), Ui.Good, "Select");
-        s.buyButton = Button(rt, "BUY", bottom, new Vector2(30, 30), UiFactory.ButtonColor, "Buy");
-        s.buyCashButton = Button(rt, InventorySelected.CashLabel, new Vector2(1f, 0f), new Vector2(-30, 30), new Color(0.85f, 0.6f, 0.1f), "BuyCash");
+        var buttonSize = new Vector2(width - 370, 76);
+        var actions = new Vector2(340, -104);
+        s.selectButton = Button(rt, "SELECT", TopLeft, actions, buttonSize, Ui.Good, "Select");
+        s.buyButton = Button(rt, "BUY", TopLeft, actions, buttonSize, UiFactory.ButtonColor, "Buy");
+        s.buyCashButton = Button(rt, InventorySelected.CashLabel, TopLeft, actions + new Vector2(0, -84), buttonSize, new Color(0.85f, 0.6f, 0.1f), "BuyCash");
         s.buyCashText = s.buyCashButton.GetComponentInChildren<Text>(true);
         s.buyCashButton.GameObject.SetActive(false);
-        var selected = Ui.Label(rt, "SELECTED", bottom, new Vector2(30, 30), new Vector2(290, 110), 44, Ui.Good, bold: true, name: "SelectedText");
+        var selected = Ui.Label(rt, "SELECTED", TopLeft, actions, buttonSize, 44, Ui.Good, bold: true, name: "SelectedText");
         selected.RaycastTarget = false;
         s.selectedText = selected.GameObject;
         return s;
     }
 
     /// <summary>A button the detail panel wires itself.</summary>
-    static Button Button(RectTransform parent, string label, Vector2 anchor, Vector2 position, Color color, string name)
+    static Button Button(RectTransform parent, string label, Vector2 anchor, Vector2 position, Vector2 size, Color color, string name)
     {
-        var size = new Vector2(290, 110);
         var b = UiFactory.Button(parent, label, null, size, name);
         RectTransform.Of(b.GameObject).Place(anchor, position, size);
         if (b.TargetGraphic is Image img) img.Color = color;

@@ -1,3 +1,4 @@
+using Tarvos.Enum;
 using Tarvos.Engine;
 
 namespace Tarvos;
@@ -18,6 +19,9 @@ public sealed class PlayerHud : Component, IHealthDisplay
     public InputControl? player;
     public Image? crosshair;
     public Text? ammoText;
+    /// <summary>The picture of the gun in hand on the gun panel: the item's icon from the catalogue.</summary>
+    public Image? gunIcon;
+    [NonSerialized] InventoryType _shownGun = InventoryType.None;
     public Text? magazineText;
     public Image? healthFill;
     public Image? staminaFill;
@@ -138,6 +142,14 @@ public sealed class PlayerHud : Component, IHealthDisplay
     }
 
     /// <summary>Cartridges in the clip and spare magazines of the gun in hand.</summary>
+    /// <summary>Shows the icon of the gun in hand, changed only when the gun changes.</summary>
+    public void SetGun(InventoryType type)
+    {
+        if (type == _shownGun || gunIcon is not { IsDestroyed: false } icon) return;
+        _shownGun = type;
+        if (Inventory.InventorySystem.Instance?.inventoryDetail?.getCurrentDetail(type)?.ivSprite is { } sprite) icon.Sprite = sprite;
+    }
+
     public void SetAmmo(int inClip, int magazines)
     {
         if (inClip != _ammo)

@@ -113,6 +113,8 @@ public static class PlayerHudBuilder
         var icon = UiFactory.Image(rt, ItemIcons.Rifle(128, 64), new Vector2(130, 65), Color.White, "GunIcon");
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(130, 65));
         icon.RaycastTarget = false;
+        icon.PreserveAspect = true;
+        hud.gunIcon = icon;
         hud.ammoText = UiFactory.Text(rt, "0", 48, UiFactory.TextColor, TextAnchor.MiddleRight, "Ammo");
         hud.ammoText.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-16, -8), new Vector2(130, 60));
         hud.ammoText.Bold = true;

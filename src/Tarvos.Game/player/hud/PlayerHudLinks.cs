@@ -8,7 +8,11 @@ internal static class PlayerHudLinks
         if (hud.player is not { IsDestroyed: false } p) return;
         var weapons = p.Weap_Script;
         if (weapons is null) return;
-        if (weapons.CurrentWeapon?.Info is { } gun) hud.SetAmmo(gun.AmmoLeft, gun.megazine);
+        if (weapons.CurrentWeapon is { } held)
+        {
+            if (held.Info is { } gun) hud.SetAmmo(gun.AmmoLeft, gun.megazine);
+            hud.SetGun(held.ivType);
+        }
         if (weapons.myInfo is { } me) hud.SetKills(me.Kill);
     }
 }

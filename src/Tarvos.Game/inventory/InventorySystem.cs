@@ -182,7 +182,8 @@ public sealed partial class InventorySystem : Component
         inventoryDetail?.UseItem(type, amount);
         if (inventoryDetail?.getCurrentDetail(type) is { inventoryItem: InventoryItem tile }) tile.UpdateDetail();
         AdsManager.Instance?.SetEventWithParam("Ineventory Use ", System.Enum.GetName(type) ?? "", (int)amount);
-        if ((int)type < 15 || type == InventoryType.Knife) SetQuickInventory(type, true);
+        // The knife is always at hand (the melee button), so it never takes a gun's place on the quick bar.
+        if ((int)type < 15) SetQuickInventory(type, true);
     }
 
     /// <summary>

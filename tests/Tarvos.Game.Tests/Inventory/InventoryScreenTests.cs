@@ -227,4 +227,25 @@ public class InventoryScreenTests
         Assert.Equal(InventoryType.M4, inv.quickPrimary);
         Assert.NotNull(inv.QuickTileOf(InventoryType.M4));
     }
+
+    [Fact]
+    public void Selecting_the_knife_strikes_once_and_leaves_both_guns_on_the_quick_bar()
+    {
+        using var play = new InventoryPlay();
+        var inv = play.Inv;
+        var guns = inv.quickTypes.ToArray();
+        play.OpenByButton();
+        play.Tap(inv.ivGroups.Find(g => g.type == InventoryGroup.Survival)!.tabButton!);
+        play.Tap(inv.TileOf(InventoryType.Knife)!);
+        play.Tap(inv.selectedItem!.selectButton!);
+        Assert.False(inv.IsInventoryOpen);
+        var action = play.Gc.mainPlayer!.GetComponent<PlayerInventoryAction>()!;
+        Assert.True(action.IsStriking);
+        Assert.True(Input.GetButton("Melee"));
+        play.Desk.Steps(60);
+        Assert.False(action.IsStriking);
+        Assert.False(Input.GetButton("Melee"));
+        Assert.Equal(guns, inv.quickTypes);
+        Assert.Null(inv.QuickTileOf(InventoryType.Knife));
+    }
 }

@@ -7,7 +7,8 @@ namespace Tarvos;
 
 /// <summary>
 /// Applies a used item to the player character: a gun goes in hand with its cartridges, a drink refills the
-/// stamina (with a can in the hand while the drinking gesture plays), health packs and grenades show their counts.
+/// stamina (with a can in the hand while the drinking gesture plays), health packs and grenades show their counts,
+/// the knife strikes.
 /// </summary>
 public sealed class PlayerInventoryAction : Component
 {
@@ -30,6 +31,7 @@ public sealed class PlayerInventoryAction : Component
     protected override void OnDisabled()
     {
         InventorySystem.ItemUse -= _onUse;
+        if (_strikeEnds >= 0f) { _strikeEnds = -1f; Input.ReleaseButton("Melee"); }
         OnPlayerDrinkModel(false);
     }
 
@@ -45,7 +47,28 @@ public sealed class PlayerInventoryAction : Component
             case InventoryType.Drinks: Drink(amount); break;
             case InventoryType.Health: GetComponent<InputControl>()?.ShowHealthPack(); break;
             case InventoryType.Grenade: GetComponentInChildren<ThrowGrenade>()?.AddItem(amount); break;
+            // Using the knife strikes with it, as the melee button does.
+            case InventoryType.Knife: Strike(); break;
         }
+    }
+
+    /// <summary>How long the melee input is held for one strike: one swing of the punch.</summary>
+    public const float StrikeSeconds = 0.6f;
+    [NonSerialized] float _strikeEnds = -1f;
+
+    public bool IsStriking => _strikeEnds >= 0f;
+
+    void Strike()
+    {
+        Input.PressButton("Melee");
+        _strikeEnds = Time.TimeSinceStart + StrikeSeconds;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_strikeEnds < 0f || Time.TimeSinceStart < _strikeEnds) return;
+        _strikeEnds = -1f;
+        Input.ReleaseButton("Melee");
     }
 
     void Drink(float amount)

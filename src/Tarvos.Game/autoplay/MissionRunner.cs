@@ -74,6 +74,8 @@ public sealed class MissionRunner
         if (view is null || view.playButton is null || view.missionButtons.Count < No) return Fail($"the menu shows no card for mission {No}");
         Tap(view.missionButtons[No - 1]);
         Tap(view.playButton);
+        // A mission whose gun is not owned offers the gun first: the scripted player plays without it.
+        if (view.menu?.purchaseDailogBox is { IsShown: true, negativeButton: { } without }) Tap(without);
         if (!RunUntil(() => ActiveScene == Loading.GameplayScene, GameplayWait)) return Fail("gameplay never loaded");
         _frame();
         Gc = GameController.Instance;

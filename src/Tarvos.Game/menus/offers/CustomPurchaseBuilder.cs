@@ -62,7 +62,7 @@ public static class CustomPurchaseBuilder
         offer.amountValue = Ui.Label(amount, "", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(200, 70), 48, UiFactory.AccentColor, TextAnchor.MiddleRight, bold: true, name: "AmountValue");
 
         var size = new Vector2(460, 130);
-        offer.positiveButton = PopUpStyle.Button(window, "GET IT FOR A VIDEO", PopUpStyle.Positive, mid, new Vector2(-260, -350), "PositiveButton");
+        offer.positiveButton = PopUpStyle.Button(window, "FREE WITH VIDEO", PopUpStyle.Positive, mid, new Vector2(-260, -350), "PositiveButton");
         offer.positiveButton.OnClick.AddListener(offer.PositveButtonClick);
         RectTransform.Of(offer.positiveButton.GameObject).SizeDelta = size;
         offer.negativeButton = PopUpStyle.Button(window, "PLAY WITHOUT IT", UiFactory.ButtonColor, mid, new Vector2(260, -350), "NegativeButton");

@@ -92,7 +92,12 @@ public sealed class InstantPurchase : Component
     }
 
     /// <summary>Offers the type's record after <paramref name="wait"/> seconds of game time.</summary>
-    public void Show(InventoryType type, float wait) => Show(type, wait, IsGamePaused);
+    public void Show(InventoryType type, float wait)
+    {
+        // Whether to freeze is what is left once any offer it replaces is over.
+        Replace();
+        Show(type, wait, IsGamePaused);
+    }
 
     /// <summary>As <see cref="Show(InventoryType, float)"/>, freezing the game while the offer shows when <paramref name="isPause"/>.</summary>
     public void Show(InventoryType type, float wait, bool isPause)
@@ -115,13 +120,15 @@ public sealed class InstantPurchase : Component
 
     static void Report(InventoryType type) => AdsManager.Instance?.SetEventWithParam(ScreenName, System.Enum.GetName(type) ?? "", 0);
 
-    // A new offer stops a pending one and takes the place of one on screen, giving back a frozen game first.
+    // A new offer stops a pending one and takes the place of one on screen, giving back a frozen game first: the
+    // offer it replaces is over, as if it had closed.
     void Replace()
     {
         CancelInvoke(nameof(MakeOffer));
         DetachReward();
         DetachPurchase();
         if (State == OfferState.Showing) instantItem?.GameObject.SetActive(false);
+        if (State != OfferState.Idle) IsGamePaused = false;
         State = OfferState.Idle;
         Unfreeze();
     }
@@ -220,6 +227,7 @@ public sealed class InstantPurchase : Component
             d.picked = true;
             InventorySystem.OnInventoryItemPick(d.type, d.pickAmount);
             if (d.isDirectApply) InventorySystem.Instance?.DirectUse(d.type, d.pickAmount, true);
+            RefreshCounts();
             AdsManager.Instance?.SetEventWithParam(ScreenName, "Watch Video Success " + d.name, 0);
             Close();
         }
@@ -237,6 +245,14 @@ public sealed class InstantPurchase : Component
         var inventory = InventorySystem.Instance;
         if (d.isDirectApply) inventory?.DirectUse(d.type, d.pickAmount, true);
         inventory?.OnInventoryPurchase(d.type, d.pickAmount);
+        RefreshCounts();
+    }
+
+    // The HUD's item counts show what was just granted (the grenade count does not follow the item events by itself).
+    static void RefreshCounts()
+    {
+        FindFirst<ThrowGrenade>()?.AddItem(0f);
+        GameController.Instance?.inputControl?.ShowHealthPack();
     }
 
     void Close()

@@ -152,7 +152,7 @@ public static class PlayerHudBuilder
         if (input is not null)
         {
             input.HealthPackButton = pack;
-            input.healthPackCount = pack.GetComponentInChildren<Text>();
+            input.healthPackCount = pack.GetComponentInChildren<Text>(true);
             input.HealthPackStart();
         }
     }

@@ -10,7 +10,8 @@ namespace Tarvos;
 /// </summary>
 public sealed class CustomPurchase : Component
 {
-    public Text? Name;
+    /// <summary>The gun's name (hides the object's name, which the offer never needs).</summary>
+    public new Text? Name;
     public Text? type;
     public Text? detail;
     public Image? icon;

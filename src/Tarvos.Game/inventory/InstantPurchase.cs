@@ -170,6 +170,8 @@ public sealed class InstantPurchase : Component
         _shown.negativeButtonText = "No";
         var panel = instantItem;
         if (panel is null) return;
+        // Over whatever came up before it (the revive countdown puts itself last when the player goes down).
+        panel.Transform.Parent?.SetAsLastSibling();
         panel.Show(_shown);
         if (PopUpAnimator is { } anim)
         {

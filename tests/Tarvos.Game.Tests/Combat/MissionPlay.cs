@@ -31,6 +31,20 @@ internal sealed class MissionPlay : IDisposable
     public GameObject Player => Gc.mainPlayer!;
     public Health PlayerHealth => Player.GetComponent<Health>()!;
 
+    /// <summary>
+    /// Runs until the condition holds or <paramref name="maxSeconds"/> pass, answering each offer that comes up (a gun
+    /// offered as health runs low, a health pack) as the scripted player does, so a frozen game does not stop the wait.
+    /// </summary>
+    public bool RunUntilAnswering(Func<bool> condition, float maxSeconds)
+    {
+        var offers = new OfferAnswer(Game.World, Host.Frame);
+        return Host.RunUntil(() =>
+        {
+            offers.Decide();
+            return condition();
+        }, maxSeconds);
+    }
+
     /// <summary>The enemies of the scene that are still alive.</summary>
     public List<TDKAI_Brain> LivingEnemies() => Field.LivingEnemies();
 

@@ -249,4 +249,21 @@ public class InstantOfferTests
         Hit(100f);
         Assert.Equal(2, offers);
     }
+
+    [Fact]
+    public void The_gun_offer_of_a_player_going_down_is_answered_over_the_revive_countdown_not_through_it()
+    {
+        using var o = new OfferPlay();
+        var health = o.Play.PlayerHealth;
+        health.weaponRandId = 1;
+        health.Takedamage(health.health + 1f);
+        o.Play.Host.RunSeconds(0.3f);
+        var countdown = o.Play.Gc.goingToDie!;
+        Assert.True(countdown.GameObject.ActiveInHierarchy);
+        Assert.True(o.Offer.IsShowing);
+        o.No();
+        Assert.False(o.Offer.IsShowing);
+        Assert.Equal(0, o.Video.ShownCount);
+        Assert.True(countdown.GameObject.ActiveInHierarchy);
+    }
 }

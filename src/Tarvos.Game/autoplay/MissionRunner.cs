@@ -107,16 +107,15 @@ public sealed class MissionRunner
         var bombs = new BombObjective(_world, Field, shooter);
         var posts = new PostObjective(Field, shooter);
         var stepDown = new StepDown(Field, shooter);
-        var offers = new OfferAnswer(_world, _frame, shooter);
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
         var until = Until;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested && !(until is not null && until()))
         {
-            // An offer freezes the game over everything, so it is answered first; then the down screen: an objective
-            // in progress must not keep the player from REVIVE.
-            if (!offers.Decide() && !shooter.Down() && !stepDown.Decide() && !bombs.Decide() && !posts.Decide()) shooter.Fight();
+            // The down screen (and any offer, answered inside it) comes first: an objective in progress must not keep
+            // the player from REVIVE.
+            if (!shooter.Down() && !stepDown.Decide() && !bombs.Decide() && !posts.Decide()) shooter.Fight();
             _frame();
         }
         bombs.Stop();

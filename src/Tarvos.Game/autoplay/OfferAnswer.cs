@@ -5,10 +5,10 @@ using Tarvos.Inventory;
 namespace Tarvos.Autoplay;
 
 /// <summary>
-/// The scripted player's answer to an instant offer, tapped as a player taps: the bomb or the defuse kit a wave
-/// cannot go on without is taken for a video (once per offer; with no video to watch, turned down), anything else
-/// is turned down with "No", and the "BUY" form's "No" is followed by the video form's. While the video plays
-/// nothing else is touched.
+/// The scripted player's answer to an instant offer, tapped as a player taps (down one frame, up the next): the bomb
+/// or the defuse kit a wave cannot go on without is taken for a video (once per offer; with no video to watch,
+/// turned down), anything else is turned down with "No", and the "BUY" form's "No" is followed by the video form's.
+/// While the video plays nothing else is touched.
 /// </summary>
 public sealed class OfferAnswer
 {
@@ -18,21 +18,21 @@ public sealed class OfferAnswer
     const float VideoStart = 1f;
 
     readonly World _world;
-    readonly Action _frame;
-    readonly ScriptedShooter? _shooter;
     float _shownSince = float.NegativeInfinity, _askedAt = float.NegativeInfinity;
-    bool _wasShowing, _asked;
+    bool _wasShowing, _asked, _down;
+    System.Numerics.Vector2 _at;
 
-    public OfferAnswer(World world, Action frame, ScriptedShooter? shooter = null)
-    {
-        _world = world;
-        _frame = frame;
-        _shooter = shooter;
-    }
+    public OfferAnswer(World world) => _world = world;
 
-    /// <summary>True while an offer or its video has the screen (this frame is then the offer's).</summary>
+    /// <summary>True while an offer or its video has the screen: this frame's inputs are the offer's.</summary>
     public bool Decide()
     {
+        if (_down)
+        {
+            _world.GetSystem<InputSystem>().SetPointer(0, _at, false);
+            _down = false;
+            return true;
+        }
         var offer = InstantPurchase.Instance;
         var now = _world.Clock.UnscaledTime;
         if (offer is null || !offer.IsShowing)
@@ -41,7 +41,6 @@ public sealed class OfferAnswer
             _asked = false;
             return VideoShowing();
         }
-        _shooter?.Stop();
         if (!_wasShowing)
         {
             _wasShowing = true;
@@ -55,17 +54,24 @@ public sealed class OfferAnswer
         {
             _asked = true;
             _askedAt = now;
-            PointerTap.On(_world, _frame, yes);
+            Press(yes);
             return true;
         }
         if (_asked && now - _askedAt < VideoStart) return true;
         if (item.negativeButton is { } no)
         {
-            PointerTap.On(_world, _frame, no);
+            Press(no);
             // The "BUY" form turns into the video form in place: that one is a fresh offer to settle.
-            _shownSince = _world.Clock.UnscaledTime;
+            _shownSince = now;
         }
         return true;
+    }
+
+    void Press(Component button)
+    {
+        _at = RectTransform.Of(button.GameObject).ScreenRect.Center;
+        _world.GetSystem<InputSystem>().SetPointer(0, _at, true);
+        _down = true;
     }
 
     bool VideoShowing() => AdsManager.Instance is { } ads && ads.VideoProvider.IsShowing;

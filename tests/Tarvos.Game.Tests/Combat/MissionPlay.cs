@@ -37,7 +37,7 @@ internal sealed class MissionPlay : IDisposable
     /// </summary>
     public bool RunUntilAnswering(Func<bool> condition, float maxSeconds)
     {
-        var offers = new OfferAnswer(Game.World, Host.Frame);
+        var offers = new OfferAnswer(Game.World);
         return Host.RunUntil(() =>
         {
             offers.Decide();

@@ -123,7 +123,10 @@ public sealed class MissionRunner
         return Outcome(maxSeconds, clock.Time - started);
     }
 
-    /// <summary>A player who takes the controls and then touches nothing until the game ends (or the limit passes).</summary>
+    /// <summary>
+    /// A player who takes the controls and then touches nothing until the game ends (or the limit passes), but the
+    /// answer to an offer that freezes the game.
+    /// </summary>
     public MissionResult Idle(float maxSeconds = DefaultPlayLimit)
     {
         if (Gc is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
@@ -131,7 +134,12 @@ public sealed class MissionRunner
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
-        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested) _frame();
+        var offers = new OfferAnswer(_world);
+        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
+        {
+            offers.Decide();
+            _frame();
+        }
         return Outcome(maxSeconds, clock.Time - started);
     }
 

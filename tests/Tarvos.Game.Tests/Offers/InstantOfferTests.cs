@@ -11,7 +11,7 @@ public class InstantOfferTests
     /// <summary>Mission 1 reached by the scripted player, with a test video provider and the low-health offers spent.</summary>
     sealed class OfferPlay : IDisposable
     {
-        public readonly MissionPlay Play = new();
+        public readonly MissionPlay Play = new(lowHealthOffers: true);
         public readonly TestVideoProvider Video = new();
 
         public OfferPlay()

@@ -16,8 +16,6 @@ public class CameraScopeTests
         var rig = states.CamRig!;
         var rep = rig.GetComponent<CamReposition>()!;
         var hud = w.Player.GetComponent<PlayerHudSpawner>()!.Hud!;
-        // The shot alerts the soldiers; their fire must not bring up the gun offer, which freezes the zoom mid-check.
-        w.PlayerHealth.weaponRandId = 3;
         weapons.SwitchWeapon((int)InventoryType.AWP);
         // The switch keeps the hands busy for a moment, and busy hands let go of the zoom.
         w.Host.RunSeconds(2f);

@@ -47,6 +47,7 @@ public sealed class BombObjective
     /// <summary>Sets this frame's inputs when there is bomb work to do; false leaves the frame to the shooter.</summary>
     public bool Decide()
     {
+        if (_shooter.AnswerOffers()) return true;
         var controller = BombPlantingController.Instance;
         if (controller is null) return false;
         // A bomb wave opens with its message box over the screen: tap it away as a player would.

@@ -77,6 +77,8 @@ public sealed class MissionRunner
         if (view is null || view.playButton is null || view.missionButtons.Count < No) return Fail($"the menu shows no card for mission {No}");
         Tap(view.missionButtons[No - 1]);
         Tap(view.playButton);
+        // A mission whose gun is not owned offers the gun first: the scripted player plays without it.
+        if (view.menu?.purchaseDailogBox is { IsShown: true, negativeButton: { } without }) Tap(without);
         if (!RunUntil(() => ActiveScene == Loading.GameplayScene, GameplayWait)) return Fail("gameplay never loaded");
         _frame();
         Gc = GameController.Instance;
@@ -115,7 +117,8 @@ public sealed class MissionRunner
         var until = Until;
         while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested && !(until is not null && until()))
         {
-            // The down screen comes first: an objective in progress must not keep the player from REVIVE.
+            // The down screen (and any offer, answered inside it) comes first: an objective in progress must not keep
+            // the player from REVIVE.
             if (!shooter.Down() && !stepDown.Decide() && !bombs.Decide() && !posts.Decide()) shooter.Fight();
             _frame();
         }
@@ -124,7 +127,10 @@ public sealed class MissionRunner
         return Outcome(maxSeconds, clock.Time - started);
     }
 
-    /// <summary>A player who takes the controls and then touches nothing until the game ends (or the limit passes).</summary>
+    /// <summary>
+    /// A player who takes the controls and then touches nothing until the game ends (or the limit passes), but the
+    /// answer to an offer that freezes the game.
+    /// </summary>
     public MissionResult Idle(float maxSeconds = DefaultPlayLimit)
     {
         if (Gc is null) return MissionResult.Failed(Failure ?? "the mission was not reached");
@@ -132,7 +138,12 @@ public sealed class MissionRunner
         var clock = _world.Clock;
         float started = clock.Time;
         float end = clock.UnscaledTime + maxSeconds - HalfFrame;
-        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested) _frame();
+        var offers = new OfferAnswer(_world);
+        while (!gc.IsGameEnd && clock.UnscaledTime < end && !_world.App.QuitRequested)
+        {
+            offers.Decide();
+            _frame();
+        }
         return Outcome(maxSeconds, clock.Time - started);
     }
 

@@ -64,6 +64,7 @@ public sealed class PostObjective
     /// <summary>Sets this frame's inputs when a post is the thing to fight; false leaves the frame to the shooter.</summary>
     public bool Decide()
     {
+        if (_shooter.AnswerOffers()) return true;
         Target = _field.LivingEnemies().Count > 0 || Spent(_field.Gun) ? null : Choose();
         if (Target is null)
         {

@@ -53,6 +53,7 @@ public sealed class ScriptedShooter
     readonly Battlefield _field;
     readonly FiringSpot _spot = new();
     readonly ReviveTap _revive;
+    readonly OfferAnswer _offers;
     // The objectives a fight gives way to: the escaping runner, hostages and the vehicle, the tutorial's marker.
     readonly EscapeObjective _escape;
     readonly RescueObjective _rescue;
@@ -81,6 +82,7 @@ public sealed class ScriptedShooter
     {
         _field = field;
         _revive = new ReviveTap(field.Gc.World);
+        _offers = new OfferAnswer(field.Gc.World);
         _escape = new EscapeObjective(field, this);
         _rescue = new RescueObjective(field);
         _marker = new MarkerObjective(field, this);
@@ -105,7 +107,19 @@ public sealed class ScriptedShooter
     /// </summary>
     public bool Down()
     {
+        if (AnswerOffers()) return true;
         if (!Revive || !_revive.Step(_field.Gc)) return false;
+        Stop();
+        return true;
+    }
+
+    /// <summary>
+    /// An instant offer freezes the game over everything, so it is answered before anything else (see
+    /// <see cref="OfferAnswer"/>); true while it has the screen. <see cref="Down"/> calls it first.
+    /// </summary>
+    public bool AnswerOffers()
+    {
+        if (!_offers.Decide()) return false;
         Stop();
         return true;
     }

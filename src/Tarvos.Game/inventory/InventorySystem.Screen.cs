@@ -114,6 +114,26 @@ public sealed partial class InventorySystem
 
     public void SelectedItem(Details record) => selectedItem?.Select(record);
 
+    [NonSerialized] Action<Details>? _onCashOffer;
+
+    /// <summary>
+    /// The video offer was turned down: the detail panel shows that item with its price in cash, so the inventory
+    /// offers it for cash when it is open or next opened.
+    /// </summary>
+    public void OfferForCash(Details record)
+    {
+        if (selectedItem is null || record is null) return;
+        if (!ReferenceEquals(selectedItem.itemDetail, record))
+        {
+            selectedType = record.type;
+            selectedItem.Select(record);
+            if (record.inventoryItem is InventoryItem { IsDestroyed: false } tile) SetSelector(Engine.RectTransform.Of(tile.GameObject));
+            for (int i = 0; i < ivGroups.Count; i++)
+                if (ivGroups[i].type == record.uiGroup) { OpenGroup(i); break; }
+        }
+        selectedItem.BuyCashButton(true);
+    }
+
     /// <summary>Puts the highlight over a tile.</summary>
     public void SetSelector(RectTransform container)
     {

@@ -85,6 +85,7 @@ public sealed partial class InventorySystem : Component
         _onPick = AddItem;
         _onUse = InventoryItemUse;
         _onUpgraded = OnUpgraded;
+        _onCashOffer = OfferForCash;
     }
 
     protected override void OnEnabled()
@@ -92,6 +93,7 @@ public sealed partial class InventorySystem : Component
         ItemPick += _onPick;
         ItemUse += _onUse;
         InventoryUpgrade.Upgraded += _onUpgraded;
+        InstantPurchase.CashOfferRequested += _onCashOffer;
     }
 
     protected override void OnDisabled()
@@ -99,6 +101,7 @@ public sealed partial class InventorySystem : Component
         ItemPick -= _onPick;
         ItemUse -= _onUse;
         InventoryUpgrade.Upgraded -= _onUpgraded;
+        InstantPurchase.CashOfferRequested -= _onCashOffer;
     }
 
     /// <summary>A level bought on an upgrade tile: the panel shows the new value and the cash what is left.</summary>

@@ -11,6 +11,8 @@ namespace Tarvos;
 public sealed class MainMenuScreen : Component
 {
     public GameContent? content;
+    /// <summary>The required-gun offer shown before a mission whose gun is not owned.</summary>
+    public CustomPurchase? purchaseDailogBox;
     bool _playing;
 
     GameData? Data => Generic.Instance?.gameData;
@@ -52,9 +54,32 @@ public sealed class MainMenuScreen : Component
         return true;
     }
 
-    /// <summary>Loads the gameplay scene with the selected mission, once.</summary>
+    /// <summary>Loads the gameplay scene with the selected mission, once; first offers the mission's gun when it is not owned.</summary>
     public bool Play()
     {
+        if (_playing || Data?.SelectedMission is null) return false;
+        if (IsPurchasePopup) return false;
+        return LoadGamePlay();
+    }
+
+    /// <summary>Shows the required-gun offer when the selected mission's gun is in the catalogue and not owned.</summary>
+    public bool IsPurchasePopup
+    {
+        get
+        {
+            var gun = Data?.SelectedMission?.Gun;
+            if (gun is null || purchaseDailogBox is null) return false;
+            var record = Generic.Instance?.ivDetail?.getCurrentDetail(gun.Value);
+            if (record is null || record.purchased || record.IsDefault) return false;
+            purchaseDailogBox.Show(record);
+            return true;
+        }
+    }
+
+    /// <summary>Loads the gameplay scene with the selected mission, once, whatever gun the player has.</summary>
+    public bool LoadGamePlay()
+    {
+        purchaseDailogBox?.Hide();
         if (_playing || Data?.SelectedMission is null) return false;
         var ads = AdsManager.Instance;
         if (ads is null) return false;

@@ -71,11 +71,11 @@ public class MissionOneFightTests
         Input.ReleaseButton("Fire1");
 
         var dying = play.Gc.goingToDie!;
-        Assert.True(play.Host.RunUntil(() => dying.GameObject.ActiveInHierarchy, 120f), $"still at {health.health} of {health.maxHealth}");
+        Assert.True(play.RunUntilAnswering(() => dying.GameObject.ActiveInHierarchy, 120f), $"still at {health.health} of {health.maxHealth}");
         Assert.True(health.health < 1f);
         Assert.False(play.Gc.IsGameEnd);
         // Nobody revives him: the countdown fails the mission.
-        Assert.True(play.Host.RunUntil(() => play.Gc.IsGameEnd, 12f));
+        Assert.True(play.RunUntilAnswering(() => play.Gc.IsGameEnd, 12f));
         Assert.True(play.Host.RunUntil(() => GameWorld.Panel(play.Gc.gameplayUI!, GamePlayUI.Type.MissionFail).ActiveSelf, 2f));
     }
 }

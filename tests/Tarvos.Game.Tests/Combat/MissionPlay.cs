@@ -11,7 +11,7 @@ namespace Tarvos.Game.Tests.Combat;
 /// </summary>
 internal sealed class MissionPlay : IDisposable
 {
-    public MissionPlay(int seed = 7, bool tutorialDone = true, int no = 1)
+    public MissionPlay(int seed = 7, bool tutorialDone = true, int no = 1, bool lowHealthOffers = false)
     {
         Game = new GameWorld(seed);
         // The tutorial is skipped as a returning player has skipped it; a later mission is unlocked.
@@ -20,6 +20,9 @@ internal sealed class MissionPlay : IDisposable
         Assert.True(Runner.ReachMission(), Runner.Failure);
         Gc = Runner.Gc!;
         Field = Runner.Field!;
+        // The gun offered below 90 % and 50 % health freezes the game until answered; a test of something else, driving
+        // the frames itself, has them already made.
+        if (!lowHealthOffers) PlayerHealth.weaponRandId = 3;
     }
 
     public GameWorld Game { get; }
@@ -30,6 +33,20 @@ internal sealed class MissionPlay : IDisposable
     public MissionHandler Mission => Gc.missionHandler!;
     public GameObject Player => Gc.mainPlayer!;
     public Health PlayerHealth => Player.GetComponent<Health>()!;
+
+    /// <summary>
+    /// Runs until the condition holds or <paramref name="maxSeconds"/> pass, answering each offer that comes up (a gun
+    /// offered as health runs low, a health pack) as the scripted player does, so a frozen game does not stop the wait.
+    /// </summary>
+    public bool RunUntilAnswering(Func<bool> condition, float maxSeconds)
+    {
+        var offers = new OfferAnswer(Game.World);
+        return Host.RunUntil(() =>
+        {
+            offers.Decide();
+            return condition();
+        }, maxSeconds);
+    }
 
     /// <summary>The enemies of the scene that are still alive.</summary>
     public List<TDKAI_Brain> LivingEnemies() => Field.LivingEnemies();

@@ -36,7 +36,7 @@ public class PlainFightTests
         Assert.True(play.Host.RunUntil(() => play.Gc.IsAlertEnemy, 1f), "firing never alerted the soldiers");
         Input.ReleaseButton("Fire1");
         float limit = CardTime(no);
-        Assert.True(play.Host.RunUntil(() => play.Gc.IsGameEnd, limit), $"mission {no} had not ended after {limit} s");
+        Assert.True(play.RunUntilAnswering(() => play.Gc.IsGameEnd, limit), $"mission {no} had not ended after {limit} s");
         Assert.True(play.Host.RunUntil(() => GameWorld.Panel(play.Gc.gameplayUI!, GamePlayUI.Type.MissionFail).ActiveSelf, 2f));
     }
 

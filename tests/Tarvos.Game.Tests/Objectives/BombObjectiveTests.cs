@@ -36,6 +36,9 @@ public class BombObjectiveTests
 
         static TDKAI_Brain? Living() => EngineObject.FindFirst<TDKAI_Brain>();
 
+        /// <summary>A gameplay scene with no instant offer to sell a missing bomb or kit.</summary>
+        public void WithoutOffers() => EngineObject.DestroyImmediate(InstantPurchase.Instance!.GameObject);
+
         /// <summary>Holds a pointer on a control for a while (or until the control hides), then lets go.</summary>
         public void Hold(GameObject control, float seconds)
         {
@@ -146,10 +149,11 @@ public class BombObjectiveTests
     /// says so, and the defuse or the plant goes through, using it up again.
     /// </summary>
     [Fact]
-    public void With_none_left_the_crew_hands_over_a_kit_and_a_bomb()
+    public void With_none_left_and_no_offer_in_the_scene_the_crew_hands_over_a_kit_and_a_bomb()
     {
         using (var s = new Scene())
         {
+            s.WithoutOffers();
             var c = s.Controller;
             c.defuseKitDetail = Record(InventoryType.DefuseKit, 0f, 0f);
             var bomb = s.EnemyBombAt(s.Player.Transform.Position + new Vector3(1f, 0f, 0f), 30f);
@@ -161,6 +165,7 @@ public class BombObjectiveTests
         }
         using (var s = new Scene())
         {
+            s.WithoutOffers();
             var c = s.Controller;
             c.bombDetail = Record(InventoryType.Bomb, 0f, 0f);
             var site = new GameObject("Site");
@@ -173,6 +178,33 @@ public class BombObjectiveTests
             Assert.NotNull(EngineObject.FindFirst<PlantedBombBehaviour>());
             Assert.Equal(0, c.HasBomb);
         }
+    }
+
+    [Fact]
+    public void With_no_kit_left_the_defuse_button_offers_one_for_a_video_and_then_the_defuse_goes_through()
+    {
+        using var s = new Scene();
+        var video = new TestVideoProvider();
+        AdsManager.Instance!.UseVideoProvider(video);
+        var c = s.Controller;
+        var kit = InventorySystem.Instance!.inventoryDetail!.getCurrentDetail(InventoryType.DefuseKit)!;
+        kit.amount = 0f;
+        c.defuseKitDetail = kit;
+        var bomb = s.EnemyBombAt(s.Player.Transform.Position + new Vector3(1f, 0f, 0f), 30f);
+        s.Host.RunSeconds(0.5f);
+        var offer = InstantPurchase.Instance!;
+        s.Hold(c.BombDefusingButton!.GameObject, 0.3f);
+        Assert.True(offer.IsShowing);
+        Assert.Equal(InventoryType.DefuseKit, offer.offeredType);
+        Assert.Equal(0f, Time.TimeScale);
+        Tap.On(s.Host, offer.instantItem!.positiveButton!);
+        video.Complete();
+        Assert.Equal(1, c.HasDefuseKit);
+        Assert.Equal(1f, Time.TimeScale);
+        s.Host.RunSeconds(0.6f);
+        s.Hold(c.BombDefusingButton!.GameObject, 11f);
+        Assert.True(bomb.isDefuse);
+        Assert.Equal(0, c.HasDefuseKit);
     }
 
     [Fact]

@@ -97,11 +97,13 @@ public class GrenadeTests
         var offer = InstantPurchase.Instance ?? new GameObject("Offer").AddComponent<InstantPurchase>();
         var weapons = play.Player.GetComponent<WeaponControl>()!;
         Tap.On(play.Host, GrenadeButton(play));
-        Assert.True(offer.IsShowing);
-        Assert.Equal(InventoryType.Grenade, offer.offeredType);
-        Assert.Equal(0f, Time.TimeScale);
+        // Only an item of the catalogue can be offered; without its record the button does nothing at all.
+        Assert.Equal(recordInPlay, offer.IsShowing);
+        Assert.Equal(recordInPlay ? InventoryType.Grenade : InventoryType.None, offer.offeredType);
+        Assert.Equal(recordInPlay ? 0f : 1f, Time.TimeScale);
         Assert.False(weapons.IsThrow);
-        offer.NegativeButtonClick();
+        while (offer.IsShowing) offer.NegativeButtonClick();
+        Assert.Equal(1f, Time.TimeScale);
         play.Host.RunSeconds(1f);
         Assert.Null(Flying());
         Assert.False(play.Player.GetComponent<Animator>()!.GetCurrentStateInfo(PlayerAnimatorController.ActionLayer).IsName("ThrowGrenade"));

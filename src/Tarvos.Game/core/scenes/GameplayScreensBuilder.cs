@@ -56,6 +56,7 @@ public static class GameplayScreensBuilder
         gc.goingToDie = ResultScreensBuilder.BuildGoingToDie(canvas.RectTransform);
         // The message box comes last so it is drawn over every screen.
         var box = GameBoxBuilder.Build(canvas);
+        InstantPurchaseBuilder.Build(canvas);
         ResultScreensBuilder.BuildComplete(panels[(int)GamePlayUI.Type.MissionComplete], box);
         ResultScreensBuilder.BuildFailed(panels[(int)GamePlayUI.Type.MissionFail]);
         return ui;

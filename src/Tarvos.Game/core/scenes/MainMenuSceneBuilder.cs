@@ -57,6 +57,7 @@ public static class MainMenuSceneBuilder
         view.missionDetail = Ui.Label(detail, "", new Vector2(0f, 1f), new Vector2(40, -95), new Vector2(1320, 110), 36, null, TextAnchor.UpperLeft, name: "MissionDetail");
         view.missionFigures = Ui.Label(detail, "", new Vector2(0f, 0f), new Vector2(40, 20), new Vector2(1320, 60), 34, Ui.Muted with { R = 0.75f, G = 0.8f, B = 0.9f }, TextAnchor.MiddleLeft, name: "MissionFigures");
 
+        DiscountOfferBuilder.Build(bg);
         BuildStats(bg);
         ControlsScreenBuilder.Build(bg);
 
@@ -64,6 +65,7 @@ public static class MainMenuSceneBuilder
         var label = view.playButton.GetComponentInChildren<Text>()!;
         label.BestFitMaxSize = 90;
         label.FontSize = 90;
+        menu.purchaseDailogBox = CustomPurchaseBuilder.Build(bg, menu);
 
         MissionClaimInventoryBuilder.Build(content);
         // The menu's message box (upgrade offers) on a canvas over everything the menu shows, under the scene fader.

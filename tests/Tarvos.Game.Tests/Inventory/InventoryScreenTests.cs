@@ -161,12 +161,20 @@ public class InventoryScreenTests
         int before = profile.Cash;
         play.OpenByButton();
         var tile = inv.TileOf(InventoryType.MP5)!;
+        // A gun not owned is offered for a video as soon as its tile is tapped; turning the video down shows its
+        // price in cash, as BUY does.
         play.Tap(tile);
+        var offer = InstantPurchase.Instance!;
+        Assert.True(offer.IsShowing);
+        play.Tap(offer.instantItem!.negativeButton!);
         var panel = inv.selectedItem!;
         Assert.True(panel.buyButton!.GameObject.ActiveSelf);
         Assert.False(panel.selectButton!.GameObject.ActiveSelf);
-        // With no video offer in the scene the price in cash is shown at once.
+        Assert.True(panel.buyCashButton!.GameObject.ActiveSelf);
+        panel.BuyCashButton(false);
         play.Tap(panel.buyButton);
+        Assert.True(offer.IsShowing);
+        play.Tap(offer.instantItem!.negativeButton!);
         Assert.True(panel.buyCashButton!.GameObject.ActiveSelf);
         Assert.Equal(InventorySelected.CashLabel + d.priceInCash, panel.buyCashText!.Value);
         play.Tap(panel.buyCashButton);

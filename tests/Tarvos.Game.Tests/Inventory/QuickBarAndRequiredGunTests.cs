@@ -101,9 +101,15 @@ public class QuickBarAndRequiredGunTests
         Assert.Same(tile.Transform, inv.ivSelector!.Transform.Parent);
         Assert.True(inv.ivGroups[0].itemsList!.ActiveSelf);
 
-        // Bought here, the gun is no longer asked for and goes on the quick bar.
+        // Bought here, the gun is no longer asked for and goes on the quick bar: BUY offers it for a video, and
+        // turning the video down shows its price in cash.
         Generic.Instance!.Cash = mp5.priceInCash;
         play.Tap(inv.selectedItem.buyButton!);
+        var offer = InstantPurchase.Instance!;
+        Assert.True(offer.IsShowing);
+        play.Tap(offer.instantItem!.negativeButton!);
+        Assert.False(offer.IsShowing);
+        Assert.Equal(0f, Time.TimeScale);
         play.Tap(inv.selectedItem.buyCashButton!);
         Assert.True(mp5.purchased);
         Assert.False(inv.purchaseHits.ActiveSelf);

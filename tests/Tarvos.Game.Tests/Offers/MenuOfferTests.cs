@@ -101,10 +101,11 @@ public class MenuOfferTests
     [InlineData(true)]
     public void Play_on_a_mission_whose_gun_is_not_owned_offers_the_gun_first_and_either_answer_starts_it(bool watch)
     {
-        var (game, video) = Menu(unlocked: 4);
+        // Mission 5 asks for the MP5 too, and reaching it brings no gift that would give it away.
+        var (game, video) = Menu(unlocked: 5);
         using var _g = game;
         var view = EngineObject.FindFirst<MainMenuView>()!;
-        Tap.On(game.Host, view.missionButtons[3]);
+        Tap.On(game.Host, view.missionButtons[4]);
         Tap.On(game.Host, view.playButton!);
         var offer = view.menu!.purchaseDailogBox!;
         Assert.True(offer.IsShown);
@@ -133,6 +134,26 @@ public class MenuOfferTests
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.GameplayScene, 5f), "the mission did not start");
         Assert.Equal(watch, gun.purchased);
         Assert.Equal(watch ? 1 : 0, game.Prefs.GetInt(gun.OwnershipKey));
-        Assert.Equal(4, Generic.Instance.gameData!.SelectedMission!.No);
+        Assert.Equal(5, Generic.Instance.gameData!.SelectedMission!.No);
+    }
+
+    [Fact]
+    public void The_required_gun_offer_closes_back_to_the_menu_with_nothing_bought_or_started()
+    {
+        var (game, _) = Menu(unlocked: 5);
+        using var _g = game;
+        var view = EngineObject.FindFirst<MainMenuView>()!;
+        Tap.On(game.Host, view.missionButtons[4]);
+        Tap.On(game.Host, view.playButton!);
+        var offer = view.menu!.purchaseDailogBox!;
+        Assert.True(offer.IsShown);
+        Tap.On(game.Host, offer.exitButton!);
+        Assert.False(offer.IsShown);
+        game.Host.RunSeconds(1f);
+        Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
+        Assert.False(Generic.Instance!.ivDetail!.getCurrentDetail(InventoryType.MP5)!.purchased);
+        // PLAY asks again.
+        Tap.On(game.Host, view.playButton!);
+        Assert.True(offer.IsShown);
     }
 }

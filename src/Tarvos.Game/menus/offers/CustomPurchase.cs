@@ -57,6 +57,9 @@ public sealed class CustomPurchase : Component
         if (positiveButton is not null) World.GetSystem<UiSystem>().Focus(positiveButton);
     }
 
+    /// <summary>The cross of the top bar: back to the menu, nothing bought, nothing started.</summary>
+    public Button? exitButton;
+
     public void Hide() => GameObject.SetActive(false);
 
     static void Set(Text? t, string? value)

@@ -32,7 +32,11 @@ public static class CustomPurchaseBuilder
         offer.iconSmall.PreserveAspect = true;
         offer.iconSmall.RaycastTarget = false;
         offer.Name = PopUpStyle.Title(top, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 100), 64, "Name");
-        PopUpStyle.Body(top, "THIS MISSION'S GUN", new Vector2(1f, 0.5f), new Vector2(-30, 0), new Vector2(300, 80), 30, "Note").Color = PopUpStyle.Muted;
+        PopUpStyle.Body(top, "THIS MISSION'S GUN", new Vector2(1f, 0.5f), new Vector2(-150, 0), new Vector2(300, 80), 30, "Note").Color = PopUpStyle.Muted;
+        // The way back to the menu: neither buys the gun nor starts the mission.
+        var exit = UiFactory.IconButton(top, SpriteFactory.Cross(128), offer.Hide, 100, PopUpStyle.Negative, "ExitButton");
+        RectTransform.Of(exit.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(100, 100));
+        offer.exitButton = exit;
 
         var mid = new Vector2(0.5f, 0.5f);
         var frame = UiFactory.Window(window, new Vector2(520, 300), UiFactory.FieldColor, "IconFrame");
@@ -52,7 +56,8 @@ public static class CustomPurchaseBuilder
         layout.ChildAlignment = TextAnchor.UpperCenter;
         for (int i = 0; i < UpgradeTiles; i++)
         {
-            var tile = InventoryUpgradeBuilder.Build(tiles, "Upgrade " + (i + 1));
+            // Every tile fits the column, however many the gun has.
+            var tile = InventoryUpgradeBuilder.Build(tiles, new Vector2(InventoryUpgradeBuilder.Size.X, (360f - layout.Spacing * (UpgradeTiles - 1)) / UpgradeTiles), "Upgrade " + (i + 1));
             tile.GameObject.SetActive(false);
             offer.upgradeList.Add(tile);
         }

@@ -151,6 +151,32 @@ public class InstantOfferTests
     }
 
     [Fact]
+    public void The_health_pack_key_heals_with_a_pack_and_offers_packs_with_none()
+    {
+        using var o = new OfferPlay();
+        var packs = o.Record(InventoryType.Health);
+        var health = o.Play.PlayerHealth;
+        void PressH()
+        {
+            Input.PressButton("HealthPack");
+            o.Play.Host.Frame();
+            Input.ReleaseButton("HealthPack");
+            o.Play.Host.Frame();
+        }
+        packs.amount = 1f;
+        health.health = health.maxHealth * 0.5f;
+        PressH();
+        Assert.Equal(0f, packs.amount);
+        Assert.Equal(health.maxHealth, health.health);
+        Assert.False(o.Offer.IsShowing);
+        PressH();
+        o.Play.Host.RunSeconds(0.6f);
+        Assert.True(o.Offer.IsShowing);
+        Assert.Equal(InventoryType.Health, o.Offer.offeredType);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_grenade_key_with_none_left_freezes_the_game_on_the_offer_and_the_answer_unfreezes_it()
     {
         using var o = new OfferPlay();

@@ -62,6 +62,7 @@ public sealed partial class InputControl
         if (Input.GetButtonDown("Zoom")) Zoom();
         // The grenade button of the screen and the desktop key both arrive here as "Grenade".
         if (Input.GetButtonDown("Grenade")) Weap_Script?.OnGrenadeButton();
+        if (Input.GetButtonDown("HealthPack")) UseHealthPack();
 
         if (aim || AnimParams.Get(anim, AnimParams.BZWep) != 0f) return;
         if (Input.GetButtonDown("NextWeapon"))

@@ -26,6 +26,7 @@ public static class KeyMap
         InputBindings.Button("Interact", "Use a ladder, door, bomb or crate", Key.E).WithPad(GamepadButton.X),
         InputBindings.Button("NextWeapon", "Next gun", Key.Q).WithPad(GamepadButton.LeftBumper, GamepadButton.RightBumper),
         InputBindings.Button("Grenade", "Throw a grenade", Key.G).WithPad(GamepadButton.Y),
+        InputBindings.Button("HealthPack", "Use a health pack", Key.H).WithPad(GamepadButton.DpadRight),
         InputBindings.Button("Climb", "Vault or climb", Key.V).WithPad(GamepadButton.DpadUp),
         InputBindings.Button("Bigjump", "Long jump", Key.X).WithPad(GamepadButton.DpadDown),
         InputBindings.Button("ToggleMovement", "Switch run mode", Key.Z).WithPad(GamepadButton.DpadLeft),

@@ -82,7 +82,7 @@ public class PadAndHintTests
         Assert.True(Ammo(w) < ammo, "the trigger fired nothing");
 
         // In play the d-pad and A belong to the character: no highlight walks the on-screen buttons.
-        pad.Press(GamepadButton.DpadRight);
+        pad.Press(GamepadButton.DpadLeft);
         Assert.Null(ui.Focused);
 
         pad.Press(GamepadButton.Start);

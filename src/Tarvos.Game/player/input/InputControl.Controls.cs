@@ -62,7 +62,8 @@ public sealed partial class InputControl
         if (Input.GetButtonDown("Zoom")) Zoom();
         // The grenade button of the screen and the desktop key both arrive here as "Grenade".
         if (Input.GetButtonDown("Grenade")) Weap_Script?.OnGrenadeButton();
-        if (Input.GetButtonDown("HealthPack")) UseHealthPack();
+        // Its pad button also moves the highlight on a menu, so it heals only while the game runs.
+        if (Input.GetButtonDown("HealthPack") && Time.TimeScale > 0f) UseHealthPack();
 
         if (aim || AnimParams.Get(anim, AnimParams.BZWep) != 0f) return;
         if (Input.GetButtonDown("NextWeapon"))

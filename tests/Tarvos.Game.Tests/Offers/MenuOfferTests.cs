@@ -96,19 +96,26 @@ public class MenuOfferTests
         Assert.Contains(item, DiscountOffer.Instance!.itemsList);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Play_on_a_mission_whose_gun_is_not_owned_offers_the_gun_first_and_either_answer_starts_it(bool watch)
+    // Mission 5 asks for the MP5 a new profile lacks, and reaching it brings no gift that would give it away: PLAY
+    // on it shows the required-gun offer.
+    static (GameWorld game, TestVideoProvider video, MainMenuView view, CustomPurchase offer) PlayMissionFive()
     {
-        // Mission 5 asks for the MP5 too, and reaching it brings no gift that would give it away.
         var (game, video) = Menu(unlocked: 5);
-        using var _g = game;
         var view = EngineObject.FindFirst<MainMenuView>()!;
         Tap.On(game.Host, view.missionButtons[4]);
         Tap.On(game.Host, view.playButton!);
         var offer = view.menu!.purchaseDailogBox!;
         Assert.True(offer.IsShown);
+        return (game, video, view, offer);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Play_on_a_mission_whose_gun_is_not_owned_offers_the_gun_first_and_either_answer_starts_it(bool watch)
+    {
+        var (game, video, view, offer) = PlayMissionFive();
+        using var _g = game;
         Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
         var gun = Generic.Instance!.ivDetail!.getCurrentDetail(InventoryType.MP5)!;
         Assert.Equal("MP5", offer.Name!.Value);
@@ -140,13 +147,8 @@ public class MenuOfferTests
     [Fact]
     public void The_required_gun_offer_closes_back_to_the_menu_with_nothing_bought_or_started()
     {
-        var (game, _) = Menu(unlocked: 5);
+        var (game, _, view, offer) = PlayMissionFive();
         using var _g = game;
-        var view = EngineObject.FindFirst<MainMenuView>()!;
-        Tap.On(game.Host, view.missionButtons[4]);
-        Tap.On(game.Host, view.playButton!);
-        var offer = view.menu!.purchaseDailogBox!;
-        Assert.True(offer.IsShown);
         Tap.On(game.Host, offer.exitButton!);
         Assert.False(offer.IsShown);
         game.Host.RunSeconds(1f);

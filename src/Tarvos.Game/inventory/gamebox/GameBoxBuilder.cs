@@ -11,11 +11,7 @@ public static class GameBoxBuilder
         var root = UiFactory.Container(parent, "GameBox");
         root.GameObject.AddComponent<Image>().Color = PopUpStyle.Dim;
         var window = UiFactory.Window(root, new Vector2(1200, 760), PopUpStyle.WindowColor);
-        var top = UiFactory.Panel(window, new Vector2(0, 1), new Vector2(1, 1), UiFactory.ButtonColor, "TopBar");
-        top.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        top.RectTransform.SizeDelta = new Vector2(0, 120);
-        top.Sprite = SpriteFactory.RoundedRect(24);
-        top.Type = ImageType.Sliced;
+        var top = PopUpStyle.TopBar(window, 120);
 
         var box = root.GameObject.AddComponent<GameBox>();
         root.GameObject.AddComponent<NeedsPointer>();
@@ -26,12 +22,7 @@ public static class GameBoxBuilder
         RectTransform.Of(box.exitButton.GameObject).Place(new Vector2(1f, 0.5f), new Vector2(-70, 0), new Vector2(100, 100));
 
         var mid = new Vector2(0.5f, 0.5f);
-        var frame = UiFactory.Window(window, new Vector2(240, 240), UiFactory.FieldColor, "IconFrame");
-        frame.RectTransform.AnchoredPosition = new Vector2(-410, 40);
-        frame.RaycastTarget = false;
-        box.Icon = UiFactory.Image(frame, null, new Vector2(200, 200), Color.White, "Icon");
-        box.Icon.PreserveAspect = true;
-        box.Icon.RaycastTarget = false;
+        box.Icon = PopUpStyle.IconFrame(window, new Vector2(240, 240), new Vector2(-410, 40), new Vector2(200, 200));
         box.title = PopUpStyle.Title(window, "", mid, new Vector2(120, 170), new Vector2(800, 90), 56, "Title");
         box.detail = PopUpStyle.Body(window, "", mid, new Vector2(120, 20), new Vector2(800, 200), 40, "Detail");
 

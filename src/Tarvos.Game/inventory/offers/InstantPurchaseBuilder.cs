@@ -22,23 +22,14 @@ public static class InstantPurchaseBuilder
         var group = panel.GameObject.AddComponent<CanvasGroup>();
         var window = UiFactory.Window(panel, WindowSize, PopUpStyle.WindowColor, "Window");
 
-        var top = UiFactory.Panel(window, new Vector2(0, 1), new Vector2(1, 1), UiFactory.ButtonColor, "TopBar");
-        top.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        top.RectTransform.SizeDelta = new Vector2(0, 130);
-        top.Sprite = SpriteFactory.RoundedRect(24);
-        top.Type = ImageType.Sliced;
+        var top = PopUpStyle.TopBar(window, 130);
 
         var item = panel.GameObject.AddComponent<InstantPurchaseItem>();
         item.offer = offer;
         item.title = PopUpStyle.Title(top, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1100, 110), 64, "Title");
 
         var mid = new Vector2(0.5f, 0.5f);
-        var frame = UiFactory.Window(window, new Vector2(300, 300), UiFactory.FieldColor, "IconFrame");
-        frame.RectTransform.AnchoredPosition = new Vector2(-400, 40);
-        frame.RaycastTarget = false;
-        item.icon = UiFactory.Image(frame, null, new Vector2(250, 250), Color.White, "Icon");
-        item.icon.PreserveAspect = true;
-        item.icon.RaycastTarget = false;
+        item.icon = PopUpStyle.IconFrame(window, new Vector2(300, 300), new Vector2(-400, 40), new Vector2(250, 250));
         item.name = PopUpStyle.Title(window, "", mid, new Vector2(170, 140), new Vector2(760, 90), 60, "Name");
         item.name.Color = UiFactory.TextColor;
         item.detail = PopUpStyle.Body(window, "", mid, new Vector2(170, 10), new Vector2(760, 160), 42, "Detail");

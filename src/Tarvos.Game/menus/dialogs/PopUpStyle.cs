@@ -41,6 +41,29 @@ public static class PopUpStyle
         return t;
     }
 
+    /// <summary>The coloured bar across the top of a pop-up's window, <paramref name="height"/> tall.</summary>
+    public static Image TopBar(Component window, float height)
+    {
+        var top = UiFactory.Panel(window, new Vector2(0, 1), new Vector2(1, 1), UiFactory.ButtonColor, "TopBar");
+        top.RectTransform.Pivot = new Vector2(0.5f, 1f);
+        top.RectTransform.SizeDelta = new Vector2(0, height);
+        top.Sprite = SpriteFactory.RoundedRect(24);
+        top.Type = ImageType.Sliced;
+        return top;
+    }
+
+    /// <summary>A framed picture of the window (the item's icon), placed from the window's centre; the picture keeps its proportions.</summary>
+    public static Image IconFrame(Component window, Vector2 frameSize, Vector2 position, Vector2 iconSize)
+    {
+        var frame = UiFactory.Window(window, frameSize, UiFactory.FieldColor, "IconFrame");
+        frame.RectTransform.AnchoredPosition = position;
+        frame.RaycastTarget = false;
+        var icon = UiFactory.Image(frame, null, iconSize, Color.White, "Icon");
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        return icon;
+    }
+
     public static Button Button(Component parent, string label, Color color, Vector2 anchor, Vector2 position, string name)
     {
         var b = UiFactory.Button(parent, label, null, ButtonSize, name);

@@ -22,11 +22,7 @@ public static class CustomPurchaseBuilder
         var offer = root.GameObject.AddComponent<CustomPurchase>();
         offer.menu = menu;
 
-        var top = UiFactory.Panel(window, new Vector2(0, 1), new Vector2(1, 1), UiFactory.ButtonColor, "TopBar");
-        top.RectTransform.Pivot = new Vector2(0.5f, 1f);
-        top.RectTransform.SizeDelta = new Vector2(0, 120);
-        top.Sprite = SpriteFactory.RoundedRect(24);
-        top.Type = ImageType.Sliced;
+        var top = PopUpStyle.TopBar(window, 120);
         offer.iconSmall = UiFactory.Image(top, null, new Vector2(150, 100), Color.White, "IconSmall");
         offer.iconSmall.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(150, 100));
         offer.iconSmall.PreserveAspect = true;
@@ -39,12 +35,7 @@ public static class CustomPurchaseBuilder
         offer.exitButton = exit;
 
         var mid = new Vector2(0.5f, 0.5f);
-        var frame = UiFactory.Window(window, new Vector2(520, 300), UiFactory.FieldColor, "IconFrame");
-        frame.RectTransform.AnchoredPosition = new Vector2(-400, 150);
-        frame.RaycastTarget = false;
-        offer.icon = UiFactory.Image(frame, null, new Vector2(460, 260), Color.White, "Icon");
-        offer.icon.PreserveAspect = true;
-        offer.icon.RaycastTarget = false;
+        offer.icon = PopUpStyle.IconFrame(window, new Vector2(520, 300), new Vector2(-400, 150), new Vector2(460, 260));
         offer.type = PopUpStyle.Title(window, "", mid, new Vector2(-400, -45), new Vector2(620, 64), 44, "Type");
         offer.detail = PopUpStyle.Body(window, "", mid, new Vector2(-400, -150), new Vector2(640, 130), 38, "Detail");
 

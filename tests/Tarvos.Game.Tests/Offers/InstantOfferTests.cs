@@ -163,17 +163,27 @@ public class InstantOfferTests
             Input.ReleaseButton("HealthPack");
             o.Play.Host.Frame();
         }
+        // With mouse look the buttons carrying the counts are hidden; the strip under the gun panel shows them.
+        var hud = PlayerHud.Instance!;
+        hud.ShowTouchControls = false;
         packs.amount = 1f;
+        o.Play.Host.Frame();
+        Assert.True(hud.kitStrip!.ActiveSelf);
+        Assert.Equal("01", hud.healthPackCount!.Value);
+        Assert.Equal(NumberText.Two((int)o.Record(InventoryType.Grenade).amount), hud.grenadeCount!.Value);
         health.health = health.maxHealth * 0.5f;
         PressH();
         Assert.Equal(0f, packs.amount);
         Assert.Equal(health.maxHealth, health.health);
         Assert.False(o.Offer.IsShowing);
+        Assert.Equal("00", hud.healthPackCount.Value);
         PressH();
         o.Play.Host.RunSeconds(0.6f);
         Assert.True(o.Offer.IsShowing);
         Assert.Equal(InventoryType.Health, o.Offer.offeredType);
         Assert.Equal(0f, Time.TimeScale);
+        hud.ShowTouchControls = true;
+        Assert.False(hud.kitStrip.ActiveSelf);
     }
 
     [Fact]

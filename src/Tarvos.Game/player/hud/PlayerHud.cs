@@ -27,6 +27,10 @@ public sealed class PlayerHud : Component, IHealthDisplay
     public Image? staminaFill;
     public Text? killText;
     public GameObject? touchControls;
+    /// <summary>Grenades and health packs left, shown with mouse look, when the buttons that carry them are hidden.</summary>
+    public GameObject? kitStrip;
+    public Text? grenadeCount, healthPackCount;
+    [NonSerialized] int _grenades = -1, _packs = -1;
     public Button? autoFireButton;
     /// <summary>Switches between the on-screen controls and mouse look; its label names the other mode.</summary>
     public Button? controlsModeButton;
@@ -71,6 +75,7 @@ public sealed class PlayerHud : Component, IHealthDisplay
     void ApplyTouchControls()
     {
         if (touchControls is { IsDestroyed: false } t && t.ActiveSelf != _touch) t.SetActive(_touch);
+        if (kitStrip is { IsDestroyed: false } kit && kit.ActiveSelf == _touch) kit.SetActive(!_touch);
         // A match has a sprint button of its own on the play screen: it stands in for this one and, like the
         // rest of the on-screen controls, leaves with them.
         if (GameController.Instance is { IsMissionMode: false } gc)
@@ -142,6 +147,21 @@ public sealed class PlayerHud : Component, IHealthDisplay
     }
 
     /// <summary>Cartridges in the clip and spare magazines of the gun in hand.</summary>
+    /// <summary>The counts of the kit strip, written only when they change.</summary>
+    public void SetKit(int grenades, int packs)
+    {
+        if (grenades != _grenades)
+        {
+            _grenades = grenades;
+            if (grenadeCount is { IsDestroyed: false } g) g.Value = NumberText.Two(Math.Max(0, grenades));
+        }
+        if (packs != _packs)
+        {
+            _packs = packs;
+            if (healthPackCount is { IsDestroyed: false } h) h.Value = NumberText.Two(Math.Max(0, packs));
+        }
+    }
+
     /// <summary>Shows the icon of the gun in hand, changed only when the gun changes.</summary>
     public void SetGun(InventoryType type)
     {

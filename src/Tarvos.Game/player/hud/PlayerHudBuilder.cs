@@ -52,6 +52,7 @@ public static class PlayerHudBuilder
         if (mode.TargetGraphic is Image modeBack) modeBack.Color = UiFactory.PanelColor;
         hud.controlsModeButton = mode;
         GunPanel(root, hud);
+        KitStrip(root, hud);
         QuickBarBuilder.Build(root, player);
         var controls = UiFactory.Container(root, "TouchControls");
         hud.touchControls = controls.GameObject;
@@ -122,6 +123,35 @@ public static class PlayerHudBuilder
         hud.magazineText = UiFactory.Text(rt, "00", 30, UiFactory.AccentColor, TextAnchor.MiddleRight, "Magazines");
         hud.magazineText.RectTransform.Place(new Vector2(1f, 0f), new Vector2(-16, 8), new Vector2(130, 44));
         hud.magazineText.RaycastTarget = false;
+    }
+
+    /// <summary>
+    /// Grenades and health packs left, with their keys, under the gun panel. With mouse look the on-screen buttons that
+    /// carry these counts are hidden, so the strip shows them instead.
+    /// </summary>
+    static void KitStrip(RectTransform root, PlayerHud hud)
+    {
+        var strip = Ui.Window(root, TopRight, new Vector2(-24, -300), new Vector2(300, 76), UiFactory.PanelColor, "KitStrip");
+        strip.RaycastTarget = false;
+        hud.kitStrip = strip.GameObject;
+        hud.grenadeCount = KitEntry(strip.RectTransform, ItemIcons.Grenade(64), "G", 0f, "Grenades");
+        hud.healthPackCount = KitEntry(strip.RectTransform, ItemIcons.Medkit(64), "H", 150f, "HealthPacks");
+    }
+
+    static Text KitEntry(RectTransform strip, Sprite icon, string key, float x, string name)
+    {
+        var img = UiFactory.Image(strip, icon, new Vector2(48, 48), Color.White, name + "Icon");
+        img.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 14, 0), new Vector2(48, 48));
+        img.RaycastTarget = false;
+        var count = UiFactory.Text(strip, "00", 36, UiFactory.AccentColor, TextAnchor.MiddleLeft, name);
+        count.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 68, 0), new Vector2(50, 50));
+        count.Bold = true;
+        count.RaycastTarget = false;
+        var hint = UiFactory.Text(strip, key, 24, Ui.Muted, TextAnchor.MiddleLeft, name + "Key");
+        hint.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 118, 0), new Vector2(28, 40));
+        hint.Bold = true;
+        hint.RaycastTarget = false;
+        return count;
     }
 
     static void Controls(RectTransform root, PlayerHud hud, InputControl? input, RectTransform lookPad)

@@ -1,3 +1,4 @@
+using Tarvos.Enum;
 namespace Tarvos;
 
 /// <summary>What the screen reads from the player's guns each frame: the clip, the magazines and the kill count.</summary>
@@ -14,5 +15,10 @@ internal static class PlayerHudLinks
             hud.SetGun(held.ivType);
         }
         if (weapons.myInfo is { } me) hud.SetKills(me.Kill);
+        if (hud.kitStrip is { ActiveSelf: true } && Inventory.InventorySystem.Instance?.inventoryDetail is { } items)
+            hud.SetKit(Count(items, InventoryType.Grenade), Count(items, InventoryType.Health));
     }
+
+    static int Count(Inventory.InventoryDetail items, InventoryType type)
+        => items.getCurrentDetail(type) is { } d && float.IsFinite(d.amount) ? (int)Math.Clamp(d.amount, 0f, 999f) : 0;
 }

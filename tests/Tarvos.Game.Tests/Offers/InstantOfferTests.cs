@@ -229,6 +229,10 @@ public class InstantOfferTests
         Assert.Same(o.Record(InventoryType.Drinks), panel.itemDetail);
         Assert.True(panel.buyCashButton!.GameObject.ActiveSelf);
         Assert.Equal(InventorySelected.CashLabel + o.Record(InventoryType.Drinks).priceInCash, panel.buyCashText!.Value);
+        // Still there when the player opens the inventory to buy it.
+        InventorySystem.Instance.ShowPlayerInventory();
+        Assert.True(panel.buyCashButton.GameObject.ActiveSelf);
+        InventorySystem.Instance.ShowPlayerInventory();
     }
 
     [Fact]

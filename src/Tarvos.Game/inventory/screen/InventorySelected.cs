@@ -68,7 +68,11 @@ public sealed class InventorySelected : Component
         bool had = d.purchased || d.picked;
         Shown(buyButton, !had);
         Shown(selectButton, had);
-        Shown(buyCashButton, false);
+        // The cash price stays up for the item whose video offer was turned down (a gun until it is owned; more
+        // of a consumable at any time).
+        bool cash = ReferenceEquals(d, _cashFor) && !(d.purchased && d.uiGroup == InventoryGroup.Weapon);
+        Shown(buyCashButton, cash);
+        if (cash && buyCashText is not null) buyCashText.Value = PriceText(d.priceInCash);
         Shown(selectedText, false);
         int n = d.upgradeList.Count;
         for (int i = 0; i < upgradeList.Count; i++)
@@ -83,9 +87,12 @@ public sealed class InventorySelected : Component
     /// <summary>Shows or hides the buy-with-cash button with the item's price; the offer reveals it when the video is declined.</summary>
     public void BuyCashButton(bool active)
     {
+        _cashFor = active ? itemDetail : null;
         Shown(buyCashButton, active);
         if (buyCashText is not null && itemDetail is { } d) buyCashText.Value = PriceText(d.priceInCash);
     }
+
+    [NonSerialized] Details? _cashFor;
 
     string PriceText(int price)
     {

@@ -141,14 +141,16 @@ public static class PlayerHudBuilder
     static Text KitEntry(RectTransform strip, Sprite icon, string key, float x, string name)
     {
         var img = UiFactory.Image(strip, icon, new Vector2(48, 48), Color.White, name + "Icon");
-        img.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 14, 0), new Vector2(48, 48));
+        img.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 10, 0), new Vector2(48, 48));
         img.RaycastTarget = false;
         var count = UiFactory.Text(strip, "00", 36, UiFactory.AccentColor, TextAnchor.MiddleLeft, name);
-        count.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 68, 0), new Vector2(50, 50));
+        count.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 62, 0), new Vector2(58, 50));
+        count.Wrap = false;
         count.Bold = true;
         count.RaycastTarget = false;
         var hint = UiFactory.Text(strip, key, 24, Ui.Muted, TextAnchor.MiddleLeft, name + "Key");
-        hint.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 118, 0), new Vector2(28, 40));
+        hint.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(x + 120, 0), new Vector2(26, 40));
+        hint.Wrap = false;
         hint.Bold = true;
         hint.RaycastTarget = false;
         return count;

@@ -158,4 +158,42 @@ public class MenuOfferTests
         Tap.On(game.Host, view.playButton!);
         Assert.True(offer.IsShown);
     }
+
+    [Fact]
+    public void Escape_closes_the_top_pop_up_of_the_menu_one_at_a_time_and_quits_only_from_the_plain_menu()
+    {
+        // Reaching mission 4 brings its gift up at once.
+        var (game, _) = Menu(unlocked: 4);
+        using var _g = game;
+        var input = game.World.GetSystem<InputSystem>();
+        void Escape()
+        {
+            input.SetKey(Key.Escape, true);
+            game.Host.Frame();
+            input.SetKey(Key.Escape, false);
+            game.Host.Frame();
+        }
+        var gift = EngineObject.FindFirst<MissionClaimInventory>(includeInactive: true)!;
+        Assert.True(gift.panel!.ActiveInHierarchy);
+        // The upgrade box over the gift goes first, then the gift.
+        Tap.On(game.Host, gift.GetComponentInChildren<InventoryUpgrade>()!.upgradeButton!);
+        var box = GameBox.Instance!;
+        Assert.True(box.IsShown);
+        Escape();
+        Assert.False(box.IsShown);
+        Assert.True(gift.panel!.ActiveInHierarchy);
+        Escape();
+        Assert.False(gift.panel!.ActiveInHierarchy);
+        Assert.False(game.World.App.QuitRequested);
+        var view = EngineObject.FindFirst<MainMenuView>()!;
+        Tap.On(game.Host, view.playButton!);
+        var offer = view.menu!.purchaseDailogBox!;
+        Assert.True(offer.IsShown);
+        Escape();
+        Assert.False(offer.IsShown);
+        Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
+        Assert.False(game.World.App.QuitRequested);
+        Escape();
+        Assert.True(game.World.App.QuitRequested);
+    }
 }

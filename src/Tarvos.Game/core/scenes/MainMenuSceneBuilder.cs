@@ -24,7 +24,7 @@ public static class MainMenuSceneBuilder
         var canvas = Ui.Canvas(root, 0);
         var menu = root.AddComponent<MainMenuScreen>();
         menu.content = content;
-        root.AddComponent<QuitOnEscapeOrBack>();
+        var back = root.AddComponent<QuitOnEscapeOrBack>();
         AdsManager.Instance?.SetCanvas(root);
         var view = root.AddComponent<MainMenuView>();
         view.menu = menu;
@@ -58,8 +58,8 @@ public static class MainMenuSceneBuilder
         view.missionFigures = Ui.Label(detail, "", new Vector2(0f, 0f), new Vector2(40, 20), new Vector2(1320, 60), 34, Ui.Muted with { R = 0.75f, G = 0.8f, B = 0.9f }, TextAnchor.MiddleLeft, name: "MissionFigures");
 
         DiscountOfferBuilder.Build(bg);
-        BuildStats(bg);
-        ControlsScreenBuilder.Build(bg);
+        var statsBack = BuildStats(bg);
+        var controls = ControlsScreenBuilder.Build(bg);
 
         view.playButton = Ui.Button(bg, "PLAY", view.Play, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(420, 300), Ui.Good, "Play");
         var label = view.playButton.GetComponentInChildren<Text>()!;
@@ -67,16 +67,29 @@ public static class MainMenuSceneBuilder
         label.FontSize = 90;
         menu.purchaseDailogBox = CustomPurchaseBuilder.Build(bg, menu);
 
-        MissionClaimInventoryBuilder.Build(content);
+        var claims = MissionClaimInventoryBuilder.Build(content);
         // The menu's message box (upgrade offers) on a canvas over everything the menu shows, under the scene fader.
         var box = new GameObject("MenuMessageBox");
-        Inventory.GameBoxBuilder.Build(Ui.Canvas(box, MessageBoxSortOrder));
+        var messageBox = Inventory.GameBoxBuilder.Build(Ui.Canvas(box, MessageBoxSortOrder));
+
+        // Escape closes what is on top, as its cross or BACK does: the message box, the gift, the gun offer, then
+        // the statistics and controls screens. Only the plain menu quits.
+        AddBack(back, messageBox.exitButton);
+        AddBack(back, claims.closeButton);
+        AddBack(back, menu.purchaseDailogBox?.exitButton);
+        AddBack(back, statsBack);
+        AddBack(back, controls.Transform.Find("Back")?.GameObject.GetComponent<Button>());
+    }
+
+    static void AddBack(QuitOnEscapeOrBack back, Button? button)
+    {
+        if (button is not null) back.backButtons.Add(button);
     }
 
     const int MessageBoxSortOrder = 30;
 
     /// <summary>The statistics screen behind a button of the top bar: one row per lifetime statistic.</summary>
-    static void BuildStats(Image bg)
+    static Button BuildStats(Image bg)
     {
         var screen = Ui.Screen(bg, "Statistics", false);
         UiFactory.Panel(screen, Ui.Backdrop, "Background");
@@ -102,8 +115,9 @@ public static class MainMenuSceneBuilder
         var stats = screen.GameObject.AddComponent<Statistics.GameStats>();
         stats.itemTemplate = row;
         stats.uiGroup = rows.GameObject;
-        Ui.Button(screen, "BACK", () => screen.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 120), name: "Back");
+        var backButton = Ui.Button(screen, "BACK", () => screen.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 120), name: "Back");
         Ui.Button(bg, "STATS", () => ControlsScreenBuilder.Open(screen), new Vector2(0.5f, 1f), new Vector2(-180, -10), new Vector2(240, 100), name: "StatsButton");
+        return backButton;
     }
 
     static void BuildTopBar(Image bg, MainMenuView view)

@@ -27,10 +27,10 @@ public static class ItemSprites
         InventoryType.LockKey => ItemIcons.Key(),
         InventoryType.Health => ItemIcons.Medkit(),
         InventoryType.Grenade or InventoryType.Bomb => ItemIcons.Grenade(),
-        InventoryType.Drinks => SurvivalIcons.Can(),
-        InventoryType.Foods => SurvivalIcons.Ration(),
+        InventoryType.Drinks => ItemIcons.Can(),
+        InventoryType.Foods => ItemIcons.Ration(),
         InventoryType.Shield => SpriteFactory.Shield(),
-        InventoryType.DefuseKit => SurvivalIcons.DefuseKit(),
+        InventoryType.DefuseKit => ItemIcons.DefuseKit(),
         InventoryType.Cash => SpriteFactory.Coin(),
         _ => null,
     };

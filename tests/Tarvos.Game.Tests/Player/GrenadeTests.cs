@@ -44,6 +44,8 @@ public class GrenadeTests
     {
         using var play = new MissionPlay();
         var thrower = play.Player.GetComponentInChildren<ThrowGrenade>()!;
+        // A new profile's three grenades are on the button from the start.
+        Assert.Equal("03", thrower.countText!.Value);
         var record = GrenadeRecord(5f);
         thrower.AddItem(5f);
         var button = GrenadeButton(play);

@@ -33,10 +33,22 @@ public sealed class ThrowGrenade : Component
     /// <summary>Grenades were added to the record: show the new count.</summary>
     public void AddItem(float amount) => ShowCount();
 
+    // The record may be found only after this starts (the inventory sets up later in the same scene), and others
+    // change its amount (a purchase, an offer): the count follows the record, written only when it changes.
+    float _shown = float.NaN;
+
+    protected override void OnUpdate()
+    {
+        if (countText is null) return;
+        float amount = Record?.amount ?? 0f;
+        if (!amount.Equals(_shown)) ShowCount();
+    }
+
     void ShowCount()
     {
         if (countText is null) return;
         float amount = Record?.amount ?? 0f;
+        _shown = amount;
         // A broken saved amount (below zero, not a number) reads as none left.
         countText.Value = NumberText.Two(amount is > 0f and < 10000f ? (int)amount : 0);
     }

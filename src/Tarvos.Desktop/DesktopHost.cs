@@ -81,6 +81,8 @@ public static class DesktopHost
                 }
                 // F12 keeps a picture of the game in the data folder's "screenshots".
                 if (Raylib.IsKeyPressed(KeyboardKey.F12)) Screenshot.Save(Screenshot.NextPath(world.App.DataPath));
+                // Captures the game asked for during the step (the developer screenshot tool).
+                while (world.App.TryTakeCapture(out var capture)) Screenshot.Save(capture.Path, capture.Scale);
                 Raylib.EndDrawing();
                 if (firstSceneFrameMs < 0 && drewScene) firstSceneFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
                 drewScene = world.Scenes.ActiveScene is not null; // built at the end of this step, drawn by the next frame

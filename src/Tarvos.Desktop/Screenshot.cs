@@ -17,7 +17,10 @@ public static class Screenshot
     }
 
     /// <summary>Call inside the drawing pass, after everything is drawn. False (with a message) when the file cannot be written.</summary>
-    public static bool Save(string path)
+    public static bool Save(string path) => Save(path, 1);
+
+    /// <summary>Like <see cref="Save(string)"/>, with the picture enlarged to <paramref name="scale"/> times the window's size.</summary>
+    public static bool Save(string path, int scale)
     {
         try
         {
@@ -28,6 +31,7 @@ public static class Screenshot
             // Shapes and texts wait in the batch until the frame ends; draw them first so the picture has them.
             Rlgl.DrawRenderBatchActive();
             var image = Raylib.LoadImageFromScreen();
+            if (scale > 1) Raylib.ImageResize(ref image, image.Width * scale, image.Height * scale);
             bool ok = Raylib.ExportImage(image, full);
             Raylib.UnloadImage(image);
             Log.Line(ok ? $"Screenshot saved to {full}" : $"Could not write the screenshot {full}");

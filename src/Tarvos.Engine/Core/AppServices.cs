@@ -1,8 +1,9 @@
 namespace Tarvos.Engine;
 
 /// <summary>
-/// What the application offers the game: its name, quitting, opening web pages and the data folder.
-/// A host replaces <see cref="PageOpener"/> with the system's browser launcher.
+/// What the application offers the game: its name, quitting, opening web pages, screen captures and the data folder.
+/// A host replaces <see cref="PageOpener"/> with the system's browser launcher and serves <see cref="TryTakeCapture"/>
+/// after it has drawn a frame; the headless host serves nothing, so <see cref="CaptureRequests"/> is its record.
 /// </summary>
 public sealed class AppServices
 {
@@ -17,7 +18,30 @@ public sealed class AppServices
     public Action<string>? PageOpener { get; set; }
     public List<string> OpenedPages { get; } = new();
 
+    /// <summary>Every capture asked for, in order; a host that draws takes them with <see cref="TryTakeCapture"/>.</summary>
+    public List<ScreenCapture> CaptureRequests { get; } = new();
+    int _capturesServed;
+
     public event Action? Quitting;
+
+    /// <summary>Asks for a picture of the next drawn frame at <paramref name="scale"/> times the window's size, saved as a PNG at <paramref name="path"/>.</summary>
+    public void RequestCapture(string path, int scale = 1)
+    {
+        if (string.IsNullOrWhiteSpace(path)) { Log.Line("Refused a screen capture without a file name"); return; }
+        CaptureRequests.Add(new ScreenCapture(path, Math.Clamp(scale, 1, ScreenCapture.MaxScale)));
+    }
+
+    /// <summary>The next capture not yet served, for the host to save after drawing.</summary>
+    public bool TryTakeCapture(out ScreenCapture capture)
+    {
+        if (_capturesServed < CaptureRequests.Count)
+        {
+            capture = CaptureRequests[_capturesServed++];
+            return true;
+        }
+        capture = default;
+        return false;
+    }
 
     public void Quit()
     {

@@ -27,7 +27,8 @@ public sealed class ProgressUI : Component
     {
         SetFill(min, max);
         if (count is null) return;
-        int pct = Math.Clamp((int)(Fill * 100), 0, 100);
+        // Rounded as a two-digit count reads: 29 of 100 is "29", not the "28" that cutting 28.999 would give.
+        int pct = Math.Clamp((int)MathF.Round(Fill * 100f, MidpointRounding.AwayFromZero), 0, 100);
         count.Value = percentSign ? Percent[pct] : NumberText.Two(pct);
     }
 
@@ -47,7 +48,7 @@ public sealed class ProgressUI : Component
 
     void SetFill(float min, float max)
     {
-        Fill = max > 0 ? min / max : 0f;
+        Fill = max > 0 && float.IsFinite(min) && float.IsFinite(max) ? min / max : 0f;
         if (filler is not null) filler.FillAmount = Fill;
     }
 }

@@ -134,6 +134,9 @@ public static class GameplayScreensBuilder
         Ui.Label(counters, "ALIVE", new Vector2(0f, 0.5f), new Vector2(270, 0), new Vector2(140, 60), 36, Ui.Muted, TextAnchor.MiddleLeft, bold: true, name: "AliveLabel");
         ui.pvpAlive = Ui.Label(counters, "00", new Vector2(0f, 0.5f), new Vector2(410, 0), new Vector2(90, 60), 48, null, TextAnchor.MiddleLeft, bold: true, name: "Alive");
         ui.Killed_ALive = counters.GameObject;
+        // The player's own flag and name hang under the match counters, so they show only in a match, in the
+        // countdown's place (the countdown is over once the match runs).
+        HealthBarBuilder.Build(RectTransform.Of(counters.GameObject), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f), new Vector2(0, -12), showsPlayer: true);
         counters.GameObject.SetActive(false);
 
         // Left of the pause button, clear of the gun panel under it and ending above the banner slot.

@@ -3,10 +3,14 @@ using Tarvos.Engine;
 
 namespace Tarvos;
 
-/// <summary>The loading screen: the game's name, a progress bar and the percentage, on its own canvas above everything.</summary>
+/// <summary>
+/// The loading screen: one of the painted scenes at random behind the game's name, a progress bar and the percentage,
+/// on its own canvas above everything.
+/// </summary>
 public static class LoadingScreenBuilder
 {
     public const int SortOrder = 50;
+    const int BackgroundWidth = 640, BackgroundHeight = 360;
 
     /// <summary>Builds the screen live (the start scene) or as the template the ads manager copies for scene changes.</summary>
     public static Loading Build(bool asTemplate)
@@ -15,6 +19,18 @@ public static class LoadingScreenBuilder
         var canvas = Ui.Canvas(root, SortOrder);
         var loading = root.AddComponent<Loading>();
         var bg = UiFactory.Panel(canvas.RectTransform, Ui.Backdrop, "Background");
+        var picture = UiFactory.Image(bg, null, Vector2.Zero, Color.White, "Picture");
+        picture.RectTransform.Stretch();
+        picture.RaycastTarget = false;
+        // Shown once its pictures are in, so the live screen of the start scene picks one too.
+        picture.GameObject.SetActive(false);
+        var random = picture.GameObject.AddComponent<RandomBg>();
+        random.loadingBG = ScenePictures.All(BackgroundWidth, BackgroundHeight);
+        random.image = picture;
+        picture.GameObject.SetActive(true);
+        // A veil keeps the texts readable on every picture.
+        var shade = UiFactory.Panel(bg, new Color(0f, 0f, 0f, 0.35f), "Shade");
+        shade.RaycastTarget = false;
         loading.gameNameText = Ui.Label(bg, "", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(1400, 180), 140, UiFactory.AccentColor, bold: true, name: "GameName");
         loading.missionNameText = Ui.Label(bg, "", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1000, 80), 56, name: "MissionName");
         loading.LoadingFiller = Ui.Bar(bg, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1100, 44), UiFactory.AccentColor);

@@ -3,7 +3,10 @@ using Tarvos.Engine;
 
 namespace Tarvos;
 
-/// <summary>The objects that survive scene loads: the profile with its game data and the ads manager with its loading-screen template.</summary>
+/// <summary>
+/// The objects that survive scene loads: the profile with its game data, the ads manager with its loading-screen
+/// template, and the developer's screenshot tool, so L takes a picture in every scene.
+/// </summary>
 public static class PersistentObjects
 {
     /// <summary>Creates whichever of the two does not exist yet, so any scene can be opened first.</summary>
@@ -21,6 +24,12 @@ public static class PersistentObjects
         {
             var ads = new GameObject("AdsManager").AddComponent<AdsManager>();
             ads.Loading = LoadingScreenBuilder.Build(asTemplate: true).GameObject;
+        }
+        if (EngineObject.FindFirst<TakeScreenshot>() == null)
+        {
+            var tool = new GameObject("ScreenshotTool");
+            tool.AddComponent<TakeScreenshot>();
+            EngineObject.DontDestroyOnLoad(tool);
         }
     }
 }

@@ -1,0 +1,24 @@
+using Tarvos.Engine;
+
+namespace Tarvos;
+
+/// <summary>Shows one of its pictures, chosen at random by the world's seeded random, each time it becomes active.</summary>
+public sealed class RandomBg : Component
+{
+    public Sprite[] loadingBG = Array.Empty<Sprite>();
+    /// <summary>Where the picture goes; the image on the same object when not set.</summary>
+    public Image? image;
+
+    [NonSerialized] int _shown = -1;
+
+    /// <summary>The index of the picture shown last, or -1.</summary>
+    public int Shown => _shown;
+
+    protected override void OnEnabled()
+    {
+        image ??= GetComponent<Image>();
+        if (image is null || loadingBG.Length == 0) return;
+        _shown = World.Random.Range(0, loadingBG.Length);
+        image.Sprite = loadingBG[_shown];
+    }
+}

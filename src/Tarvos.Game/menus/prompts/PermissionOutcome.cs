@@ -1,0 +1,9 @@
+namespace Tarvos;
+
+/// <summary>What the operating system answered to a permission request.</summary>
+public enum PermissionOutcome
+{
+    Allowed,
+    Denied,
+    DeniedDontAskAgain,
+}

@@ -5,9 +5,9 @@ namespace Tarvos;
 /// <summary>
 /// A carousel on a scroll bar: by itself it steps forward four times from the first page, then back four times,
 /// and round again, one step every <see cref="slideDelay"/> seconds. The buttons step it by hand, and a drag of
-/// the content hands the bar to the player until the next step.
+/// the content hands the bar to the player until the next step (put it on the scroll view's object, so it hears the drag).
 /// </summary>
-public sealed class AutoScrolling : Component
+public sealed class AutoScrolling : Component, IBeginDragHandler
 {
     public const int LastForwardIndex = 4;
     const float Glide = 0.1f;
@@ -70,6 +70,8 @@ public sealed class AutoScrolling : Component
         ButtonClicked = false;
         if (ScrollBar is not null) k = ScrollBar.Value;
     }
+
+    public void OnBeginDrag(PointerEventData eventData) => ContentDrag();
 
     void Step(float by)
     {

@@ -48,6 +48,12 @@ public class ScreenPiecesTests
             Assert.True(plate.GameObject.ActiveInHierarchy);
             Assert.Equal("Commander", plate.nameText!.Value);
             Assert.Same(Icons.Get("flag_05"), plate.flagIcon!.Sprite);
+            var health = gc.mainPlayer!.GetComponent<Health>()!;
+            health.Invincible = false;
+            health.Takedamage(health.maxHealth * 0.25f);
+            w.Host.Frame();
+            Assert.Equal(health.health / health.maxHealth, plate.healthFiller!.FillAmount, 3);
+            Assert.True(plate.healthFiller.FillAmount < 1f);
         }
         using (var w = new GameWorld())
         {

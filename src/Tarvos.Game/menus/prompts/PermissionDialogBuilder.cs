@@ -9,7 +9,7 @@ namespace Tarvos;
 /// </summary>
 public static class PermissionDialogBuilder
 {
-    public static readonly Vector2 WindowSize = new(1100, 600);
+    public static readonly Vector2 WindowSize = new(1100, 680);
     public const string DesktopHeading = "YOUR PROGRESS";
     public const string ContinueLabel = "CONTINUE";
 
@@ -32,12 +32,12 @@ public static class PermissionDialogBuilder
         var icon = UiFactory.Image(window, SpriteFactory.Shield(96), new Vector2(120, 120), UiFactory.AccentColor, "Icon");
         icon.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(120, 120));
         icon.RaycastTarget = false;
-        dialog.heading = PopUpStyle.Title(window, DesktopHeading, new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(900, 90));
-        dialog.description = PopUpStyle.Body(window, DesktopDescription(World.Current.App.DataPath), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(960, 190), 38);
+        dialog.heading = PopUpStyle.Title(window, DesktopHeading, new Vector2(0.5f, 1f), new Vector2(0, -170), new Vector2(900, 90));
+        dialog.description = PopUpStyle.Body(window, DesktopDescription(World.Current.App.DataPath), new Vector2(0.5f, 0.5f), new Vector2(0, -40), new Vector2(960, 200), 38);
         var writer = dialog.description.GameObject.AddComponent<TypeWritingEffect>();
         writer.speed = 0.02f;
         writer.startDelay = 0.4f;
-        dialog.GrantPermission = PopUpStyle.Button(window, ContinueLabel, PopUpStyle.Positive, new Vector2(0.5f, 0f), new Vector2(0, 50), "GrantPermission");
+        dialog.GrantPermission = PopUpStyle.Button(window, ContinueLabel, PopUpStyle.Positive, new Vector2(0.5f, 0f), new Vector2(0, 44), "GrantPermission");
         RectTransform.Of(dialog.GrantPermission.GameObject).Pivot = new Vector2(0.5f, 0f);
         var pulse = dialog.GrantPermission.GameObject.AddComponent<TweenerUI>();
         pulse.tweens = [new Tweens { tweenType = TweenType.scale, initialVector = Vector3.One, finalVector = new Vector3(1.06f, 1.06f, 1f), speed = 0.6f, startingWait = 0.8f, type = TweenCodes.PingPong }];

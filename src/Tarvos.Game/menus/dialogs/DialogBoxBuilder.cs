@@ -23,6 +23,9 @@ public static class DialogBoxBuilder
         var backdrop = root.AddComponent<Image>();
         backdrop.Color = PopUpStyle.Dim; // takes the presses meant for the screens behind
         var window = UiFactory.Window(rt, WindowSize, PopUpStyle.WindowColor);
+        // Each copy pops in as it shows.
+        window.GameObject.AddComponent<TweenerUI>().tweens =
+            [new Tweens { tweenType = TweenType.scale, initialVector = new Vector3(0.85f, 0.85f, 1f), finalVector = Vector3.One, speed = 0.25f, type = (int)Ease.OutBack }];
         var top = new Vector2(0.5f, 1f);
         var mid = new Vector2(0.5f, 0.5f);
         var box = root.AddComponent<DialogBox>();

@@ -23,6 +23,11 @@ public sealed partial class World
 
     public GameClock Clock { get; } = new();
     public RandomSource Random { get; }
+    /// <summary>
+    /// A second stream from the same seed, for draws that must not change the play (which picture a screen shows):
+    /// adding or removing such a draw leaves every seeded game as it was.
+    /// </summary>
+    public RandomSource CosmeticRandom { get; }
     public AppServices App { get; } = new();
     public SceneManager Scenes { get; }
     public RoutineRunner Routines { get; }
@@ -49,6 +54,7 @@ public sealed partial class World
     public World(int seed = 0)
     {
         Random = new RandomSource(seed);
+        CosmeticRandom = new RandomSource(unchecked(seed ^ 0x2545F491));
         Scenes = new SceneManager(this);
         Routines = new RoutineRunner(this);
         Invokes = new InvokeScheduler(this);

@@ -2,7 +2,10 @@ using Tarvos.Engine;
 
 namespace Tarvos;
 
-/// <summary>Shows one of its pictures, chosen at random by the world's seeded random, each time it becomes active.</summary>
+/// <summary>
+/// Shows one of its pictures, chosen at random each time it becomes active. The draw comes from the world's
+/// seeded stream for looks, so a loading screen never changes how a seeded mission plays.
+/// </summary>
 public sealed class RandomBg : Component
 {
     public Sprite[] loadingBG = Array.Empty<Sprite>();
@@ -18,7 +21,7 @@ public sealed class RandomBg : Component
     {
         image ??= GetComponent<Image>();
         if (image is null || loadingBG.Length == 0) return;
-        _shown = World.Random.Range(0, loadingBG.Length);
+        _shown = World.CosmeticRandom.Range(0, loadingBG.Length);
         image.Sprite = loadingBG[_shown];
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarvos.Engine;
 
 namespace Tarvos;
@@ -15,6 +16,7 @@ public sealed class DialogBox : Component
     /// <summary>Horizontal places of the two buttons when there is no picture.</summary>
     public const float PositiveX = -150f, NegativeX = 150f;
     public const float AutoDestroySeconds = 2f;
+    public const float PlainTextWidth = 960f;
 
     public Text? headingText;
     public Text? instructionText;
@@ -79,6 +81,8 @@ public sealed class DialogBox : Component
         {
             PopUpStyle.Show(displayImage, false);
             PopUpStyle.SetX(instructionText, 0f);
+            // Without the picture the text has the window's width, so a short question keeps to one line.
+            if (instructionText != null) instructionText!.RectTransform.SizeDelta = new Vector2(PlainTextWidth, instructionText.RectTransform.SizeDelta.Y);
             PopUpStyle.SetX(headingText, 0f);
             PopUpStyle.SetX(positiveButton, PositiveX);
             PopUpStyle.SetX(negativeButton, NegativeX);

@@ -1,7 +1,7 @@
 namespace Tarvos.Engine;
 
 /// <summary>
-/// What the application offers the game: its name, quitting, opening web pages and the data folder.
+/// What the application offers the game: its name, quitting, opening web pages, the window and the data folder.
 /// A host replaces <see cref="PageOpener"/> with the system's browser launcher.
 /// </summary>
 public sealed class AppServices
@@ -16,6 +16,8 @@ public sealed class AppServices
     /// <summary>Opens an address that has already been checked; the headless host only records it.</summary>
     public Action<string>? PageOpener { get; set; }
     public List<string> OpenedPages { get; } = new();
+    /// <summary>Window size and full-screen requests.</summary>
+    public DisplayService Display { get; } = new();
 
     public event Action? Quitting;
 

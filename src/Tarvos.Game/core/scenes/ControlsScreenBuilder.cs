@@ -10,7 +10,15 @@ public static class ControlsScreenBuilder
 {
     public static RectTransform Build(Image bg)
     {
-        var screen = Ui.Screen(bg, "Controls", false);
+        var screen = BuildScreen(bg);
+        Ui.Button(bg, "CONTROLS", () => Open(screen), new Vector2(0.5f, 1f), new Vector2(-470, -10), new Vector2(300, 100), name: "ControlsButton");
+        return screen;
+    }
+
+    /// <summary>The help screen alone, hidden, over <paramref name="parent"/>; its BACK hides it again.</summary>
+    public static RectTransform BuildScreen(Component parent)
+    {
+        var screen = Ui.Screen(parent, "Controls", false);
         UiFactory.Panel(screen, Ui.Backdrop, "Background");
         Ui.Label(screen, "CONTROLS", new Vector2(0.5f, 1f), new Vector2(0, -30), new Vector2(1200, 100), 80, UiFactory.AccentColor, bold: true, name: "Title");
 
@@ -36,7 +44,6 @@ public static class ControlsScreenBuilder
         Ui.Label(screen, "The on-screen joystick, look pad and buttons work with mouse clicks and drags, as touches.",
             new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1700, 50), 30, Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f }, name: "Touch");
         Ui.Button(screen, "BACK", () => screen.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 110), name: "Back");
-        Ui.Button(bg, "CONTROLS", () => Open(screen), new Vector2(0.5f, 1f), new Vector2(-470, -10), new Vector2(300, 100), name: "ControlsButton");
         return screen;
     }
 

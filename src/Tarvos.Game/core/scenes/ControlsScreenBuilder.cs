@@ -36,13 +36,13 @@ public static class ControlsScreenBuilder
             var b = rows[i];
             int column = i / perColumn, line = i % perColumn;
             float left = column == 0 ? -950f : 10f;
-            float y = -180f - line * 48f;
+            float y = -180f - line * 46f;
             Fit(Ui.Label(screen, b.KeysText, new Vector2(0.5f, 1f), new Vector2(left + 135, y), new Vector2(270, 44), 28, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Keys " + b.Action), 18);
             Fit(Ui.Label(screen, b.PadText, new Vector2(0.5f, 1f), new Vector2(left + 435, y), new Vector2(310, 44), 26, UiFactory.AccentColor, TextAnchor.MiddleLeft, bold: true, name: "Pad " + b.Action), 18);
             Fit(Ui.Label(screen, b.Description, new Vector2(0.5f, 1f), new Vector2(left + 775, y), new Vector2(350, 44), 26, null, TextAnchor.MiddleLeft, name: "Does " + b.Action), 18);
         }
         Ui.Label(screen, "The on-screen joystick, look pad and buttons work with mouse clicks and drags, as touches.",
-            new Vector2(0.5f, 0f), new Vector2(0, 170), new Vector2(1700, 50), 30, Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f }, name: "Touch");
+            new Vector2(0.5f, 0f), new Vector2(0, 158), new Vector2(1700, 44), 28, Ui.Muted with { R = 0.7f, G = 0.74f, B = 0.82f }, name: "Touch");
         Ui.Button(screen, "BACK", () => screen.GameObject.SetActive(false), new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 110), name: "Back");
         return screen;
     }

@@ -4,8 +4,8 @@ namespace Tarvos.Game.Tests.Layout;
 
 /// <summary>
 /// Checks one screen laid out at a window size: controls (buttons, sliders, toggles, drop-downs, inputs) that
-/// overlap another control of the screen, texts whose laid-out lines do not fit their box, and controls that reach
-/// outside the window. What a mask hides (a scrolled-away list entry) is left out. A hidden screen is shown for the
+/// overlap another control of the screen, texts whose laid-out lines do not fit their box, and controls and texts that
+/// reach outside the window. What a mask hides (a scrolled-away list entry) is left out. A hidden screen is shown for the
 /// check and hidden again; the window size is put back afterwards.
 /// </summary>
 internal static class LayoutCheck
@@ -52,7 +52,9 @@ internal static class LayoutCheck
             root.GetComponentsInChildren(texts);
             foreach (var t in texts)
             {
-                if (!t.IsActiveAndEnabled || t.Value.Length == 0 || Visible(t.RectTransform, root) is null) continue;
+                if (!t.IsActiveAndEnabled || t.Value.Length == 0 || Visible(t.RectTransform, root) is not { } box) continue;
+                if (box.XMin < -1 || box.YMin < -1 || box.XMax > width + 1 || box.YMax > height + 1)
+                    findings.Add($"text \"{Short(t.Value)}\" ({Path(t.Transform, root)}) reaches outside the {width}x{height} window at {Show(box)}");
                 if (Overflow(t) is { } why) findings.Add($"text \"{Short(t.Value)}\" ({Path(t.Transform, root)}) does not fit its box: {why}");
             }
         }

@@ -63,9 +63,9 @@ public class LayoutTests
     {
         using var game = Menu();
         var found = AtEverySize(Under("MainMenu/Background", "Settings"));
-        var help = Under("MainMenu/Background", "Settings/Controls");
+        var help = EngineObject.FindFirst<SettingsScreen>(includeInactive: true)!.help!;
         found.AddRange(AtEverySize(help));
-        Assert.Empty(found);
+        Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
     [Fact]
@@ -77,6 +77,6 @@ public class LayoutTests
             found.AddRange(AtEverySize(Under("MainMenu/Background", path)));
         found.AddRange(AtEverySize(Under("MenuMessageBox", "GameBox")));
         found.AddRange(AtEverySize(Under("MissionClaims", "ClaimPanel")));
-        Assert.Empty(found);
+        Assert.True(found.Count == 0, string.Join("\n", found));
     }
 }

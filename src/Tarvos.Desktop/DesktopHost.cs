@@ -43,6 +43,8 @@ public static class DesktopHost
         world.ScreenWidth = Raylib.GetScreenWidth();
         world.ScreenHeight = Raylib.GetScreenHeight();
         world.App.PageOpener = OpenPage;
+        world.App.Display.Current = options.Fullscreen ? DisplayMode.WholeScreen : DisplayMode.Windowed(world.ScreenWidth, world.ScreenHeight);
+        world.App.Display.KeepStartMode = options.WindowChosen;
         var times = new FrameTimes();
         int exitCode = 0;
         double firstSceneFrameMs = -1;
@@ -58,6 +60,7 @@ public static class DesktopHost
             while (!Raylib.WindowShouldClose() && !world.App.QuitRequested)
             {
                 long t0 = Stopwatch.GetTimestamp();
+                if (world.App.Display.TakePending(out var mode)) WindowModes.Apply(mode);
                 int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
                 world.ScreenWidth = w;
                 world.ScreenHeight = h;

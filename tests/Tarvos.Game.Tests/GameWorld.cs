@@ -6,9 +6,10 @@ namespace Tarvos.Game.Tests;
 /// <summary>A headless world with the game configured from its real content.</summary>
 internal sealed class GameWorld : IDisposable
 {
-    public GameWorld(int seed = 1)
+    /// <summary>With <paramref name="prefs"/>, the world of a later run that reads what an earlier one saved.</summary>
+    public GameWorld(int seed = 1, MemoryPreferenceStore? prefs = null)
     {
-        Host = new HeadlessHost(seed);
+        Host = new HeadlessHost(seed, prefs);
         Prefs = (MemoryPreferenceStore)Host.World.Prefs;
         World.Current = Host.World;
         GameSetup.Configure(Host.World);

@@ -14,6 +14,13 @@ public sealed class AudioListener : Component
         set => World.Current.GetSystem<AudioSystem>().MasterVolume = value;
     }
 
+    /// <summary>Volume of the sound effects (everything but sources marked to ignore it), 0..1.</summary>
+    public static float EffectsVolume
+    {
+        get => World.Current.GetSystem<AudioSystem>().EffectsVolume;
+        set => World.Current.GetSystem<AudioSystem>().EffectsVolume = value;
+    }
+
     /// <summary>Holds every sound where it is (sources marked to ignore it go on).</summary>
     public static bool Pause
     {

@@ -38,6 +38,8 @@ public sealed class AudioSource : Component
     public bool PlayOnAwake { get; set; } = true;
     /// <summary>Keeps playing while <see cref="AudioListener.Pause"/> holds everything else (interface clicks of a pause screen).</summary>
     public bool IgnoreListenerPause { get; set; }
+    /// <summary>Not scaled by <see cref="AudioListener.EffectsVolume"/>: music, or a source whose volume a mixer sets itself.</summary>
+    public bool IgnoreEffectsVolume { get; set; }
     /// <summary>0 plays flat in both ears, 1 fully from the object's place.</summary>
     public float SpatialBlend { get => _spatialBlend; set => _spatialBlend = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f; }
     public float MinDistance { get => _minDistance; set => _minDistance = float.IsFinite(value) ? Math.Max(0.01f, value) : 1f; }

@@ -14,7 +14,7 @@ public sealed class AudioSystem : EngineSystem
 
     readonly AudioVoice[] _voices = new AudioVoice[MaxVoices];
     readonly List<AudioListener> _listeners = new(4);
-    float _masterVolume = 1f;
+    float _masterVolume = 1f, _effectsVolume = 1f;
     double _advanceCarry;
     long _startCounter;
 
@@ -29,6 +29,8 @@ public sealed class AudioSystem : EngineSystem
     public bool DeviceDriven { get; set; }
 
     public float MasterVolume { get => _masterVolume; set => _masterVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f; }
+    /// <summary>Scales every sound but those of sources that carry their own level (<see cref="AudioSource.IgnoreEffectsVolume"/>), 0..1.</summary>
+    public float EffectsVolume { get => _effectsVolume; set => _effectsVolume = float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 1f; }
     public bool Paused { get; set; }
 
     public int ActiveVoiceCount
@@ -260,6 +262,7 @@ public sealed class AudioSystem : EngineSystem
             minD = v.MinDistance; maxD = v.MaxDistance; rolloff = v.Rolloff;
             pos = v.Point;
         }
+        if (src is null || !src.IgnoreEffectsVolume) volume *= _effectsVolume;
         volume *= _masterVolume;
         left = right = volume;
         if (blend <= 0f || !hasEar || volume == 0f) return;

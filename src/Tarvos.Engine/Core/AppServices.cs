@@ -1,9 +1,10 @@
 namespace Tarvos.Engine;
 
 /// <summary>
-/// What the application offers the game: its name, quitting, opening web pages, screen captures and the data folder.
-/// A host replaces <see cref="PageOpener"/> with the system's browser launcher and serves <see cref="TryTakeCapture"/>
-/// after it has drawn a frame; the headless host serves nothing, so <see cref="CaptureRequests"/> is its record.
+/// What the application offers the game: its name, quitting, opening web pages, the window, screen captures and the
+/// data folder. A host replaces <see cref="PageOpener"/> with the system's browser launcher and serves
+/// <see cref="TryTakeCapture"/> after it has drawn a frame; the headless host serves nothing, so
+/// <see cref="CaptureRequests"/> is its record.
 /// </summary>
 public sealed class AppServices
 {
@@ -17,6 +18,8 @@ public sealed class AppServices
     /// <summary>Opens an address that has already been checked; the headless host only records it.</summary>
     public Action<string>? PageOpener { get; set; }
     public List<string> OpenedPages { get; } = new();
+    /// <summary>Window size and full-screen requests.</summary>
+    public DisplayService Display { get; } = new();
 
     /// <summary>Every capture asked for, in order; a host that draws takes them with <see cref="TryTakeCapture"/>.</summary>
     public List<ScreenCapture> CaptureRequests { get; } = new();

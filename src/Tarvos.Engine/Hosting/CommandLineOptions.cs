@@ -20,6 +20,8 @@ public sealed class CommandLineOptions
     public int Width { get; private set; } = 1280;
     public int Height { get; private set; } = 720;
     public bool Fullscreen { get; private set; }
+    /// <summary>--width, --height or --fullscreen was given: the window is the command line's choice for this run.</summary>
+    public bool WindowChosen { get; private set; }
     /// <summary>Scene to load instead of the game's start scene (for the demo and tests).</summary>
     public string? Scene { get; private set; }
     /// <summary>The mode of --play MODE:N (the executable knows which modes exist), or null.</summary>
@@ -70,7 +72,7 @@ public sealed class CommandLineOptions
             {
                 case "--headless": o.Headless = true; break;
                 case "--frame-report": o.FrameReport = true; break;
-                case "--fullscreen": o.Fullscreen = true; break;
+                case "--fullscreen": o.Fullscreen = true; o.WindowChosen = true; break;
                 case "--new-player": o.NewPlayer = true; break;
                 case "--help" or "-h": o.ShowHelp = true; break;
                 case "--seconds": o.Seconds = ParseFloat(o, a, Next(), o.Seconds, 0f); break;
@@ -83,8 +85,8 @@ public sealed class CommandLineOptions
                     else o.Errors.Add($"--seed expects a whole number, got '{v}'");
                     break;
                 }
-                case "--width": o.Width = ParseInt(o, a, Next(), o.Width, 320, 7680); break;
-                case "--height": o.Height = ParseInt(o, a, Next(), o.Height, 240, 4320); break;
+                case "--width": o.Width = ParseInt(o, a, Next(), o.Width, 320, 7680); o.WindowChosen = true; break;
+                case "--height": o.Height = ParseInt(o, a, Next(), o.Height, 240, 4320); o.WindowChosen = true; break;
                 case "--repeat": o.Repeat = ParseInt(o, a, Next(), o.Repeat, 1, MaxRepeat); repeatGiven = true; break;
                 case "--play": ParsePlay(o, Next()); break;
                 case "--data-dir": o.DataDir = Next() ?? o.DataDir; break;

@@ -97,7 +97,10 @@ public sealed class Generic : Component
             SavedPrefs.SetInt(GameData.UnlockedMissionKey, gameData.TotalMissions);
             Cash = TestModeCash;
         }
-        gameData?.SetUnlockedMission();
+        if (gameData is null) return;
+        gameData.SetUnlockedMission();
+        SavedSettings.Load(gameData);
+        SavedSettings.ApplyAtStart(gameData);
     }
 
     protected override void OnDestroyed()

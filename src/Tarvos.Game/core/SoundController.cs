@@ -105,6 +105,8 @@ public sealed class SoundController : Component
         soundVolume = v;
         if (soundSource is not null) soundSource.Volume = v;
         if (menuData is not null) menuData.SoundVolume = v;
+        // Shots, steps and explosions play from sources of their own: they follow the same volume.
+        AudioListener.EffectsVolume = v;
         UpdateSoundSources();
     }
 

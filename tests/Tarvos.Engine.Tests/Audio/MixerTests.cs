@@ -74,6 +74,25 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
+    public void The_effects_volume_scales_every_sound_but_the_sources_that_carry_their_own_level()
+    {
+        var effect = Source(Tone(1f));
+        effect.Play();
+        Rms();
+        var full = Rms().Left;
+        AudioListener.EffectsVolume = 0.5f;
+        Rms();
+        Assert.Equal(full * 0.5f, Rms().Left, 3);
+        effect.IgnoreEffectsVolume = true;   // music: its own volume is its level
+        Rms();
+        Assert.Equal(full, Rms().Left, 3);
+        effect.Stop();
+        Engine.Audio.PlayClipAtPoint(Tone(1f), Vector3.Zero);   // a shot in the world follows the effects volume
+        Rms();
+        Assert.Equal(full * 0.5f, Rms().Left, 3);
+    }
+
+    [Fact]
     public void Three_d_sources_fall_off_with_distance_and_pan_to_their_side()
     {
         var ear = new GameObject("camera").AddComponent<AudioListener>();

@@ -104,23 +104,23 @@ public sealed class Paused : Component
     void OnSound()
     {
         if (Data is not { } data) return;
-        data.IsSoundOn = !data.IsSoundOn;
+        SavedSettings.SetSoundOn(data, !data.IsSoundOn);
         ApplySoundSettings();
     }
 
     void OnSensitivity(float value)
     {
-        if (Data is { } data) data.SensitivityValue = value;
+        // Saved like the menu's slider, so the next mission turns at the same speed.
+        if (Data is { } data) SavedSettings.SetSensitivity(data, value);
     }
 
-    /// <summary>The button shows the toggle's icon; the audio plays while the toggle is on, at the effects volume.</summary>
+    /// <summary>The button shows the toggle's icon; the audio plays while the toggle is on (the volumes are the sound controller's).</summary>
     public void ApplySoundSettings()
     {
         var data = Data;
         if (data is null) return;
         if (soundImage is not null) soundImage.Sprite = Icons.Get(data.getSoundIcon(data.IsSoundOn));
         AudioListener.Pause = !data.IsSoundOn;
-        AudioListener.Volume = data.SoundVolume;
         SoundController.Instance?.PlaySound(SoundController.SoundType.Click);
     }
 }

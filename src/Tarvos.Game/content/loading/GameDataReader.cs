@@ -20,7 +20,8 @@ internal static class GameDataReader
             const string e = "settings";
             d.detail.graphicsSettings = c.Enum<Enum.GraphicsSettings>(e, "graphicsSettings", s.GraphicsSettings);
             d.detail.soundsVolume = c.Float(e, "soundsVolume", s.SoundsVolume, 0f, 1f);
-            d.detail.sensitivityValue = c.Float(e, "sensitivityValue", s.SensitivityValue, 0.01f, 10f);
+            // A factor of the normal turning speed, within what the settings and pause sliders can show.
+            d.detail.sensitivityValue = c.Float(e, "sensitivityValue", s.SensitivityValue, SavedSettings.MinSensitivity, SavedSettings.MaxSensitivity);
             d.detail.musicVolume = c.Float(e, "musicVolume", s.MusicVolume, 0f, 1f);
             d.detail.isSoundsON = c.Bool(e, "isSoundsON", s.IsSoundsOn);
             d.detail.isMusicON = c.Bool(e, "isMusicON", s.IsMusicOn);

@@ -60,6 +60,9 @@ public static class MainMenuSceneBuilder
         DiscountOfferBuilder.Build(bg);
         var statsBack = BuildStats(bg);
         var controls = ControlsScreenBuilder.Build(bg);
+        var settings = SettingsScreenBuilder.Build(bg.RectTransform, null);
+        var gear = UiFactory.IconButton(bg, SpriteFactory.Gear(128), () => ControlsScreenBuilder.Open(settings), 100, UiFactory.ButtonColor, "SettingsButton");
+        RectTransform.Of(gear.GameObject).Place(new Vector2(0f, 1f), new Vector2(40, -135), new Vector2(100, 100));
 
         view.playButton = Ui.Button(bg, "PLAY", view.Play, new Vector2(1f, 0f), new Vector2(-40, 40), new Vector2(420, 300), Ui.Good, "Play");
         var label = view.playButton.GetComponentInChildren<Text>()!;
@@ -79,6 +82,9 @@ public static class MainMenuSceneBuilder
         AddBack(back, menu.purchaseDailogBox?.exitButton);
         AddBack(back, statsBack);
         AddBack(back, controls.Transform.Find("Back")?.GameObject.GetComponent<Button>());
+        var settingsScreen = settings.GameObject.GetComponent<SettingsScreen>()!;
+        AddBack(back, settingsScreen.helpBackButton);
+        AddBack(back, settingsScreen.backButton);
     }
 
     static void AddBack(QuitOnEscapeOrBack back, Button? button)

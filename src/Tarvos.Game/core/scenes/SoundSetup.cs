@@ -15,6 +15,9 @@ public static class SoundSetup
         music.PlayOnAwake = false;
         var effects = go.AddComponent<AudioSource>();
         effects.PlayOnAwake = false;
+        // These two carry the settings' volumes themselves; the world's other sounds follow the effects volume.
+        music.IgnoreEffectsVolume = true;
+        effects.IgnoreEffectsVolume = true;
         sound.musicSource = music;
         sound.soundSource = effects;
         sound.menuData = Generic.Instance?.gameData;

@@ -261,19 +261,19 @@ public sealed class MainMenuController : Component
 
     public void OnSensitivityValueChanged()
     {
-        if (sensitivitySlider is not null && gameData is { } d) d.SensitivityValue = sensitivitySlider.Value;
+        if (sensitivitySlider is not null && gameData is { } d) SavedSettings.SetSensitivity(d, sensitivitySlider.Value);
     }
 
     public void soundsBtnOnClick()
     {
         if (gameData is null) return;
-        gameData.IsMusicOn = !gameData.IsMusicOn;
+        SavedSettings.SetSoundOn(gameData, !gameData.IsMusicOn);
         ApplySoundSettings();
     }
 
     /// <summary>
-    /// The sound button shows the music state; the audio is held while the music is off (the switch is a mute) and
-    /// plays at the game data's music volume.
+    /// The sound button shows the music state; the audio is held while the music is off (the switch is a mute).
+    /// The volumes are the sound controller's: music on its source, effects on theirs.
     /// </summary>
     public void ApplySoundSettings()
     {
@@ -284,7 +284,6 @@ public sealed class MainMenuController : Component
             if (icon is not null) { soundsImg.Sprite = icon; soundsImg.SetNativeSize(); }
         }
         AudioListener.Pause = !gameData.IsMusicOn;
-        AudioListener.Volume = gameData.MusicVolume;
     }
 
     public void SetUpGraphicsSettings()

@@ -92,7 +92,10 @@ public sealed partial class CameraRig : Component
     protected override void OnStart()
     {
         if (pivot is null || mainCamera is null) Log.Line("CameraRig: pivot or main camera missing");
-        cameraSettings.mouseSensitivity = SensitivityFromPrefs(cameraSettings.mouseSensitivity);
+        // The settings' look sensitivity is a factor of the normal turning speed, as the pause screen's slider sends it.
+        cameraSettings.mouseSensitivity = Generic.Instance?.gameData is { } d && float.IsFinite(d.SensitivityValue) && d.SensitivityValue > 0f
+            ? DefaultMouseSensitivity * d.SensitivityValue
+            : SensitivityFromPrefs(cameraSettings.mouseSensitivity);
         if (mainCamera is { IsDestroyed: false } cam) cam.FieldOfView = cameraSettings.fieldOfView;
         if (target is not null && animState is null) animState = target.GameObject.GetComponent<AnimStates>();
     }

@@ -32,39 +32,39 @@ public static class CashPackPictures
         return n.Length == 1 && int.TryParse(n, out level) && level >= 1 && level <= Levels;
     }
 
-    // Stacks of flat coins, one more stack and taller ones for each level, with a big coin in front.
-    static Sprite Coins(int level) => SpriteFactory.Paint($"cashpack_coins{level}", 128, 96, (c, u) =>
+    // Stacks of flat coins, one more stack and taller ones for each level, with a big coin in front (64-unit grid).
+    static Sprite Coins(int level) => SpriteFactory.Paint($"cashpack_coins{level}", 128, (c, u) =>
     {
         int stacks = level + 1;
+        float pitch = 44f / stacks;
         for (int s = 0; s < stacks; s++)
         {
-            float x = 12 * u + s * (100f / stacks) * u;
-            int high = 3 + level + (s % 2) * 2;
+            float x = 4 + s * pitch;
+            int high = 3 + level * 2 + (s % 2) * 2;
             for (int k = 0; k < high; k++)
             {
-                float y = (84 - k * 7) * u;
-                c.RoundedRect(x, y - 8 * u, 34 * u, 9 * u, 4 * u, W);
-                c.Line(x + 3 * u, y - 1 * u, x + 31 * u, y - 1 * u, 1.2f * u, W, erase: true);
+                float y = 58 - k * 4.2f;
+                c.RoundedRect(x * u, (y - 4) * u, 17 * u, 4.6f * u, 2.2f * u, W);
+                c.Line((x + 1.5f) * u, (y + 0.2f) * u, (x + 15.5f) * u, (y + 0.2f) * u, 0.7f * u, W, erase: true);
             }
         }
-        c.Circle(96 * u, 66 * u, 20 * u, W);
-        c.Ring(96 * u, 66 * u, 14 * u, 2.5f * u, W, erase: true);
-        c.Rect(93 * u, 58 * u, 6 * u, 16 * u, W, erase: true);
+        c.Circle(50 * u, 46 * u, 12 * u, W);
+        c.Ring(50 * u, 46 * u, 8.5f * u, 1.6f * u, W, erase: true);
+        c.Rect(48.5f * u, 41 * u, 3 * u, 10 * u, W, erase: true);
     });
 
-    // Bundles of notes laid over each other, each with its band and the round mark in the middle.
-    static Sprite Bills(int level) => SpriteFactory.Paint($"cashpack_bills{level}", 128, 96, (c, u) =>
+    // Bundles of notes laid over each other, each with its band and the round mark in the middle (64-unit grid).
+    static Sprite Bills(int level) => SpriteFactory.Paint($"cashpack_bills{level}", 128, (c, u) =>
     {
         int bundles = level + 1;
         for (int b = 0; b < bundles; b++)
         {
-            float x = 8 * u + b * 10 * u;
-            float y = 62 * u - b * 14 * u;
-            c.RoundedRect(x, y, 92 * u, 30 * u, 4 * u, W);
-            c.RoundedRect(x + 4 * u, y + 4 * u, 84 * u, 22 * u, 3 * u, W, erase: true);
-            c.RoundedRect(x + 7 * u, y + 7 * u, 78 * u, 16 * u, 2 * u, W);
-            c.Circle(x + 46 * u, y + 15 * u, 7 * u, W, erase: true);
-            c.Rect(x + 20 * u, y, 8 * u, 30 * u, W, erase: true);
+            float x = 4 + b * 4, y = 42 - b * 9;
+            c.RoundedRect(x * u, y * u, 48 * u, 18 * u, 2.5f * u, W);
+            c.RoundedRect((x + 2) * u, (y + 2) * u, 44 * u, 14 * u, 1.5f * u, W, erase: true);
+            c.RoundedRect((x + 3.5f) * u, (y + 3.5f) * u, 41 * u, 11 * u, 1 * u, W);
+            c.Circle((x + 24) * u, (y + 9) * u, 4 * u, W, erase: true);
+            c.Rect((x + 10) * u, y * u, 4 * u, 18 * u, W, erase: true);
         }
     });
 }

@@ -60,11 +60,11 @@ public static class InAppStoreBuilder
         back.Color = StoreLook.Tile;
         var tile = go.AddComponent<InAppItem>();
 
-        var glow = UiFactory.Image(rt, SpriteFactory.Circle(128), new Vector2(190, 150), new Color(1f, 0.85f, 0.3f, 0.12f), "Glow");
-        glow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(190, 150));
+        var glow = UiFactory.Window(rt, new Vector2(260, 146), new Color(1f, 1f, 1f, 0.06f), "Glow");
+        glow.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -10), new Vector2(260, 146));
         glow.RaycastTarget = false;
-        tile.rewardImage = UiFactory.Image(rt, null, new Vector2(200, 140), UiFactory.AccentColor, "Picture");
-        tile.rewardImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -14), new Vector2(200, 140));
+        tile.rewardImage = UiFactory.Image(rt, null, new Vector2(140, 140), UiFactory.AccentColor, "Picture");
+        tile.rewardImage.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -13), new Vector2(140, 140));
         tile.rewardImage.PreserveAspect = true;
         tile.rewardImage.RaycastTarget = false;
         tile.titleText = Ui.Label(rt, "", new Vector2(0.5f, 1f), new Vector2(0, -154), new Vector2(280, 40), 32, StoreLook.Muted, TextAnchor.MiddleCenter, bold: true, name: "Title");

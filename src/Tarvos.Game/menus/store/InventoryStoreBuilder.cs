@@ -142,7 +142,11 @@ public static class InventoryStoreBuilder
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         var offset = new Vector2(anchor.X == 0f ? -margin : 0f, anchor.Y == 1f ? margin : 0f);
-        frame.RectTransform.Place(anchor, position + offset, size + new Vector2(2 * margin, 2 * margin));
+        var framed = size + new Vector2(2 * margin, 2 * margin);
+        frame.RectTransform.Place(anchor, position + offset, framed);
+        // It pulses about its centre.
+        frame.RectTransform.Pivot = new Vector2(0.5f, 0.5f);
+        frame.RectTransform.AnchoredPosition = position + offset + new Vector2((0.5f - anchor.X) * framed.X, (0.5f - anchor.Y) * framed.Y);
         frame.GameObject.AddComponent<TutorialHighlight>();
         return frame.GameObject;
     }

@@ -31,6 +31,8 @@ public sealed class ItemGroupHandler : Component
     public List<InventoryUpgrade> ivUpgradeList = new();
     /// <summary>The container of the amount label and amount, shown for items bought by packs.</summary>
     public GameObject? amountGroup;
+    /// <summary>The selected item's icon, shown large when it has no upgrades.</summary>
+    public Image? bigIcon;
     /// <summary>The label of the video button.</summary>
     public Text? videoLabel;
 
@@ -142,7 +144,8 @@ public sealed class ItemGroupHandler : Component
         bool once = IsBoughtOnce(d);
         buyViaCash?.SetActive(once);
         buyViaInApp?.SetActive(once);
-        addItemButton?.GameObject.SetActive(!once);
+        // A pack with no price is never sold: keys and bombs are found in the missions, not bought for nothing.
+        addItemButton?.GameObject.SetActive(!once && d.priceInCash > 0);
         amountGroup?.SetActive(!once && addItemPriceText is not null);
         if (d.purchased)
         {
@@ -171,6 +174,11 @@ public sealed class ItemGroupHandler : Component
             bool shown = d is not null && d.IsUpgrade && i < d.upgradeList.Count;
             tile.GameObject.SetActive(shown);
             if (shown) tile.SetItem(d!.upgradeList[i], d.type, currentItem);
+        }
+        if (bigIcon is not null)
+        {
+            bigIcon.Sprite = d?.ivSprite;
+            bigIcon.GameObject.SetActive(d is not null && !d.IsUpgrade);
         }
     }
 

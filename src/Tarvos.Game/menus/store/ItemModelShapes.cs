@@ -12,7 +12,9 @@ namespace Tarvos;
 public static class ItemModelShapes
 {
     /// <summary>The longest side of a model on the stand, in metres.</summary>
-    public const float Span = 1.5f;
+    public const float Span = 0.95f;
+    /// <summary>The other items are authored about a metre and a half across: this brings them to the guns' size.</summary>
+    const float ItemScale = 0.6f;
 
     static readonly Color Metal = new(0.2f, 0.22f, 0.25f);
     static readonly Color Steel = new(0.55f, 0.58f, 0.62f);
@@ -26,6 +28,7 @@ public static class ItemModelShapes
         var root = new GameObject("Model " + type);
         root.Transform.SetParent(parent, false);
         bool made = content.Weapons.IsGun(type) ? Gun(root.Transform, type, content.Weapons.Get(type).Held) : Item(root.Transform, type);
+        if (!content.Weapons.IsGun(type)) root.Transform.LocalScale = new Vector3(ItemScale);
         if (!made)
         {
             EngineObject.Destroy(root);
@@ -102,6 +105,8 @@ public static class ItemModelShapes
                 Part(root, "Case", PrimitiveShape.Box, Vector3.Zero, new Vector3(1.1f, 0.8f, 0.4f), new Color(0.95f, 0.95f, 0.95f));
                 Part(root, "CrossV", PrimitiveShape.Box, new Vector3(0, 0, 0.21f), new Vector3(0.18f, 0.55f, 0.04f), new Color(0.85f, 0.12f, 0.12f));
                 Part(root, "CrossH", PrimitiveShape.Box, new Vector3(0, 0, 0.21f), new Vector3(0.55f, 0.18f, 0.04f), new Color(0.85f, 0.12f, 0.12f));
+                Part(root, "BackV", PrimitiveShape.Box, new Vector3(0, 0, -0.21f), new Vector3(0.18f, 0.55f, 0.04f), new Color(0.85f, 0.12f, 0.12f));
+                Part(root, "BackH", PrimitiveShape.Box, new Vector3(0, 0, -0.21f), new Vector3(0.55f, 0.18f, 0.04f), new Color(0.85f, 0.12f, 0.12f));
                 Part(root, "Handle", PrimitiveShape.Box, new Vector3(0, 0.48f, 0), new Vector3(0.4f, 0.1f, 0.12f), Metal);
                 return true;
             case InventoryType.Grenade:

@@ -92,17 +92,24 @@ public static class StorePanelBuilder
         h.nameText.BestFitMinSize = 28;
         h.nameText.BestFitMaxSize = 60;
 
-        var owned = UiFactory.Window(card, new Vector2(190, 64), StoreLook.Cash, "Owned");
-        owned.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28, -28), new Vector2(190, 64));
+        var owned = UiFactory.Window(card, new Vector2(220, 64), StoreLook.Cash, "Owned");
+        owned.RectTransform.Place(new Vector2(1f, 1f), new Vector2(-28, -28), new Vector2(220, 64));
         owned.RaycastTarget = false;
         var check = UiFactory.Image(owned, SpriteFactory.Check(), new Vector2(40, 40), Color.White, "Check");
         check.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(14, 0), new Vector2(40, 40));
         check.RaycastTarget = false;
-        Ui.Label(owned, "OWNED", new Vector2(1f, 0.5f), new Vector2(-14, 0), new Vector2(120, 50), 34, null, TextAnchor.MiddleRight, bold: true, name: "Label");
+        Ui.Label(owned, "OWNED", new Vector2(1f, 0.5f), new Vector2(-16, 0), new Vector2(150, 50), 34, null, TextAnchor.MiddleRight, bold: true, name: "Label");
         h.selectedText = owned.GameObject;
 
         h.detailText = Ui.Label(card, "", top, new Vector2(32, -100), new Vector2(656, 70), 32, StoreLook.Muted, TextAnchor.UpperLeft, name: "Description");
         h.detailText.Wrap = true;
+
+        // Items without upgrades show their icon large instead.
+        var big = UiFactory.Image(card, null, new Vector2(420, 300), new Color(1f, 1f, 1f, 0.9f), "BigIcon");
+        big.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -200), new Vector2(420, 300));
+        big.PreserveAspect = true;
+        big.RaycastTarget = false;
+        h.bigIcon = big;
 
         var tiles = UiFactory.Element(card, "Upgrades");
         tiles.Place(new Vector2(0.5f, 1f), new Vector2(0, -180), new Vector2(656, 356));
@@ -117,7 +124,7 @@ public static class StorePanelBuilder
         }
 
         // Items bought by packs: how many are carried, then one button that adds a pack for its price.
-        var amount = Ui.Window(card, top, new Vector2(32, -550), new Vector2(656, 76), UiFactory.FieldColor, "Amount");
+        var amount = Ui.Window(card, top, new Vector2(32, -510), new Vector2(656, 76), UiFactory.FieldColor, "Amount");
         amount.RaycastTarget = false;
         h.amountTitleText = Ui.Label(amount, "", new Vector2(0f, 0.5f), new Vector2(24, 0), new Vector2(400, 60), 38, null, TextAnchor.MiddleLeft, bold: true, name: "AmountTitle");
         h.amounText = Ui.Label(amount, "", new Vector2(1f, 0.5f), new Vector2(-24, 0), new Vector2(200, 60), 46, UiFactory.AccentColor, TextAnchor.MiddleRight, bold: true, name: "Amount");

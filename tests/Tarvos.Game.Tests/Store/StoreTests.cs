@@ -251,4 +251,17 @@ public class StoreTests
         m.Host.RunSeconds(3f);
         Assert.Equal(Loading.GameplayScene, m.Host.World.Scenes.ActiveScene?.Name);
     }
+
+    [Fact]
+    public void The_open_store_with_its_turning_model_and_pulsing_highlights_allocates_nothing_per_frame()
+    {
+        using var m = new StoreMenu(StoreMenu.Profile(100, 2));
+        m.OpenStore();
+        m.Select(InventoryType.AK47);
+        m.Host.RunSeconds(1f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        m.Host.RunFrames(300);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
+        Assert.True(perFrame < 1, $"{perFrame:0.0} bytes per frame");
+    }
 }

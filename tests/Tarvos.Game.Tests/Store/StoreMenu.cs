@@ -20,6 +20,7 @@ internal sealed class StoreMenu : IDisposable
     public InAppStore Packs = null!;
     public Button StoreButton = null!, PacksButton = null!;
     public Transform Stand = null!;
+    public GameBox Box = null!;
 
     /// <param name="prefs">The saved preferences; pass the same store again for a restart.</param>
     public StoreMenu(MemoryPreferenceStore prefs, Action<InAppStore>? adjustPacks = null)
@@ -71,6 +72,7 @@ internal sealed class StoreMenu : IDisposable
         Menu.screens[Menu.screenIndex.inventory]._Object = Store.GameObject;
         Menu.screens[Menu.screenIndex.store]._Object = Packs.GameObject;
         AdsManager.Instance?.SetCanvas(root);
+        Box = GameBoxBuilder.Build(Ui.Canvas(new GameObject("MessageBox"), 30));
         root.SetActive(true);
     }
 

@@ -264,4 +264,21 @@ public class StoreTests
         var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
         Assert.True(perFrame < 1, $"{perFrame:0.0} bytes per frame");
     }
+
+    [Fact]
+    public void An_upgrade_bought_on_a_store_tile_saves_the_gun_level_and_shows_the_cash_left()
+    {
+        var damage = StoreMenu.Authored.Items.getCurrentDetail(InventoryType.MP5)!.upgradeList.Find(u => u.type == InventoryUpgradeType.Damage)!;
+        using var m = new StoreMenu(StoreMenu.Profile(damage.InitialPrice + 5));
+        m.OpenStore();
+        var panel = m.Select(InventoryType.MP5);
+        var tile = panel.ivUpgradeList.Find(t => t.upgradeItem!.type == InventoryUpgradeType.Damage)!;
+        m.Tap(tile.upgradeButton!);
+        Assert.True(m.Box.GameObject.ActiveSelf);
+        m.Tap(m.Box.positiveButton!);
+        Assert.Equal(1, SavedPrefs.GetInt("MP5Damage", 0));
+        Assert.Equal(5, m.Cash);
+        Assert.Equal("05", m.Store.totalCash!.Value);
+        Assert.False(m.Box.GameObject.ActiveSelf);
+    }
 }

@@ -32,12 +32,14 @@ public sealed class InventoryStore : Component
     }
 
     Action? _play;
+    Action<InventoryUpgrade>? _upgraded;
 
     protected override void OnCreate()
     {
         Instance ??= this;
         if (inventory is null && MainMenuController.Instance is not null) inventory = Generic.Instance?.ivDetail;
         _play ??= OnPlayButtonClick;
+        _upgraded ??= OnUpgraded;
         PlayButton?.OnClick.RemoveListener(_play);
         PlayButton?.OnClick.AddListener(_play);
     }
@@ -50,10 +52,19 @@ public sealed class InventoryStore : Component
         OpenWeaponPanel(0);
         UpdateCash();
         PlayButton?.GameObject.SetActive(MainMenuController.IsPlayButton);
+        InventoryUpgrade.Upgraded += _upgraded;
+    }
+
+    // A level bought on a tile was paid from the cash shown here and in the menu's bar.
+    void OnUpgraded(InventoryUpgrade tile)
+    {
+        UpdateCash();
+        MainMenuController.Instance?.updateDollarsText();
     }
 
     protected override void OnDisabled()
     {
+        InventoryUpgrade.Upgraded -= _upgraded;
         for (int i = 0; i < itemGroupHandlers.Length; i++) itemGroupHandlers[i]?.GameObject.SetActive(false);
         selectedWeaponPanel = -1;
         // The stand stays with the store: the menu's other screens show the player there instead.

@@ -48,7 +48,7 @@ public sealed class InAppItem : Component
         _listeningTo = ads;
         ads.OnItemPurchased += _report;
         ads.PurchaseProduct(d.sku);
-        ads.CustomEvent("Inapp Button Click :" + d.sku);
+        ads.SetEvent("Inapp Button Click :" + d.sku);
     }
 
     void OnPurchaseReport(bool result, string productId)

@@ -142,9 +142,11 @@ public static class StorePanelBuilder
         h.buyViaCash = cash.GameObject;
 
         var video = StoreLook.IconLabelButton(card, ItemGroupHandler.VideoLabel, SpriteFactory.Play(), StoreLook.Video, new Vector2(1f, 0f), new Vector2(-32, 28), new Vector2(318, 124), "BuyViaInApp", out var videoLabel);
-        videoLabel.RectTransform.Stretch(100, 12, 6, 46);
+        videoLabel.RectTransform.Stretch(96, 14, 8, 46);
+        videoLabel.Wrap = false;
+        videoLabel.BestFitMaxSize = 36;
         h.videoLabel = videoLabel;
-        h.localizedPrice = Ui.Label(video, ItemGroupHandler.VideoPrice, new Vector2(0f, 0f), new Vector2(100, 8), new Vector2(206, 40), 28, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft, name: "VideoPrice");
+        h.localizedPrice = Ui.Label(video, ItemGroupHandler.VideoPrice, new Vector2(0f, 0f), new Vector2(96, 12), new Vector2(206, 38), 28, new Color(1f, 1f, 1f, 0.85f), TextAnchor.MiddleLeft, name: "VideoPrice");
         h.buyViaInApp = video.GameObject;
     }
 }

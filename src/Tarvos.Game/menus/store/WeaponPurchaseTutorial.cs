@@ -42,9 +42,6 @@ public sealed class WeaponPurchaseTutorial : Component
         if (MainMenuController.Instance is { } menu && menu.weaponTutorial is null) menu.weaponTutorial = this;
     }
 
-    /// <summary>Shown until the tutorial's mission is started.</summary>
-    public bool IsShowing => !IsCompleted && tutorialUI.masks.Count > 0 && tutorialUI.masks[0] is { } m && m.ActiveSelf;
-
     public void StartTutorial()
     {
         if (IsCompleted || Generic.Instance?.gameData?.UnlockedMission != mission) return;

@@ -38,7 +38,7 @@ public class CashPackTests
         m.Host.Frame();
         Assert.Equal(100 + pack.reward, m.Cash);
 
-        m.Tap(m.Packs.Transform.Find("Back")!.GameObject.GetComponent<Button>()!);
+        m.Tap(m.Packs.backButton!);
         Assert.False(m.Packs.GameObject.ActiveSelf);
     }
 

@@ -178,8 +178,7 @@ public class StoreTests
         Assert.Equal(m.Store.selectedColor, m.Store.listOfGroupButtons[1].Color);
         Assert.Equal(m.Store.normalColor, m.Store.listOfGroupButtons[0].Color);
 
-        m.Menu.OnBackToMainMenu();
-        m.Host.Frame();
+        m.Tap(m.Store.BackButton!);
         Assert.Equal(-1, m.Store.selectedWeaponPanel);
         Assert.False(survival.GameObject.ActiveSelf || m.Store.itemModels!.GameObject.ActiveSelf);
         m.OpenStore();

@@ -12,6 +12,8 @@ public sealed partial class InAppStore : Component
     public List<RewardGroup> rewardGroups = new();
     public List<ItemData> items = new();
     public List<InAppItem> uiItems = new();
+    /// <summary>BACK to the menu; Escape and the pad's B press it too.</summary>
+    public Button? backButton;
 
     protected override void OnStart() => CreatItem();
 

@@ -46,6 +46,7 @@ public static class InAppStoreBuilder
         }
         var back = StoreLook.IconLabelButton(screen, "BACK", SpriteFactory.Arrow(180), StoreLook.Back, new Vector2(0f, 0f), new Vector2(40, 30), new Vector2(300, 116), "Back", out _);
         back.OnClick.AddListener(store.OnBackButtonClick);
+        store.backButton = back;
         return store;
     }
 

@@ -23,6 +23,8 @@ public sealed class InventoryStore : Component
     /// <summary>Index of the open group panel, −1 for none.</summary>
     public int selectedWeaponPanel = -1;
     public List<Image> listOfGroupButtons = new();
+    /// <summary>BACK to the menu; Escape and the pad's B press it too.</summary>
+    public Button? BackButton;
 
     static InventoryStore? _instance;
     public static InventoryStore? Instance

@@ -48,8 +48,8 @@ public static class InventoryStoreBuilder
         store.totalCash = StoreLook.CoinFigure(StoreLook.CardAt(screen, new Vector2(0f, 1f), new Vector2(620, -150), new Vector2(300, 96), "Cash"),
             new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(270, 70), 52, "TotalCash");
 
-        StoreLook.IconLabelButton(screen, "BACK", SpriteFactory.Arrow(180), StoreLook.Back, new Vector2(0f, 0f), new Vector2(40, 30), new Vector2(300, 116), "Back", out _)
-            .OnClick.AddListener(store.OnBackButtonClick);
+        store.BackButton = StoreLook.IconLabelButton(screen, "BACK", SpriteFactory.Arrow(180), StoreLook.Back, new Vector2(0f, 0f), new Vector2(40, 30), new Vector2(300, 116), "Back", out _);
+        store.BackButton.OnClick.AddListener(store.OnBackButtonClick);
         store.PlayButton = StoreLook.IconLabelButton(screen, "PLAY", SpriteFactory.Play(), Ui.Good, new Vector2(1f, 0f), new Vector2(-40, 24), new Vector2(420, 130), "Play", out _);
 
         store.noCashPanel = NoCashPanelBuilder.Build(screen, store.itemModels).GameObject;

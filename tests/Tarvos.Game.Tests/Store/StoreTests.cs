@@ -72,6 +72,7 @@ public class StoreTests
         Assert.True(m.Store.itemModels.GameObject.ActiveSelf);
         m.Host.RunSeconds(1.5f);
         Assert.Equal(200, m.Cash);
+        Assert.Equal("200", m.Store.totalCash!.Value);
 
         // A later video of the menu pays its own 100, and the closed panel adds nothing to it.
         m.Menu.watchVideoOnClick();
@@ -178,6 +179,8 @@ public class StoreTests
         Assert.Equal(m.Store.selectedColor, m.Store.listOfGroupButtons[1].Color);
         Assert.Equal(m.Store.normalColor, m.Store.listOfGroupButtons[0].Color);
 
+        Assert.Same(weapons, m.OpenGroup(0));
+        m.OpenGroup(1);
         m.Tap(m.Store.BackButton!);
         Assert.Equal(-1, m.Store.selectedWeaponPanel);
         Assert.False(survival.GameObject.ActiveSelf || m.Store.itemModels!.GameObject.ActiveSelf);

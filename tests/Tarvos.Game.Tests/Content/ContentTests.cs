@@ -122,6 +122,15 @@ public class ContentTests
         { "claims.json", "claims[1].type=\"MP5\"", "claims.json, entry claims[1], field \"type\": \"MP5\" for mission 4 is listed twice" },
         { "claims.json", "claims[2].when=1", "claims.json, entry claims[2], field \"when\": is not a known field" },
         { "claims.json", "-", "claims.json: the file cannot be read" },
+        // The cash packs: a known kind per row and pack, one video id per pack, a real reward and picture.
+        { "cashpacks.json", "groups[1].type=\"Cash\"", "cashpacks.json, entry groups[1], field \"type\": \"Cash\" is listed twice" },
+        { "cashpacks.json", "packs[2].type=\"Gold\"", "cashpacks.json, entry packs[2], field \"type\": \"Gold\" is not one of Cash, Coin" },
+        { "cashpacks.json", "packs[1].sku=\"pack.cash.500\"", "cashpacks.json, entry packs[1], field \"sku\": \"pack.cash.500\" is listed twice" },
+        { "cashpacks.json", "packs[0].reward=0", "cashpacks.json, entry packs[0], field \"reward\": must lie between 1 and 1000000 (is 0)" },
+        { "cashpacks.json", "packs[3].picture=\"coins_9\"", "cashpacks.json, entry packs[3], field \"picture\": \"coins_9\" is not one of" },
+        { "cashpacks.json", "packs[4].title=", "cashpacks.json, entry packs[4], field \"title\": is missing" },
+        { "cashpacks.json", "packs=[]", "cashpacks.json, entry packs: must list 1 to 24 packs" },
+        { "cashpacks.json", "-", "cashpacks.json: the file cannot be read" },
     };
 
     [Theory]

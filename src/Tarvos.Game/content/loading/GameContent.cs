@@ -17,6 +17,7 @@ public sealed class GameContent
     public const string SoundsFileName = "sounds.json";
     public const string ItemsFileName = "items.json";
     public const string ClaimsFileName = "claims.json";
+    public const string CashPacksFileName = "cashpacks.json";
     /// <summary>The folder of the career missions' wave files; each names the map it is played on.</summary>
     public const string WavesFolderName = "missions";
     /// <summary>The folder of the map files; a map's name is its file name without ".json".</summary>
@@ -38,6 +39,10 @@ public sealed class GameContent
     public Inventory.InventoryDetail Items { get; private set; } = new();
     /// <summary>The gifts earned by unlocking career missions, in file order.</summary>
     public IReadOnlyList<MissionClaimInventory.ClaimInventory> Claims { get; private set; } = [];
+    /// <summary>The rows of the cash-pack screen, one per kind of pack (their containers are the screen's).</summary>
+    public IReadOnlyList<InAppStore.RewardGroup> CashPackGroups { get; private set; } = [];
+    /// <summary>The cash packs, in file order.</summary>
+    public IReadOnlyList<InAppStore.ItemData> CashPacks { get; private set; } = [];
     /// <summary>The career missions' wave files, by mission number; each names the map it is played on.</summary>
     public IReadOnlyList<MissionWaves> CareerWaves { get; private set; } = [];
 
@@ -90,6 +95,8 @@ public sealed class GameContent
         var claims = Read<ClaimsFile>(folder, ClaimsFileName, errors);
         if (claims is not null)
             content.Claims = ClaimReader.Build(claims, errors, items is null ? null : content.Items, missions is null ? null : content.Career.Count);
+        var cashPacks = Read<CashPacksFile>(folder, CashPacksFileName, errors);
+        if (cashPacks is not null) (content.CashPackGroups, content.CashPacks) = CashPackReader.Build(cashPacks, errors);
         content.Ads = AdsSettings.Read(folder, errors);
         content.CareerWaves = MissionWavesLoader.LoadFolder(Path.Combine(folder, WavesFolderName), errors, limits);
         if (missions is not null) MatchCards(content, errors);

@@ -14,7 +14,9 @@ public sealed class WeaponPurchaseTutorial : Component
     [Serializable]
     public sealed class TutorialUI
     {
+        /// <summary>The gun offered: lent for the mission and highlighted in the store.</summary>
         public InventoryType type = InventoryType.AK47;
+        public ItemGroupHandler? groupHandler;
         public int groupHandlerIndex = 1;
         public List<GameObject> masks = new();
     }
@@ -29,7 +31,15 @@ public sealed class WeaponPurchaseTutorial : Component
     {
         IsCompleted = SavedPrefs.GetInt(Key, 0) > 0;
         StartTutorial();
-        if (MainMenuController.Instance is { } menu) menu.weaponTutorial = this;
+        Register();
+    }
+
+    // The menu's controller may be made after this object in the same scene.
+    protected override void OnStart() => Register();
+
+    void Register()
+    {
+        if (MainMenuController.Instance is { } menu && menu.weaponTutorial is null) menu.weaponTutorial = this;
     }
 
     public void StartTutorial()

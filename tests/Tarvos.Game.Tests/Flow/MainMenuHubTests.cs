@@ -202,3 +202,25 @@ public class MenuStatsTests
         Assert.Equal(w.Index.menu, w.Menu.currentIndex);
     }
 }
+
+public class MenuSteadyFrameTests
+{
+    [Fact]
+    public void The_home_screen_and_the_card_list_allocate_nothing_per_frame()
+    {
+        using var w = new MenuWorld(unlocked: 3);
+        w.Host.RunSeconds(3f);
+        Measure(w, "home");
+        w.Taps.ChooseMode(false);
+        w.Host.RunSeconds(1f);
+        Measure(w, "career list");
+    }
+
+    static void Measure(MenuWorld w, string where)
+    {
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        w.Host.RunFrames(300);
+        var perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 300.0;
+        Assert.True(perFrame < 1, $"{where}: {perFrame:0.0} bytes per frame");
+    }
+}

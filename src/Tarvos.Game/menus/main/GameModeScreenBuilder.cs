@@ -35,9 +35,9 @@ public static class GameModeScreenBuilder
         shade.RectTransform.Stretch();
         shade.RaycastTarget = false;
         var padlock = UiFactory.Image(shade, SpriteFactory.Lock(128), new Vector2(170, 170), Color.White, "Lock");
-        padlock.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 60), new Vector2(170, 170));
+        padlock.RectTransform.Place(new Vector2(0.5f, 0.5f), new Vector2(0, 130), new Vector2(170, 170));
         padlock.RaycastTarget = false;
-        Ui.Label(shade, "AFTER MISSION " + (MainMenuController.BattleRoyalUnlockMission - 1), new Vector2(0.5f, 0.5f), new Vector2(0, -70), new Vector2(500, 60), 40, Color.White, bold: true, name: "LockText").RaycastTarget = false;
+        Ui.Label(shade, "AFTER MISSION " + (MainMenuController.BattleRoyalUnlockMission - 1), new Vector2(0.5f, 0.5f), new Vector2(0, 0), new Vector2(500, 60), 40, Color.White, bold: true, name: "LockText").RaycastTarget = false;
         modes.BattleLock = shade.GameObject;
         root.GameObject.AddComponent<ModeLock>().lockMark = shade.GameObject;
         return modes;

@@ -89,6 +89,8 @@ public sealed class MainMenuController : Component
 
     protected override void OnStart()
     {
+        // The saved level first, so that a menu without the settings dropdown does not leave the engine at its highest.
+        if (gameData is { } saved) QualitySettings.SetQualityLevel((int)saved.GetGraphicsSettingsLevel(), true);
         SetUpGraphicsSettings();
         ApplySoundSettings();
         ShowTopBar(true);

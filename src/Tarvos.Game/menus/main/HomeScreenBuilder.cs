@@ -36,8 +36,8 @@ public static class HomeScreenBuilder
         icon.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(50, 0), new Vector2(120, 120));
         icon.RaycastTarget = false;
 
-        home.Video = MenuLook.Tile(root, MenuLook.Video(), "+100 CASH", menu.watchVideoOnClick, new Vector2(1f, 0f), new Vector2(-630, 60), 190, MenuLook.Green, "WatchVideo");
-        home.RateUs = MenuLook.Tile(root, SpriteFactory.Star(128), "RATE US", menu.OnRateUsButtonClick, new Vector2(1f, 0f), new Vector2(-840, 60), 190, MenuLook.Purple, "RateUs");
+        home.Video = MenuLook.Tile(root, MenuLook.Video(), "+100 CASH", menu.watchVideoOnClick, new Vector2(1f, 0f), new Vector2(-50, 310), 190, MenuLook.Green, "WatchVideo");
+        home.RateUs = MenuLook.Tile(root, SpriteFactory.Star(128), "RATE US", menu.OnRateUsButtonClick, new Vector2(1f, 0f), new Vector2(-270, 310), 190, MenuLook.Purple, "RateUs");
 
         home.NewsSpot = UiFactory.Element(root, "NewsSpot");
         home.NewsSpot.Place(new Vector2(1f, 1f), new Vector2(-50, -TopBarBuilder.Height - 30), NewsSize);

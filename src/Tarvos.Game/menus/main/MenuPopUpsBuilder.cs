@@ -32,7 +32,7 @@ public static class MenuPopUpsBuilder
         Ui.Label(window, "Battle     Royale", new Vector2(0.5f, 1f), new Vector2(0, -190), new Vector2(900, 80), 60, MenuLook.Gold, bold: true, name: "Heading").RaycastTarget = false;
         // The lock lifts once mission 5 is unlocked, that is after four career missions: the text says so.
         var text = PopUpStyle.Body(window, "Complete First " + (MainMenuController.BattleRoyalUnlockMission - 1) + " Missions of Career Mode to Unlock Battle Royale Online Mode",
-            new Vector2(0.5f, 1f), new Vector2(0, -300), new Vector2(880, 130), 42, "Instruction");
+            new Vector2(0.5f, 1f), new Vector2(0, -260), new Vector2(880, 120), 42, "Instruction");
         text.RaycastTarget = false;
         var ok = MenuLook.Button(window, "OK", menu.ExitPopUp, new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(360, 120), MenuLook.Blue, "Ok");
         menu.BRPopUp = root.GameObject;

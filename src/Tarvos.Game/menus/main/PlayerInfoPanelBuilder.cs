@@ -27,6 +27,12 @@ public static class PlayerInfoPanelBuilder
         var options = new List<DropdownOption>(names.Count);
         for (int i = 0; i < names.Count; i++) options.Add(new DropdownOption(FlagTitle(i), Icons.Get(names[i])));
         drop.Options = options;
+        var caption = UiFactory.Image(drop, null, new Vector2(84, 56), Color.White, "FlagPicture");
+        caption.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(16, 0), new Vector2(84, 56));
+        caption.RaycastTarget = false;
+        drop.CaptionImage = caption;
+        drop.CaptionText?.RectTransform.Stretch(118, 70, 0, 0);
+        drop.RefreshShownValue();
         menu.flagDrop = drop;
 
         var frame = UiFactory.Image(window, SpriteFactory.RoundedRect(20), new Vector2(270, 200), new Color(0f, 0f, 0f, 0.35f), "FlagFrame");

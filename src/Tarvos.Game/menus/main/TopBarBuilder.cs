@@ -33,7 +33,7 @@ public static class TopBarBuilder
 
     static void Player(RectTransform bar, MainMenuController menu)
     {
-        var face = MenuLook.Card(bar, new Vector2(0f, 0.5f), new Vector2(24, 4), new Vector2(440, 96), MenuLook.Panel, "PlayerInfo");
+        var face = MenuLook.Card(bar, new Vector2(0f, 0.5f), new Vector2(24, 4), new Vector2(380, 96), MenuLook.Panel, "PlayerInfo");
         var button = MenuLook.GroupOf(face).AddComponent<Button>();
         button.TargetGraphic = face;
         button.OnClick.AddListener(() => menu.OnInfoChangeClcik(true));
@@ -41,7 +41,7 @@ public static class TopBarBuilder
         flag.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(96, 64));
         flag.RaycastTarget = false;
         menu.playerFlag = flag;
-        var name = Ui.Label(face, "", new Vector2(0f, 0.5f), new Vector2(132, 0), new Vector2(290, 70), 40, Color.White, TextAnchor.MiddleLeft, bold: true, name: "PlayerName");
+        var name = Ui.Label(face, "", new Vector2(0f, 0.5f), new Vector2(132, 0), new Vector2(235, 70), 40, Color.White, TextAnchor.MiddleLeft, bold: true, name: "PlayerName");
         name.BestFit = true;
         name.BestFitMinSize = 18;
         name.BestFitMaxSize = 40;
@@ -55,7 +55,7 @@ public static class TopBarBuilder
         var root = new GameObject("XPs");
         root.Transform.SetParent(bar.Transform, false);
         var rt = root.AddComponent<RectTransform>();
-        rt.Place(new Vector2(0f, 0.5f), new Vector2(500, 4), new Vector2(470, 110));
+        rt.Place(new Vector2(0f, 0.5f), new Vector2(430, 4), new Vector2(380, 110));
         var xps = root.AddComponent<XPs>();
         var star = UiFactory.Image(rt, SpriteFactory.Star(128), new Vector2(110, 110), MenuLook.Gold, "Level");
         star.RectTransform.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(110, 110));
@@ -64,16 +64,17 @@ public static class TopBarBuilder
         xps.noText.Bold = true;
         xps.noText.RectTransform.Stretch(0, 0, 18, 8);
         Ui.Label(rt, "XP", new Vector2(0f, 0.5f), new Vector2(124, 22), new Vector2(80, 44), 36, MenuLook.Gold, TextAnchor.MiddleLeft, bold: true, name: "XpLabel").RaycastTarget = false;
-        xps.progressFiller = Ui.Bar(rt, new Vector2(0f, 0.5f), new Vector2(124, -22), new Vector2(270, 28), MenuLook.Green);
-        xps.count = Ui.Label(rt, "", new Vector2(1f, 0.5f), Vector2.Zero, new Vector2(150, 90), 48, Color.White, TextAnchor.MiddleRight, bold: true, name: "XpCount");
+        xps.progressFiller = Ui.Bar(rt, new Vector2(0f, 0.5f), new Vector2(124, -24), new Vector2(250, 26), MenuLook.Green);
+        // The figure follows its label on the line above the bar, clear of the star.
+        xps.count = Ui.Label(rt, "", new Vector2(0f, 0.5f), new Vector2(190, 20), new Vector2(180, 56), 44, Color.White, TextAnchor.MiddleLeft, bold: true, name: "XpCount");
         xps.count.RaycastTarget = false;
-        var flight = Ui.Label(rt, "", new Vector2(1f, 0.5f), new Vector2(-40, -70), new Vector2(180, 60), 40, MenuLook.Gold, bold: true, name: "XpFlight");
+        var flight = Ui.Label(rt, "", new Vector2(0f, 0.5f), new Vector2(190, -70), new Vector2(180, 60), 40, MenuLook.Gold, bold: true, name: "XpFlight");
         flight.GameObject.SetActive(false);
         flight.RaycastTarget = false;
         xps.updateAnimObj = flight.GameObject;
         xps.countUpdate = flight;
         var sparkle = UiFactory.Image(rt, SpriteFactory.Star(), new Vector2(90, 90), MenuLook.Gold, "XpSparkle");
-        sparkle.RectTransform.Place(new Vector2(1f, 0.5f), new Vector2(-170, 30), new Vector2(60, 60));
+        sparkle.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(250, 20), new Vector2(60, 60));
         sparkle.RaycastTarget = false;
         sparkle.GameObject.SetActive(false);
         xps.countParticle = sparkle.GameObject;
@@ -83,13 +84,16 @@ public static class TopBarBuilder
 
     static void Cash(RectTransform bar, MainMenuController menu)
     {
-        var face = MenuLook.Card(bar, new Vector2(1f, 0.5f), new Vector2(-290, 4), new Vector2(380, 96), MenuLook.Panel, "Cash");
+        var face = MenuLook.Card(bar, new Vector2(1f, 0.5f), new Vector2(-280, 4), new Vector2(310, 96), MenuLook.Panel, "Cash");
         face.RaycastTarget = false;
         var coin = UiFactory.Image(face, SpriteFactory.Coin(128), new Vector2(84, 84), MenuLook.Gold, "Coin");
         coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(84, 84));
         coin.RaycastTarget = false;
-        var text = Ui.Label(face, "", new Vector2(0f, 0.5f), new Vector2(110, 0), new Vector2(250, 80), 50, Color.White, TextAnchor.MiddleLeft, bold: true, name: "TotalCash");
+        var text = Ui.Label(face, "", new Vector2(0f, 0.5f), new Vector2(106, 0), new Vector2(190, 80), 50, Color.White, TextAnchor.MiddleLeft, bold: true, name: "TotalCash");
         text.RaycastTarget = false;
+        text.BestFit = true;
+        text.BestFitMinSize = 20;
+        text.BestFitMaxSize = 50;
         menu.totalDollarsText = text;
         menu.currencyParent = RectTransform.Of(MenuLook.GroupOf(face));
 

@@ -12,6 +12,9 @@ public class MainMenuHubTests
     {
         using var w = new MenuWorld(unlocked: 3);
         Assert.Equal(w.Index.menu, w.Menu.currentIndex);
+        // The first visit's level-up lands once the experience has flown in.
+        w.Host.RunSeconds(1.5f);
+        Assert.Equal(("1", "350"), (w.Menu.xps!.noText!.Value, w.Menu.totalDollarsText!.Value));
         Assert.True(w.Taps.ChooseMode(battle: false));
         Assert.Equal(w.Index.mission, w.Menu.currentIndex);
         var list = MenuTaps.List(false)!;
@@ -121,13 +124,18 @@ public class MainMenuHubTests
     }
 
     [Fact]
-    public void Opening_the_shown_screen_again_changes_nothing()
+    public void Opening_the_shown_screen_again_changes_nothing_and_plays_no_click()
     {
         using var w = new MenuWorld();
+        var sounds = SoundController.Instance!.soundSource!;
         w.Menu.OpenScreen(w.Index.stats);
+        Assert.True(sounds.IsPlaying);
+        w.Host.RunSeconds(3f);
+        Assert.False(sounds.IsPlaying);
         var previous = w.Menu.previousIndex;
         w.Menu.OpenScreen(w.Index.stats);
         Assert.Equal((w.Index.stats, previous), (w.Menu.currentIndex, w.Menu.previousIndex));
+        Assert.False(sounds.IsPlaying);
     }
 
     [Fact]

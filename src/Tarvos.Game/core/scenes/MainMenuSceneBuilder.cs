@@ -69,8 +69,7 @@ public static class MainMenuSceneBuilder
         var controls = ControlsScreenBuilder.Build(overlays);
         // The side bar's tile opens the help screen; the builder's own button is not used here.
         overlays.Transform.Find("ControlsButton")?.GameObject.SetActive(false);
-        var side = SideBarBuilder.Build(top, menu, () => ControlsScreenBuilder.Open(controls));
-        list[index.stats].buttonImage = side.Stats.TargetGraphic as Image;
+        SideBarBuilder.Build(top, menu, () => ControlsScreenBuilder.Open(controls));
         TopBarBuilder.Build(top, menu);
 
         offerLayer.Transform.SetAsLastSibling();

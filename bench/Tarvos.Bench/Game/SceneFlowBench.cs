@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using Tarvos.Engine;
-using Tarvos.Enum;
 
 namespace Tarvos.Bench.Game;
 
@@ -31,9 +30,9 @@ public sealed class SceneFlowBench : IBench
 
             host.RunUntil(() => host.World.Scenes.ActiveScene?.Name == Loading.MainMenuScene, 10f);
             host.RunSeconds(2f);
-            var menu = EngineObject.FindFirst<MainMenuScreen>()!;
-            menu.ChooseMode(GameType.Mission);
-            menu.SelectMission(1);
+            var menu = new Tarvos.Autoplay.MenuTaps(host.World, host.Frame);
+            menu.AnswerStart();
+            menu.ReachEquipment(1);
             long t1 = Stopwatch.GetTimestamp();
             menu.Play();
             host.RunUntil(() => host.World.Scenes.ActiveScene?.Name == Loading.GameplayScene, 30f);

@@ -5,9 +5,9 @@ using Tarvos.Missions;
 namespace Tarvos.Autoplay;
 
 /// <summary>
-/// A career mission played the way a player plays it, by virtual input only: boot, the menu's mission card and
-/// PLAY, the intro, a tap on the start card, then the <see cref="ScriptedShooter"/> fights until the game ends.
-/// Every frame goes through the caller's frame action, so a host may time or draw them. A step that does not
+/// A career mission played the way a player plays it, by virtual input only: boot, the menu's PLAY, CAREER, the
+/// mission's card and the equipment screen's PLAY, the intro, a tap on the start card, then the
+/// <see cref="ScriptedShooter"/> fights until the game ends. Every frame goes through the caller's frame action, so a host may time or draw them. A step that does not
 /// happen in time ends the run with <see cref="Failure"/> saying which.
 /// </summary>
 public sealed class MissionRunner
@@ -72,13 +72,11 @@ public sealed class MissionRunner
         GameSetup.Boot(_world);
         if (!RunUntil(() => ActiveScene == Loading.MainMenuScene, MenuWait)) return Fail("the menu never loaded");
         RunSeconds(2f);
-        AnswerGift();
-        var view = EngineObject.FindFirst<MainMenuView>();
-        if (view is null || view.playButton is null || view.missionButtons.Count < No) return Fail($"the menu shows no card for mission {No}");
-        Tap(view.missionButtons[No - 1]);
-        Tap(view.playButton);
-        // A mission whose gun is not owned offers the gun first: the scripted player plays without it.
-        if (view.menu?.purchaseDailogBox is { IsShown: true, negativeButton: { } without }) Tap(without);
+        var menu = new MenuTaps(_world, _frame);
+        menu.AnswerStart();
+        // PLAY, CAREER, the mission's card; a gun not owned is offered first and the scripted player goes without it.
+        if (!menu.ReachEquipment(No)) return Fail($"the menu did not lead from PLAY through mission {No}'s card to the equipment screen");
+        if (!menu.Play()) return Fail("the equipment screen shows no PLAY");
         if (!RunUntil(() => ActiveScene == Loading.GameplayScene, GameplayWait)) return Fail("gameplay never loaded");
         _frame();
         Gc = GameController.Instance;
@@ -183,18 +181,6 @@ public sealed class MissionRunner
             if (group.type == type) return group.activeList.Count > 0 && group.activeList[0] is { } panel && panel != null && panel.ActiveSelf;
         }
         return false;
-    }
-
-    /// <summary>
-    /// A mission gift on the menu is put off with its close cross, as a player in a hurry to play does: the gift
-    /// waits for the next menu start and the mission is fought with the guns the profile already had.
-    /// </summary>
-    void AnswerGift()
-    {
-        var gift = EngineObject.FindFirst<MissionClaimInventory>();
-        if (gift is null || !gift.IsShowing || gift.closeButton is null) return;
-        Tap(gift.closeButton);
-        RunSeconds(0.5f);
     }
 
     void Tap(Component target) => PointerTap.On(_world, _frame, target);

@@ -3,17 +3,37 @@ using Tarvos.Engine;
 namespace Tarvos;
 
 /// <summary>
-/// The back key (escape): it presses the close button of the topmost pop-up or sub-screen that is showing, and quits the
-/// application only when none is.
+/// The back key (escape, or the pad's B and Back): it presses the close button of the topmost pop-up or sub-screen
+/// that is showing; with none, it goes one screen back through <see cref="back"/>, and quits only without one.
 /// </summary>
 public sealed class QuitOnEscapeOrBack : Component
 {
+    public const string CancelButton = "Cancel";
+
     /// <summary>Close buttons of the screens above this one, topmost first.</summary>
     public readonly List<Button> backButtons = new();
+    /// <summary>One screen back when no pop-up is up; null quits instead.</summary>
+    public Action? back;
+
+    string? _uiCancel;
+
+    // The pad's cancel would also click a button named as a way back; here the key goes one step only.
+    protected override void OnEnabled()
+    {
+        var ui = World.GetSystem<UiSystem>();
+        _uiCancel = ui.CancelButton;
+        ui.CancelButton = "";
+    }
+
+    protected override void OnDisabled()
+    {
+        if (_uiCancel is not null) World.GetSystem<UiSystem>().CancelButton = _uiCancel;
+        _uiCancel = null;
+    }
 
     protected override void OnUpdate()
     {
-        if (!Input.GetKeyDown(Key.Escape)) return;
+        if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(CancelButton)) return;
         for (int i = 0; i < backButtons.Count; i++)
         {
             var b = backButtons[i];
@@ -23,6 +43,7 @@ public sealed class QuitOnEscapeOrBack : Component
                 return;
             }
         }
-        World.App.Quit();
+        if (back is not null) back();
+        else World.App.Quit();
     }
 }

@@ -22,13 +22,18 @@ public class CareerFlowTests
         Assert.Equal(1, game.Prefs.GetInt(XPs.LevelKey));
         Assert.Equal(0, game.Prefs.GetInt(Generic.XpKey, -1));
 
-        var menu = EngineObject.FindFirst<MainMenuScreen>()!;
-        menu.ChooseMode(GameType.Mission);
-        Assert.False(menu.SelectMission(2));
-        Assert.True(menu.SelectMission(1));
+        var menu = new Autoplay.MenuTaps(game.World, game.Host.Frame);
+        menu.AnswerStart();
+        Assert.True(menu.ReachEquipment(1));
+        var loads = 0;
+        void Count(Scene s) { if (s.Name == Loading.GameplayScene) loads++; }
+        game.World.Scenes.SceneLoaded += Count;
         Assert.True(menu.Play());
-        Assert.False(menu.Play());
+        // A second press while it loads loads nothing more.
+        InventoryStore.Instance?.PlayButton?.OnClick.Invoke();
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.GameplayScene, 2f));
+        game.World.Scenes.SceneLoaded -= Count;
+        Assert.Equal(1, loads);
         game.Host.Frame();
 
         var gc = GameController.Instance!;

@@ -22,9 +22,10 @@ public class ControlsScreenTests
         GameSetup.Boot(game.World);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.MainMenuScene, 5f));
         game.Host.RunSeconds(1f);
+        new Autoplay.MenuTaps(game.World, game.Host.Frame).AnswerStart();
 
-        var button = GameObject.Find("ControlsButton")!;
-        var screen = button.Transform.Parent!.Find("Controls")!.GameObject;
+        var button = MainMenuController.Instance!.sideBar!.Transform.Find("ControlsButton")!.GameObject;
+        var screen = GameObject.Find("MainMenu/Overlays")!.Transform.Find("Controls")!.GameObject;
         Assert.False(screen.ActiveSelf);
         Click(game, button);
         Assert.True(screen.ActiveSelf);
@@ -35,11 +36,11 @@ public class ControlsScreenTests
         }
 
         // The play button sits under the open screen: a click there reaches the screen, not the button.
-        var play = EngineObject.FindFirst<MainMenuView>()!.playButton!;
+        var menu = MainMenuController.Instance!;
+        var play = Autoplay.MenuTaps.Find(Autoplay.MenuTaps.ScreenAt(menu.screenIndex.menu), "Play")!;
         Click(game, play.GameObject);
         game.Host.RunSeconds(0.5f);
-        Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
-        Assert.False(game.World.Scenes.IsLoading);
+        Assert.Equal(menu.screenIndex.menu, menu.currentIndex);
 
         Click(game, screen.Transform.Find("Back")!.GameObject);
         Assert.False(screen.ActiveSelf);

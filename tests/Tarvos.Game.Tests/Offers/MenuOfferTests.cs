@@ -15,6 +15,9 @@ public class MenuOfferTests
         MissionRunner.PrepareProfile(game.Prefs, unlocked);
         var profile = game.Profile();
         before?.Invoke(profile.ivDetail!);
+        // A returning player: no player-info panel or start reward over the banner.
+        game.Prefs.SetInt(MainMenuController.UpdateInfoKey, 1);
+        profile.gameData!.detail.isCollectedStartCash = true;
         var video = new TestVideoProvider();
         AdsManager.Instance!.UseVideoProvider(video);
         game.World.Scenes.Load(Loading.MainMenuScene);
@@ -96,25 +99,25 @@ public class MenuOfferTests
         Assert.Contains(item, DiscountOffer.Instance!.itemsList);
     }
 
-    // Mission 5 asks for the MP5 a new profile lacks, and reaching it brings no gift that would give it away: PLAY
-    // on it shows the required-gun offer.
-    static (GameWorld game, TestVideoProvider video, MainMenuView view, CustomPurchase offer) PlayMissionFive()
+    // Mission 5 asks for the MP5 a new profile lacks, and reaching it brings no gift that would give it away: its
+    // card shows the required-gun offer.
+    static (GameWorld game, TestVideoProvider video, MenuTaps taps, CustomPurchase offer) PlayMissionFive()
     {
         var (game, video) = Menu(unlocked: 5);
-        var view = EngineObject.FindFirst<MainMenuView>()!;
-        Tap.On(game.Host, view.missionButtons[4]);
-        Tap.On(game.Host, view.playButton!);
-        var offer = view.menu!.purchaseDailogBox!;
+        var taps = new MenuTaps(game.World, game.Host.Frame);
+        Assert.True(taps.ChooseMode(false));
+        Assert.True(taps.TapCard(MenuTaps.List(false)!, 5));
+        var offer = MenuTaps.List(false)!.purchaseDailogBox!;
         Assert.True(offer.IsShown);
-        return (game, video, view, offer);
+        return (game, video, taps, offer);
     }
 
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void Play_on_a_mission_whose_gun_is_not_owned_offers_the_gun_first_and_either_answer_starts_it(bool watch)
+    public void A_card_whose_gun_is_not_owned_offers_the_gun_first_and_either_answer_leads_to_the_equipment_and_the_mission(bool watch)
     {
-        var (game, video, view, offer) = PlayMissionFive();
+        var (game, video, taps, offer) = PlayMissionFive();
         using var _g = game;
         Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
         var gun = Generic.Instance!.ivDetail!.getCurrentDetail(InventoryType.MP5)!;
@@ -138,6 +141,9 @@ public class MenuOfferTests
         }
         else Tap.On(game.Host, offer.negativeButton!);
         Assert.False(offer.IsShown);
+        var menu = MainMenuController.Instance!;
+        Assert.Equal(menu.screenIndex.inventory, menu.currentIndex);
+        Assert.True(taps.Play());
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.GameplayScene, 5f), "the mission did not start");
         Assert.Equal(watch, gun.purchased);
         Assert.Equal(watch ? 1 : 0, game.Prefs.GetInt(gun.OwnershipKey));
@@ -145,22 +151,24 @@ public class MenuOfferTests
     }
 
     [Fact]
-    public void The_required_gun_offer_closes_back_to_the_menu_with_nothing_bought_or_started()
+    public void The_required_gun_offer_closes_back_to_the_list_with_nothing_bought_or_started()
     {
-        var (game, _, view, offer) = PlayMissionFive();
+        var (game, _, taps, offer) = PlayMissionFive();
         using var _g = game;
         Tap.On(game.Host, offer.exitButton!);
         Assert.False(offer.IsShown);
         game.Host.RunSeconds(1f);
         Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
+        var menu = MainMenuController.Instance!;
+        Assert.Equal(menu.screenIndex.mission, menu.currentIndex);
         Assert.False(Generic.Instance!.ivDetail!.getCurrentDetail(InventoryType.MP5)!.purchased);
-        // PLAY asks again.
-        Tap.On(game.Host, view.playButton!);
+        // The card asks again.
+        Assert.True(taps.TapCard(MenuTaps.List(false)!, 5));
         Assert.True(offer.IsShown);
     }
 
     [Fact]
-    public void Escape_closes_the_top_pop_up_of_the_menu_one_at_a_time_and_quits_only_from_the_plain_menu()
+    public void Escape_closes_the_top_pop_up_of_the_menu_first_then_goes_back_a_screen_and_never_quits()
     {
         // Reaching mission 4 brings its gift up at once.
         var (game, _) = Menu(unlocked: 4);
@@ -173,6 +181,7 @@ public class MenuOfferTests
             input.SetKey(Key.Escape, false);
             game.Host.Frame();
         }
+        var menu = MainMenuController.Instance!;
         var gift = EngineObject.FindFirst<MissionClaimInventory>(includeInactive: true)!;
         Assert.True(gift.panel!.ActiveInHierarchy);
         // The upgrade box over the gift goes first, then the gift.
@@ -184,16 +193,24 @@ public class MenuOfferTests
         Assert.True(gift.panel!.ActiveInHierarchy);
         Escape();
         Assert.False(gift.panel!.ActiveInHierarchy);
-        Assert.False(game.World.App.QuitRequested);
-        var view = EngineObject.FindFirst<MainMenuView>()!;
-        Tap.On(game.Host, view.playButton!);
-        var offer = view.menu!.purchaseDailogBox!;
+        Assert.Equal(menu.screenIndex.menu, menu.currentIndex);
+
+        var taps = new MenuTaps(game.World, game.Host.Frame);
+        taps.ChooseMode(false);
+        taps.TapCard(MenuTaps.List(false)!, 4);
+        var offer = MenuTaps.List(false)!.purchaseDailogBox!;
         Assert.True(offer.IsShown);
         Escape();
         Assert.False(offer.IsShown);
+        Assert.Equal(menu.screenIndex.mission, menu.currentIndex);
+        Escape();
+        Assert.Equal(menu.screenIndex.gameMode, menu.currentIndex);
+        Escape();
+        Escape();
+        Assert.Equal(menu.screenIndex.exit, menu.currentIndex);
+        Escape();
+        Assert.Equal(menu.screenIndex.menu, menu.currentIndex);
         Assert.Equal(Loading.MainMenuScene, game.ActiveScene);
         Assert.False(game.World.App.QuitRequested);
-        Escape();
-        Assert.True(game.World.App.QuitRequested);
     }
 }

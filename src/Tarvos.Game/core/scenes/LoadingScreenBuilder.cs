@@ -18,7 +18,22 @@ public static class LoadingScreenBuilder
         var root = asTemplate ? GameObject.CreateTemplate("Loading") : new GameObject("Loading");
         var canvas = Ui.Canvas(root, SortOrder);
         var loading = root.AddComponent<Loading>();
-        var bg = UiFactory.Panel(canvas.RectTransform, Ui.Backdrop, "Background");
+        Fill(canvas.RectTransform, loading);
+        return loading;
+    }
+
+    /// <summary>The same screen as one of a menu's screens, built hidden under <paramref name="parent"/>.</summary>
+    public static Loading BuildScreen(RectTransform parent)
+    {
+        var root = Ui.Screen(parent, "Loading", false);
+        var loading = root.GameObject.AddComponent<Loading>();
+        Fill(root, loading);
+        return loading;
+    }
+
+    static void Fill(RectTransform parent, Loading loading)
+    {
+        var bg = UiFactory.Panel(parent, Ui.Backdrop, "Background");
         var picture = UiFactory.Image(bg, null, Vector2.Zero, Color.White, "Picture");
         picture.RectTransform.Stretch();
         picture.RaycastTarget = false;
@@ -36,6 +51,5 @@ public static class LoadingScreenBuilder
         loading.LoadingFiller = Ui.Bar(bg, new Vector2(0.5f, 0.22f), Vector2.Zero, new Vector2(1100, 44), UiFactory.AccentColor);
         loading.LoadingPercentage = Ui.Label(bg, "", new Vector2(0.5f, 0.22f), new Vector2(0, 70), new Vector2(600, 60), 44, name: "Percentage");
         UiFactory.Text(bg, "LOADING", 36, Ui.Muted, TextAnchor.MiddleCenter, "Hint").RectTransform.Place(new Vector2(0.5f, 0.22f), new Vector2(0, -70), new Vector2(600, 50));
-        return loading;
     }
 }

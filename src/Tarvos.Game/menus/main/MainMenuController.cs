@@ -89,6 +89,8 @@ public sealed class MainMenuController : Component
 
     protected override void OnStart()
     {
+        // The saved level first, so that a menu without the settings dropdown does not leave the engine at its highest.
+        if (gameData is { } saved) QualitySettings.SetQualityLevel((int)saved.GetGraphicsSettingsLevel(), true);
         SetUpGraphicsSettings();
         ApplySoundSettings();
         ShowTopBar(true);
@@ -108,6 +110,10 @@ public sealed class MainMenuController : Component
             }
         }
         UpdateInfo();
+        // There is no daily bonus yet to close before the start reward: it comes up at the first menu start of the
+        // run instead, under the player-info panel of a first visit.
+        ShowStartReward();
+        OnInfoChangeClcik(false);
         ads?.SetScreenName("MainMenu");
         if (onlineUsers is not null) onlineUsers.Value = "ONLINE +" + World.Random.Range(1000, 5000);
         if (userMission is not null && gameData is { } g) userMission.Value = g.UnlockedMission.ToString("00") + " / " + g.TotalMissions.ToString("00");
@@ -178,6 +184,21 @@ public sealed class MainMenuController : Component
     }
 
     public void OnGameQuit() => World.App.Quit();
+
+    /// <summary>
+    /// One screen back, as the top bar's BACK and the back key go: the equipment screen to the mission list it came
+    /// from (or the menu), the lists to the mode choice, the menu to the exit question and that to the menu.
+    /// </summary>
+    public void OnBackButton()
+    {
+        var i = currentIndex;
+        var s = screenIndex;
+        if (i == s.loading) return;
+        if (i == s.inventory && IsPlayButton) OnMissionButtonClick();
+        else if (i == s.mission || i == s.battleMission) OpenScreen(s.gameMode);
+        else if (i == s.menu) OnExitButtonClicked();
+        else OpenScreen(s.menu);
+    }
     public void OnGameModeClick() => OpenScreen(screenIndex.gameMode);
 
     public void OnSelectModeClick(int index)
@@ -326,12 +347,13 @@ public sealed class MainMenuController : Component
         if (gameData is not null) gameData.playerInfo = new BattleRoyal.CharacterDB.Info { name = name, flag = flag, Kill = 0, IsDied = false };
     }
 
+    /// <summary>The flag's picture name ("flag_03"), which the battle-royale identity carries; else the option's text.</summary>
     string FlagName(int index)
     {
         var options = flagDrop?.Options;
         if (options is null || options.Count == 0) return "";
         if (index < 0 || index >= options.Count) index = 0;
-        return options[index].Text;
+        return options[index].Image?.Name ?? options[index].Text;
     }
 
     Sprite? FlagPicture(int index)
@@ -425,7 +447,7 @@ public sealed class MainMenuController : Component
             t.LocalScale = new Vector3(1.5f);
             t.AnchoredPosition = Vector2.Zero;
             Tween.Scale(t.Transform, 1f, 0.5f).SetEase(Ease.Linear);
-            Tween.MoveAnchored(t, CashTarget, 0.5f, t.GameObject).SetEase(Ease.InBack);
+            Tween.MoveAnchored(t, CounterPlace(t), 0.5f, t.GameObject).SetEase(Ease.InBack);
         }
         yield return Wait.Seconds(0.5f);
         SpendEffect();
@@ -433,6 +455,14 @@ public sealed class MainMenuController : Component
         CashInFlight -= amount;
         if (Generic.Instance is { } profile) profile.Cash = amount;
         updateDollarsText();
+    }
+
+    /// <summary>The cash counter's place in the flying amount's parent, wherever the window's shape put it.</summary>
+    Vector2 CounterPlace(RectTransform flying)
+    {
+        if (currencyParent is null || flying.ParentRect is not { } parent) return CashTarget;
+        var local = parent.ScreenToLocal(currencyParent.ScreenRect.Center);
+        return float.IsFinite(local.X) && float.IsFinite(local.Y) ? local : CashTarget;
     }
 
     void SpendEffect()

@@ -22,8 +22,8 @@ public sealed class CustomPurchase : Component
     public Details? ivDetail;
     public Button? positiveButton;
     public Button? negativeButton;
-    /// <summary>The menu that starts the mission.</summary>
-    public MainMenuScreen? menu;
+    /// <summary>The mission list that asked; it goes on to the equipment screen.</summary>
+    public MissionSelection? menu;
 
     AdsManager.OnInappItemPurchase? _onPurchase;
     AdsManager? _ads;

@@ -13,7 +13,7 @@ public static class CustomPurchaseBuilder
     public const int UpgradeTiles = 4;
     public static readonly Vector2 WindowSize = new(1600, 900);
 
-    public static CustomPurchase Build(Component parent, MainMenuScreen menu)
+    public static CustomPurchase Build(Component parent, MissionSelection? menu)
     {
         var root = UiFactory.Container(parent, "CustomPurchase");
         PopUpStyle.Backdrop(root, "Dim");

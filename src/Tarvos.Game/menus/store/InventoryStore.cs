@@ -132,5 +132,6 @@ public sealed class InventoryStore : Component
     }
 
     /// <summary>Back to the menu's main screen.</summary>
-    public void OnBackButtonClick() => MainMenuController.Instance?.OnBackToMainMenu();
+    /// <summary>Back one screen: to the mission list when the store was opened on the way to a mission.</summary>
+    public void OnBackButtonClick() => MainMenuController.Instance?.OnBackButton();
 }

@@ -84,16 +84,21 @@ public sealed class MenuStage : Component
         dragArea.OffsetMax = Vector2.Zero;
     }
 
-    /// <summary>The model holds the gun the player carries into a career mission.</summary>
+    /// <summary>The model holds the gun the player would carry into the chosen mission.</summary>
     public void RefreshGun()
     {
         if (figure is null) return;
-        var held = WeaponControl.HeldFor(CarriedGun(Generic.Instance?.ivDetail)).Shape();
+        var profile = Generic.Instance;
+        var gun = CarriedGun(profile?.ivDetail, profile?.gameData?.SelectedMission?.Gun ?? InventoryType.None);
+        var held = WeaponControl.HeldFor(gun).Shape();
         if (figure.Held != held) figure.Held = held;
     }
 
-    /// <summary>The last owned gun of the catalogue, as the mission's inventory puts in hand; the default gun without one.</summary>
-    public static InventoryType CarriedGun(Inventory.InventoryDetail? catalogue)
+    /// <summary>
+    /// The gun a career mission puts in hand: the mission's own gun when it is owned, else the last owned gun of the
+    /// catalogue, else the default gun.
+    /// </summary>
+    public static InventoryType CarriedGun(Inventory.InventoryDetail? catalogue, InventoryType missionGun = InventoryType.None)
     {
         var gun = PlayerCombat.DefaultGun;
         if (catalogue is null) return gun;
@@ -101,7 +106,9 @@ public sealed class MenuStage : Component
         for (int i = 0; i < list.Count; i++)
         {
             var d = list[i];
-            if (d.uiGroup == InventoryGroup.Weapon && (d.purchased || d.IsDefault || d.picked)) gun = d.type;
+            if (d.uiGroup != InventoryGroup.Weapon || !(d.purchased || d.IsDefault || d.picked)) continue;
+            gun = d.type;
+            if (d.type == missionGun) return gun;
         }
         return gun;
     }

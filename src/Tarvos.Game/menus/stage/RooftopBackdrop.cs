@@ -89,9 +89,9 @@ public static class RooftopBackdrop
 
         // Water tank on legs at the back right.
         for (int i = 0; i < 4; i++)
-            Box(t, "TankLeg", new Vector3(10f + (i % 2 == 0 ? -0.9f : 0.9f), RoofTop + 1f, 12.5f + (i < 2 ? -0.9f : 0.9f)), new Vector3(0.15f, 2f, 0.15f), MetalDark);
-        MeshRenderer.Create("Tank", PrimitiveShape.Cylinder, new Vector3(10f, RoofTop + 3.6f, 12.5f), new Vector3(2.6f, 1.6f, 2.6f), new Color(0.5f, 0.42f, 0.4f), t);
-        MeshRenderer.Create("TankLid", PrimitiveShape.Cylinder, new Vector3(10f, RoofTop + 5.25f, 12.5f), new Vector3(2.8f, 0.06f, 2.8f), WallCap, t);
+            Box(t, "TankLeg", new Vector3(13f + (i % 2 == 0 ? -0.9f : 0.9f), RoofTop + 1f, 14f + (i < 2 ? -0.9f : 0.9f)), new Vector3(0.15f, 2f, 0.15f), MetalDark);
+        MeshRenderer.Create("Tank", PrimitiveShape.Cylinder, new Vector3(13f, RoofTop + 3.6f, 14f), new Vector3(2.6f, 1.6f, 2.6f), new Color(0.5f, 0.42f, 0.4f), t);
+        MeshRenderer.Create("TankLid", PrimitiveShape.Cylinder, new Vector3(13f, RoofTop + 5.25f, 14f), new Vector3(2.8f, 0.06f, 2.8f), WallCap, t);
 
         // Air conditioners along the right.
         for (int i = 0; i < 3; i++)
@@ -164,7 +164,7 @@ public static class RooftopBackdrop
     /// <summary>The low sun behind the city, with its halo, and a few lit clouds.</summary>
     static void Sun(Transform t)
     {
-        var sun = MeshRenderer.Create("SunDisc", PrimitiveShape.Sphere, new Vector3(26f, 9f, 86f), new Vector3(12f, 12f, 12f), new Color(1f, 0.86f, 0.6f), t);
+        var sun = MeshRenderer.Create("SunDisc", PrimitiveShape.Sphere, new Vector3(26f, 9f, 86f), new Vector3(12f, 12f, 12f), new Color(1f, 0.95f, 0.72f), t);
         sun.Unlit = true;
         sun.CastShadows = false;
         var halo = new GameObject("SunHalo");
@@ -173,7 +173,7 @@ public static class RooftopBackdrop
         var bb = halo.AddComponent<Billboard>();
         bb.Shape = BillboardShape.Circle;
         bb.Size = new Vector2(40f, 40f);
-        bb.Color = new Color(1f, 0.7f, 0.45f, 0.25f);
+        bb.Color = new Color(1f, 0.78f, 0.5f, 0.3f);
         Cloud(t, new Vector3(-30f, 15f, 80f), new Vector3(34f, 1.6f, 4f), new Color(0.9f, 0.55f, 0.6f));
         Cloud(t, new Vector3(8f, 18f, 84f), new Vector3(46f, 2f, 4f), new Color(0.78f, 0.5f, 0.62f));
         Cloud(t, new Vector3(45f, 13f, 82f), new Vector3(30f, 1.4f, 4f), new Color(1f, 0.66f, 0.55f));

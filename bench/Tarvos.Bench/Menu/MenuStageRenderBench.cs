@@ -6,7 +6,7 @@ namespace Tarvos.Bench.Menu;
 /// <summary>
 /// The menu's stage with the player's model and stand-in buttons, drawn at 1280x720 by the desktop renderer and its
 /// interface pass: frames per second and bytes allocated per steady frame. TARVOS_MENU_SHOTS=DIR also saves the
-/// stage standing, turned by a drag, and with a box on the item spot.
+/// stage standing, turned by a drag, and with a box on the item spot; FIGHT_SPLIT=1 says where a frame goes.
 /// </summary>
 public sealed class MenuStageRenderBench : IBench
 {
@@ -30,6 +30,14 @@ public sealed class MenuStageRenderBench : IBench
         report.Add("stage fps (median)", 1000.0 / stats.MedianMs, "fps");
         report.Add("objects drawn", game.Renderer.DrawnObjects, "objects");
         report.Add("triangles", game.Renderer.Triangles, "triangles");
+        if (game.Split)
+        {
+            // FIGHT_SPLIT=1: where the frame goes (step, scene, interface).
+            game.Timing = true;
+            for (int i = 0; i < 300; i++) game.Frame();
+            game.Timing = false;
+            game.ReportFrames(report, "split run");
+        }
 
         // A drag across the model, held mid-way for the picture.
         var input = world.GetSystem<InputSystem>();

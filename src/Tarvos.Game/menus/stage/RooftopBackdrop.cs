@@ -136,7 +136,7 @@ public static class RooftopBackdrop
                 float top = rnd.Range(low, high);
                 if (r == 3 && rnd.Chance(0.15f)) top += rnd.Range(4f, 9f);
                 var shade = Color.Lerp(near, far, (r + rnd.Value) / 4f);
-                const float Bottom = -40f;
+                const float Bottom = -3f;
                 Box(t, "Tower", new Vector3(x + w * 0.5f, (top + Bottom) * 0.5f, z + depth * 0.5f), new Vector3(w, top - Bottom, depth), shade);
                 if (r < 2 && rnd.Chance(0.8f)) Windows(t, rnd, x + w * 0.5f, z - 0.03f, w, top);
                 if (rnd.Chance(0.3f)) Box(t, "TowerTop", new Vector3(x + w * 0.5f, top + 0.8f, z + depth * 0.5f), new Vector3(w * 0.4f, 1.6f, depth * 0.4f), shade);
@@ -172,7 +172,7 @@ public static class RooftopBackdrop
         halo.Transform.LocalPosition = new Vector3(26f, 9f, 84f);
         var bb = halo.AddComponent<Billboard>();
         bb.Shape = BillboardShape.Circle;
-        bb.Size = new Vector2(40f, 40f);
+        bb.Size = new Vector2(28f, 28f);
         bb.Color = new Color(1f, 0.78f, 0.5f, 0.3f);
         Cloud(t, new Vector3(-30f, 15f, 80f), new Vector3(34f, 1.6f, 4f), new Color(0.9f, 0.55f, 0.6f));
         Cloud(t, new Vector3(8f, 18f, 84f), new Vector3(46f, 2f, 4f), new Color(0.78f, 0.5f, 0.62f));

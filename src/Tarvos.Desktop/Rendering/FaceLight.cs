@@ -1,13 +1,15 @@
 namespace Tarvos.Desktop;
 
 /// <summary>
-/// The frame's light, applied to each face as it is gathered: one sun, ambient light with a little sky bounce.
+/// The frame's light, applied to each face as it is gathered: one sun, an optional fill from a second direction,
+/// ambient light with a little sky bounce.
 /// Faces are flat, so lighting them once on the CPU gives the same picture as lighting every pixel, and leaves a
 /// software rasteriser only the fog to do per pixel.
 /// </summary>
 internal sealed class FaceLight
 {
     Vector3 _toSun = Vector3.UnitY, _sun = Vector3.One, _ambient = Vector3.Zero, _eye;
+    Vector3 _toFill = Vector3.UnitY, _fill = Vector3.Zero;
 
     public void Set(Vector3 sunDirection, Vector3 sunColor, Vector3 ambient, Vector3 eye)
     {
@@ -15,6 +17,14 @@ internal sealed class FaceLight
         _sun = sunColor;
         _ambient = ambient;
         _eye = eye;
+        _fill = Vector3.Zero;
+    }
+
+    /// <summary>A second, shadowless light for the frame (after <see cref="Set"/>); a zero colour leaves it out.</summary>
+    public void SetFill(Vector3 direction, Vector3 color)
+    {
+        _toFill = -direction;
+        _fill = color;
     }
 
     /// <summary>
@@ -33,6 +43,7 @@ internal sealed class FaceLight
             if (Vector3.Dot(n, _eye - a) < 0f) n = -n;
             float sun = MathF.Max(Vector3.Dot(n, _toSun), 0f);
             light = _ambient * (0.8f + 0.2f * n.Y) + _sun * sun;
+            if (_fill != Vector3.Zero) light += _fill * MathF.Max(Vector3.Dot(n, _toFill), 0f);
         }
         return Scale(rgba, light);
     }

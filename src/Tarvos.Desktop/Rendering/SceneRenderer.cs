@@ -69,6 +69,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var sunCol = light is not null ? Rgb(light.Color) * light.Intensity : new Vector3(0.8f, 0.77f, 0.7f);
         var ambient = Rgb(RenderSettings.AmbientColor) * RenderSettings.AmbientIntensity;
         _light.Set(sunDir, sunCol, ambient, camPos);
+        if (FillLight(reg, light) is { } fill)
+        {
+            var fillDir = Mathx.NormalizeSafe(fill.Direction);
+            if (fillDir != Vector3.Zero) _light.SetFill(fillDir, Rgb(fill.Color) * fill.Intensity);
+        }
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         _opaque.Begin(); _alpha.Begin(); _glow.Begin();
         int drawn = 0;
@@ -113,6 +118,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         _labels.Draw(reg, cam);
         SubmitMs = (System.Diagnostics.Stopwatch.GetTimestamp() - t1) * 1000.0 / System.Diagnostics.Stopwatch.Frequency;
+    }
+
+    /// <summary>The second enabled directional light: it fills the shadowed sides (a stage's fill light).</summary>
+    static Light? FillLight(RenderRegistry reg, Light? main)
+    {
+        var list = reg.Lights;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var l = list[i];
+            if (l.Type == LightType.Directional && !ReferenceEquals(l, main)) return l;
+        }
+        return null;
     }
 
     /// <summary>OpenGL perspective (looking down -Z, depth -1..1) in row-vector form.</summary>

@@ -2,7 +2,8 @@ namespace Tarvos.Engine;
 
 /// <summary>
 /// A light. Directional: the sun, shining along its object's forward axis (+Z); the first enabled one lights the
-/// scene. Point: a lamp drawn as a glow of its colour where it stands (street lights, muzzle glow).
+/// scene and casts the shadows, a second one adds a shadowless fill. Point: a lamp drawn as a glow of its colour where
+/// it stands (street lights, muzzle glow).
 /// </summary>
 public sealed class Light : Component
 {

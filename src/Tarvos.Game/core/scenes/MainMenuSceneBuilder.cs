@@ -13,8 +13,6 @@ namespace Tarvos;
 public static class MainMenuSceneBuilder
 {
     const int MessageBoxSortOrder = 30;
-    /// <summary>Where the equipment screen shows the selected item's model on the stage.</summary>
-    public static readonly Vector3 ItemSpot = new(0, 1, 0);
 
     public static void Build(Scene scene, GameContent content)
     {
@@ -29,6 +27,9 @@ public static class MainMenuSceneBuilder
         AdsManager.Instance?.SetCanvas(root);
         var top = canvas.RectTransform;
 
+        // The lit stage with the player's model behind the interface; its drag area lies under every screen.
+        var stage = MenuStageBuilder.Build(top);
+        menu.mainPlayer = stage.mainPlayer;
         var screens = Ui.Screen(top, "Screens");
         var list = new Screen[ScreenIndex.Count];
         for (int i = 0; i < list.Length; i++) list[i] = new Screen();
@@ -51,10 +52,8 @@ public static class MainMenuSceneBuilder
         Backdrop(battle);
         Set(list, index.battleMission, RectTransform.Of(battle.GameObject));
 
-        var stand = new GameObject("ItemStand");
-        stand.Transform.Position = ItemSpot;
-        var store = InventoryStoreBuilder.Build(screens, content, stand.Transform);
-        Set(list, index.inventory, RectTransform.Of(store.GameObject), player: true);
+        var store = InventoryStoreBuilder.Build(screens, content, stage.itemSpot);
+        Set(list, index.inventory, RectTransform.Of(store.GameObject));
 
         var loading = LoadingScreenBuilder.BuildScreen(screens);
         Set(list, index.loading, RectTransform.Of(loading.GameObject), hasTopBar: false);

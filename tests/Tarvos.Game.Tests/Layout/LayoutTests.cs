@@ -5,9 +5,10 @@ namespace Tarvos.Game.Tests.Layout;
 
 public class LayoutTests
 {
-    static GameWorld Menu()
+    static GameWorld Menu(bool agreed = false)
     {
         var game = new GameWorld();
+        if (agreed) game.Prefs.SetFloat(PolicyPopUp.PolicyAgreedKey, 1f);
         GameSetup.Boot(game.World);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.MainMenuScene, 5f));
         game.Host.RunSeconds(2f);
@@ -59,24 +60,46 @@ public class LayoutTests
     }
 
     [Fact]
-    public void The_settings_screen_and_its_controls_help_are_sound_at_every_window_size()
+    public void Every_menu_screen_with_its_bars_is_sound_at_every_window_size()
     {
-        using var game = Menu();
-        var found = AtEverySize(Under("MainMenu/Background", "Settings"));
-        var help = EngineObject.FindFirst<SettingsScreen>(includeInactive: true)!.help!;
-        found.AddRange(AtEverySize(help));
+        // The privacy guide is checked with the pop-ups; here it would stand over whatever screen opened it.
+        using var game = Menu(agreed: true);
+        new Autoplay.MenuTaps(game.World, game.Host.Frame).AnswerStart();
+        var menu = MainMenuController.Instance!;
+        // The whole canvas with one screen open at a time: a screen's controls must also clear the bars around it.
+        var canvas = RectTransform.Of(GameObject.Find("MainMenu")!);
+        var found = new List<string>();
+        for (int i = 0; i < menu.screens.Count; i++)
+        {
+            if (menu.screens[i]._Object is null || i == menu.screenIndex.loading) continue;
+            menu.OpenScreen(i);
+            // The bars slide in or out first; a bar slid away above a screen without it is no finding.
+            game.Host.RunSeconds(0.6f);
+            foreach (var f in AtEverySize(canvas))
+                if (menu.screens[i].hasTopBar || !f.Contains("TopBar/")) found.Add(menu.screens[i].name + ": " + f);
+        }
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
     [Fact]
-    public void The_menu_pop_ups_and_sub_screens_are_sound_at_every_window_size()
+    public void The_menu_pop_ups_and_overlays_are_sound_at_every_window_size()
     {
         using var game = Menu();
+        var menu = MainMenuController.Instance!;
         var found = new List<string>();
-        foreach (var path in new[] { "Statistics", "Controls", "CustomPurchase" })
-            found.AddRange(AtEverySize(Under("MainMenu/Background", path)));
+        var settings = EngineObject.FindFirst<SettingsScreen>(includeInactive: true)!;
+        found.AddRange(AtEverySize(settings.help!));
+        found.AddRange(AtEverySize(RectTransform.Of(menu.InfoPanel!)));
+        found.AddRange(AtEverySize(RectTransform.Of(menu.welcomeMsgObj!)));
+        found.AddRange(AtEverySize(RectTransform.Of(menu.BRPopUp!)));
+        found.AddRange(AtEverySize(RectTransform.Of(EngineObject.FindFirst<InventoryStore>(includeInactive: true)!.noCashPanel!)));
+        found.AddRange(AtEverySize(RectTransform.Of(EngineObject.FindFirst<CustomPurchase>(includeInactive: true)!.GameObject)));
         found.AddRange(AtEverySize(Under("MenuMessageBox", "GameBox")));
         found.AddRange(AtEverySize(Under("MissionClaims", "ClaimPanel")));
+        var notice = PermissionDialogBuilder.Build(RectTransform.Of(GameObject.Find("MainMenu")!));
+        notice.GameObject.SetActive(true);
+        game.Host.RunSeconds(1.5f);
+        found.AddRange(AtEverySize(RectTransform.Of(notice.GameObject)));
         Assert.True(found.Count == 0, string.Join("\n", found));
     }
 }

@@ -8,15 +8,18 @@ public class SettingsTests
     static GameWorld Menu(MemoryPreferenceStore? prefs = null)
     {
         var game = new GameWorld(prefs: prefs);
+        // The privacy guide asks its question over the first opening of the settings; its own tests answer it.
+        game.Prefs.SetFloat(PolicyPopUp.PolicyAgreedKey, 1f);
         GameSetup.Boot(game.World);
         Assert.True(game.Host.RunUntil(() => game.ActiveScene == Loading.MainMenuScene, 5f));
         game.Host.RunSeconds(1f);
+        new Autoplay.MenuTaps(game.World, game.Host.Frame).AnswerStart();
         return game;
     }
 
     static SettingsScreen Open(GameWorld game)
     {
-        Tap.On(game.Host, GameObject.Find("MainMenu/Background/SettingsButton")!.GetComponent<Button>()!);
+        Tap.On(game.Host, Autoplay.MenuTaps.Find(GameObject.Find("MainMenu"), "SettingsButton")!);
         var screen = EngineObject.FindFirst<SettingsScreen>()!;
         Assert.True(screen.GameObject.ActiveInHierarchy);
         return screen;

@@ -58,7 +58,7 @@ public class MenuStageTests
     [InlineData(1920, 1080)]
     [InlineData(2560, 1080)]
     [InlineData(720, 1280)]
-    public void The_model_stays_in_view_left_of_the_middle_under_its_drag_area_at_every_window_shape(int width, int height)
+    public void The_model_stays_in_view_between_the_side_panels_under_its_drag_area_at_every_window_shape(int width, int height)
     {
         using var s = new StageScene();
         // Resized while running: the camera follows the new shape.
@@ -81,7 +81,7 @@ public class MenuStageTests
         Assert.InRange(spot.X, 0f, 1f);
         Assert.InRange(spot.Y, 0f, 1f);
         var middle = cam.WorldToViewportPoint(stage.focus);
-        if (width > height) Assert.True(middle.X < 0.4f, $"model at {middle.X} of the width");
+        if (width > height) Assert.True(middle.X > 0.38f && middle.X < 0.58f, $"model at {middle.X} of the width");
 
         var onScreen = cam.WorldToScreenPoint(stage.focus);
         var point = new Vector2(onScreen.X, onScreen.Y);

@@ -28,6 +28,11 @@ public static class InAppStoreBuilder
         {
             var authored = content.CashPackGroups[g];
             var row = StoreLook.CardAt(screen, new Vector2(0.5f, 1f), new Vector2(0, RowTop - g * (RowHeight + RowGap)), new Vector2(1840, RowHeight), "Row " + authored.name);
+            // Rows span the window less a margin, so a 4:3 window keeps their badges whole.
+            var rowRect = row.RectTransform;
+            rowRect.AnchorMin = new Vector2(0f, 1f);
+            rowRect.AnchorMax = new Vector2(1f, 1f);
+            rowRect.SizeDelta = new Vector2(-80f, RowHeight);
             var badge = UiFactory.Window(row, new Vector2(250, 300), authored.type == InAppStore.TypeOfReward.Coin ? UiFactory.AccentColor : StoreLook.Cash, "Kind");
             badge.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(30, 0), new Vector2(250, 300));
             badge.RaycastTarget = false;
@@ -69,7 +74,7 @@ public static class InAppStoreBuilder
         tile.rewardImage.PreserveAspect = true;
         tile.rewardImage.RaycastTarget = false;
         tile.titleText = Ui.Label(rt, "", new Vector2(0.5f, 1f), new Vector2(0, -154), new Vector2(280, 40), 32, StoreLook.Muted, TextAnchor.MiddleCenter, bold: true, name: "Title");
-        tile.rewardText = StoreLook.CoinFigure(rt, new Vector2(0.5f, 1f), new Vector2(0, -194), new Vector2(190, 50), 46, "Reward");
+        tile.rewardText = StoreLook.CoinFigure(rt, new Vector2(0.5f, 1f), new Vector2(0, -194), new Vector2(190, 56), 46, "Reward");
         tile.buyButton = StoreLook.IconLabelButton(rt, "FREE", SpriteFactory.Play(), StoreLook.Video, new Vector2(0.5f, 0f), new Vector2(0, 14), new Vector2(260, 64), "Buy", out _);
         return tile;
     }

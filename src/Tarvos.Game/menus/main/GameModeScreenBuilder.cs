@@ -25,9 +25,9 @@ public static class GameModeScreenBuilder
         var title = Ui.Label(root, "CHOOSE YOUR GAME", new Vector2(0.5f, 1f), new Vector2(0, -TopBarBuilder.Height - 20), new Vector2(1200, 90), 64, MenuLook.Gold, bold: true, name: "Heading");
         title.RaycastTarget = false;
 
-        modes.Career = Card(root, -560, "CAREER", SpriteFactory.Crosshair(128), MenuLook.Blue, () => menu.OnSelectModeClick(1), "Career");
+        modes.Career = Card(root, 0f, CardInset, "CAREER", SpriteFactory.Crosshair(128), MenuLook.Blue, () => menu.OnSelectModeClick(1), "Career");
         menu.userMission = Figure(modes.Career, SpriteFactory.Trophy(128), "UserMission");
-        modes.Battle = Card(root, 560, "BATTLE ROYALE", SpriteFactory.Shield(128), MenuLook.Red, () => menu.OnSelectModeClick(MainMenuController.BattleRoyalModeIndex), "BattleRoyale");
+        modes.Battle = Card(root, 1f, -CardInset, "BATTLE ROYALE", SpriteFactory.Shield(128), MenuLook.Red, () => menu.OnSelectModeClick(MainMenuController.BattleRoyalModeIndex), "BattleRoyale");
         menu.onlineUsers = Figure(modes.Battle, MenuLook.People(), "OnlineUsers");
 
         var shade = UiFactory.Image(modes.Battle, SpriteFactory.RoundedRect(24), Vector2.Zero, new Color(0.05f, 0.06f, 0.1f, 0.62f), "Locked");
@@ -43,9 +43,12 @@ public static class GameModeScreenBuilder
         return modes;
     }
 
-    static Button Card(RectTransform root, float x, string heading, Sprite picture, Color color, Action onClick, string name)
+    /// <summary>Cards hang from the window's sides, so a 4:3 window keeps them whole and the model stands between.</summary>
+    const float CardInset = 100f;
+
+    static Button Card(RectTransform root, float side, float x, string heading, Sprite picture, Color color, Action onClick, string name)
     {
-        var b = MenuLook.Button(root, "", onClick, new Vector2(0.5f, 0.5f), new Vector2(x, -40), CardSize, color, name);
+        var b = MenuLook.Button(root, "", onClick, new Vector2(side, 0.5f), new Vector2(x, -40), CardSize, color, name);
         var label = b.GetComponentInChildren<Text>(true)!;
         label.Value = heading;
         label.BestFitMaxSize = 64;

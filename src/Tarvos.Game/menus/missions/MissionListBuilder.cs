@@ -47,7 +47,8 @@ public static class MissionListBuilder
 
     static Button Arrow(RectTransform screen, float degrees, int side, string name)
     {
-        var b = MenuLook.Button(screen, "", () => { }, new Vector2(0.5f, 0.5f), new Vector2(side * (ViewSize.X / 2 + 130), -40), new Vector2(140, 200), MenuLook.Orange, name);
+        // The arrows keep to the window's sides, clear of the cards at every window shape.
+        var b = MenuLook.Button(screen, "", () => { }, new Vector2(side < 0 ? 0f : 1f, 0.5f), new Vector2(-side * 15f, -40), new Vector2(140, 200), MenuLook.Orange, name);
         b.OnClick.RemoveAllListeners();
         var icon = UiFactory.Image(b, SpriteFactory.Chevron(degrees, 128), new Vector2(90, 90), Color.White, "Icon");
         icon.RaycastTarget = false;

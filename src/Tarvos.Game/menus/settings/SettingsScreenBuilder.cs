@@ -63,7 +63,7 @@ public static class SettingsScreenBuilder
         Glyph(screen.backButton, SpriteFactory.Arrow(180));
         // Where progress is kept: the storage notice, built afresh on each press as its continue button removes it.
         var data = Ui.Button(card, "SAVED DATA", () => PermissionDialogBuilder.Build(root).GameObject.SetActive(true),
-            new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(420, 92), IconBack, "SavedData");
+            new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 92), IconBack, "SavedData");
         Glyph(data, SpriteFactory.Shield(96));
 
         screen.help = ControlsScreenBuilder.BuildScreen(root);

@@ -26,7 +26,7 @@ public sealed class MenuStage : Component
     /// <summary>The point of the model kept at the framing point (its middle, at chest height).</summary>
     public Vector3 focus = new(0f, 0.92f, 0f);
     /// <summary>Where the model's middle sits on the screen, as viewport fractions (0 left/bottom, 1 right/top).</summary>
-    public float screenX = 0.3f, screenY = 0.46f;
+    public float screenX = 0.48f, screenY = 0.46f;
     public float distance = 5.3f;
     /// <summary>The view's direction: a little down onto the pedestal and turned across the rooftop.</summary>
     public Vector3 viewAngles = new(3f, 10f, 0f);

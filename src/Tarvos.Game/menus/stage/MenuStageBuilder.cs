@@ -13,7 +13,7 @@ public static class MenuStageBuilder
     /// <summary>The player's shirt in a mission, so the menu shows the same soldier.</summary>
     static readonly Color PlayerTop = new(0.2f, 0.3f, 0.45f);
     /// <summary>Turned a little towards the middle of the screen, where the menu is.</summary>
-    const float ModelYaw = 158f;
+    const float ModelYaw = 200f;
     /// <summary>Degrees per pixel of drag per second: a drag across the model turns it about half round at 60 frames a second.</summary>
     static readonly Vector3 TurnDirection = new(0f, -24f, 0f);
 

@@ -53,7 +53,8 @@ public static class MainMenuSceneBuilder
         Set(list, index.battleMission, RectTransform.Of(battle.GameObject));
 
         var store = InventoryStoreBuilder.Build(screens, content, stage.itemSpot);
-        Set(list, index.inventory, RectTransform.Of(store.GameObject));
+        // The store carries its own cash and BACK, so the menu's top bar makes way for it.
+        Set(list, index.inventory, RectTransform.Of(store.GameObject), hasTopBar: false);
 
         var loading = LoadingScreenBuilder.BuildScreen(screens);
         Set(list, index.loading, RectTransform.Of(loading.GameObject), hasTopBar: false);

@@ -26,10 +26,8 @@ public static class MissionCardBuilder
         frame.Type = ImageType.Sliced;
         frame.RaycastTarget = false;
         frame.RectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, -20), new Vector2(340, 240));
-        var glow = UiFactory.Image(frame, SpriteFactory.Circle(128), new Vector2(220, 220), new Color(1f, 1f, 1f, 0.12f), "Glow");
-        glow.RaycastTarget = false;
-        var icon = UiFactory.Image(frame, null, new Vector2(170, 170), Color.White, "Icon");
-        icon.PreserveAspect = true;
+        // The mission's painted scene fills the frame.
+        var icon = UiFactory.Image(frame, null, new Vector2(Icons.CardPictureWidth, Icons.CardPictureHeight), Color.White, "Icon");
         icon.RaycastTarget = false;
         var number = Ui.Label(frame, mission.No.ToString("00"), new Vector2(0f, 1f), new Vector2(14, -8), new Vector2(100, 56), 44, MenuLook.Gold, TextAnchor.UpperLeft, bold: true, name: "Number");
         number.RaycastTarget = false;

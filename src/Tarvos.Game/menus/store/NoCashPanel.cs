@@ -84,7 +84,8 @@ public sealed class NoCashPanel : Component
 
     public void DisablePanel()
     {
-        MainMenuController.Instance?.ShowTopBar(true);
+        // The top bar comes back as the screen under the panel wants it (the store keeps its own cash and BACK).
+        if (MainMenuController.Instance is { } menu) menu.ShowTopBar(menu.Current?.hasTopBar ?? true);
         ShowStand(true);
         GameObject.SetActive(false);
     }

@@ -33,8 +33,8 @@ public static class Icons
         if (name == "icon_sound_on") return SpriteFactory.Speaker(true);
         if (name == "icon_sound_off") return SpriteFactory.Speaker(false);
         if (name.StartsWith("flag_", StringComparison.Ordinal) && int.TryParse(name.AsSpan(5), out var n)) return Flag(name, n);
-        if (name.StartsWith("mission_", StringComparison.Ordinal)) return SpriteFactory.Crosshair();
-        if (name.StartsWith("battle_", StringComparison.Ordinal)) return SpriteFactory.Trophy();
+        if (name.StartsWith("mission_", StringComparison.Ordinal)) return CardPicture(name, 8, 0);
+        if (name.StartsWith("battle_", StringComparison.Ordinal)) return CardPicture(name, 7, 1);
         if (name.StartsWith("map_", StringComparison.Ordinal)) return SpriteFactory.Circle(32);
         if (name.StartsWith("weapon_", StringComparison.Ordinal)) return Weapon(name.AsSpan(7));
         return SpriteFactory.White;
@@ -47,6 +47,16 @@ public static class Icons
         "Knife" => SpriteFactory.Cross(),
         _ => ItemIcons.Rifle(),
     };
+
+    /// <summary>A mission card's picture: one of the painted scenes, chosen by the number so neighbours differ.</summary>
+    static Sprite CardPicture(string name, int prefix, int shift)
+    {
+        int.TryParse(name.AsSpan(prefix), out var n);
+        var scenes = ScenePictures.Names;
+        return ScenePictures.Get(scenes[((Math.Max(n, 1) - 1 + shift) % scenes.Length)], CardPictureWidth, CardPictureHeight);
+    }
+
+    public const int CardPictureWidth = 328, CardPictureHeight = 228;
 
     /// <summary>Three bands in colours picked from the flag's number: twelve distinct flags and more.</summary>
     static Sprite Flag(string name, int n)

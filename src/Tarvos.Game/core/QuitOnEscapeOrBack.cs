@@ -34,6 +34,7 @@ public sealed class QuitOnEscapeOrBack : Component
     protected override void OnUpdate()
     {
         if (!Input.GetKeyDown(Key.Escape) && !Input.GetButtonDown(CancelButton)) return;
+        if (PressDialogAnswer()) return;
         for (int i = 0; i < backButtons.Count; i++)
         {
             var b = backButtons[i];
@@ -45,5 +46,27 @@ public sealed class QuitOnEscapeOrBack : Component
         }
         if (back is not null) back();
         else World.App.Quit();
+    }
+
+    readonly List<DialogBox> _dialogs = new();
+
+    /// <summary>
+    /// A dialog of the ads manager (a question, a notice) is the topmost thing showing: the key answers it as its "No"
+    /// does, or as its only button does, so no dialog outlives the screen it was asked over.
+    /// </summary>
+    bool PressDialogAnswer()
+    {
+        _dialogs.Clear();
+        EngineObject.FindAll(_dialogs);
+        for (int i = _dialogs.Count - 1; i >= 0; i--)
+        {
+            var d = _dialogs[i];
+            if (d.IsDestroyed || !d.GameObject.ActiveInHierarchy) continue;
+            var answer = d.negativeButton is { IsDestroyed: false } no && no.GameObject.ActiveInHierarchy ? no : d.positiveButton;
+            if (answer is null || !answer.GameObject.ActiveInHierarchy) continue;
+            answer.OnClick.Invoke();
+            return true;
+        }
+        return false;
     }
 }

@@ -124,6 +124,21 @@ public class MainMenuHubTests
     }
 
     [Fact]
+    public void Escape_answers_a_dialog_over_a_screen_before_it_leaves_the_screen()
+    {
+        using var w = new MenuWorld();
+        // The first opening of the settings asks the privacy guide's question over them.
+        w.Tap(w.Menu.sideBar!.Transform.Find("SettingsButton")!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(w.Index.settings, w.Menu.currentIndex);
+        Assert.NotNull(EngineObject.FindFirst<DialogBox>());
+        w.Escape();
+        Assert.Null(EngineObject.FindFirst<DialogBox>());
+        Assert.Equal(w.Index.settings, w.Menu.currentIndex);
+        w.Escape();
+        Assert.Equal(w.Index.menu, w.Menu.currentIndex);
+    }
+
+    [Fact]
     public void Opening_the_shown_screen_again_changes_nothing_and_plays_no_click()
     {
         using var w = new MenuWorld();

@@ -57,13 +57,13 @@ public static class SettingsScreenBuilder
         var w = RowFrame(card, row++, SettingsIcons.Monitor(), "WINDOW");
         screen.window = Choices(w, "Window", SavedSettings.WindowLabels, screen.OnWindowChosen);
 
-        screen.helpButton = Ui.Button(card, "CONTROLS HELP", screen.OnHelpPressed, new Vector2(0, 0), new Vector2(40, 20), new Vector2(540, 92), IconBack, "Help");
+        screen.helpButton = Ui.Button(card, "CONTROLS HELP", screen.OnHelpPressed, new Vector2(0, 0), new Vector2(40, 20), new Vector2(500, 92), IconBack, "Help");
         Glyph(screen.helpButton, SettingsIcons.Help());
         screen.backButton = Ui.Button(card, "BACK", screen.OnBackPressed, new Vector2(1, 0), new Vector2(-40, 20), new Vector2(360, 92), Ui.Good, "Back");
         Glyph(screen.backButton, SpriteFactory.Arrow(180));
         // Where progress is kept: the storage notice, built afresh on each press as its continue button removes it.
         var data = Ui.Button(card, "SAVED DATA", () => PermissionDialogBuilder.Build(root).GameObject.SetActive(true),
-            new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(360, 92), IconBack, "SavedData");
+            new Vector2(0.5f, 0), new Vector2(0, 20), new Vector2(440, 92), IconBack, "SavedData");
         Glyph(data, SpriteFactory.Shield(96));
 
         screen.help = ControlsScreenBuilder.BuildScreen(root);

@@ -139,6 +139,21 @@ public class MainMenuHubTests
     }
 
     [Fact]
+    public void The_armory_tile_opens_the_store_without_play_and_the_cash_plus_opens_the_cash_packs()
+    {
+        using var w = new MenuWorld();
+        w.Tap(w.Menu.sideBar!.Transform.Find("ArmoryButton")!.GameObject.GetComponent<Button>()!);
+        Assert.Equal(w.Index.inventory, w.Menu.currentIndex);
+        Assert.False(InventoryStore.Instance!.PlayButton!.GameObject.ActiveSelf);
+        w.Escape();
+        Assert.Equal(w.Index.menu, w.Menu.currentIndex);
+        w.Tap(MenuTaps.Find(GameObject.Find("MainMenu"), "StoreButton")!);
+        Assert.Equal(w.Index.store, w.Menu.currentIndex);
+        w.Escape();
+        Assert.Equal(w.Index.menu, w.Menu.currentIndex);
+    }
+
+    [Fact]
     public void Opening_the_shown_screen_again_changes_nothing_and_plays_no_click()
     {
         using var w = new MenuWorld();

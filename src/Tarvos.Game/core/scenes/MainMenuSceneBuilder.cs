@@ -81,9 +81,7 @@ public static class MainMenuSceneBuilder
         var controls = ControlsScreenBuilder.Build(overlays);
         // The side bar's tile opens the help screen; the builder's own button is not used here.
         overlays.Transform.Find("ControlsButton")?.GameObject.SetActive(false);
-        var tiles = SideBarBuilder.Build(top, menu, () => ControlsScreenBuilder.Open(controls));
-        tiles.Settings.GameObject.SetActive(true);
-        tiles.Store.GameObject.SetActive(true);
+        SideBarBuilder.Build(top, menu, () => ControlsScreenBuilder.Open(controls));
         TopBarBuilder.Build(top, menu);
 
         offerLayer.Transform.SetAsLastSibling();

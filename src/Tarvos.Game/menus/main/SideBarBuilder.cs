@@ -31,10 +31,9 @@ public static class SideBarBuilder
             Stats = Tile(bar, 0, MenuLook.Chart(), "STATS", menu.OnStatsButtonClick, MenuLook.Purple, "StatsButton"),
             Controls = Tile(bar, 1, MenuLook.Pad(), "CONTROLS", openControls, MenuLook.Blue, "ControlsButton"),
             Settings = Tile(bar, 2, SpriteFactory.Gear(128), "SETTINGS", menu.OnSettingsButtonClick, MenuLook.Grey, "SettingsButton"),
-            Store = Tile(bar, 3, SpriteFactory.Coin(128), "STORE", menu.OnStoreButtonClick, MenuLook.Green, "StoreButton"),
+            // The guns and items, without a mission's PLAY; the cash packs hang from the top bar's cash.
+            Store = Tile(bar, 3, SpriteFactory.Crosshair(128), "ARMORY", () => menu.OnInventoryButtonClick(false), MenuLook.Green, "ArmoryButton"),
         };
-        tiles.Settings.GameObject.SetActive(false);
-        tiles.Store.GameObject.SetActive(false);
         return tiles;
     }
 

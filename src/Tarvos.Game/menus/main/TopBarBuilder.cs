@@ -89,12 +89,16 @@ public static class TopBarBuilder
         var coin = UiFactory.Image(face, SpriteFactory.Coin(128), new Vector2(84, 84), MenuLook.Gold, "Coin");
         coin.RectTransform.Place(new Vector2(0f, 0.5f), new Vector2(10, 0), new Vector2(84, 84));
         coin.RaycastTarget = false;
-        var text = Ui.Label(face, "", new Vector2(0f, 0.5f), new Vector2(106, 0), new Vector2(190, 80), 50, Color.White, TextAnchor.MiddleLeft, bold: true, name: "TotalCash");
+        var text = Ui.Label(face, "", new Vector2(0f, 0.5f), new Vector2(106, 0), new Vector2(130, 80), 50, Color.White, TextAnchor.MiddleLeft, bold: true, name: "TotalCash");
         text.RaycastTarget = false;
         text.BestFit = true;
         text.BestFitMinSize = 20;
         text.BestFitMaxSize = 50;
         menu.totalDollarsText = text;
+        // More cash: the cash packs, from wherever the bar shows.
+        var more = MenuLook.Button(face, "", menu.OnStoreButtonClick, new Vector2(1f, 0.5f), new Vector2(-12, 0), new Vector2(64, 64), MenuLook.Green, "StoreButton");
+        var plus = UiFactory.Image(more, SpriteFactory.Plus(64), new Vector2(40, 40), Color.White, "Plus");
+        plus.RaycastTarget = false;
         menu.currencyParent = RectTransform.Of(MenuLook.GroupOf(face));
 
         var burst = UiFactory.Element(coin, "CoinBurst");

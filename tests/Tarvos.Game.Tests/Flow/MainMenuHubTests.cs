@@ -154,6 +154,46 @@ public class MainMenuHubTests
     }
 
     [Fact]
+    public void A_gun_bought_in_the_armory_stays_owned_after_a_restart_and_a_player_short_of_cash_gets_100_by_video()
+    {
+        var store = new MemoryPreferenceStore();
+        var mp5 = Enum.InventoryType.MP5;
+        int price;
+        using (var w = new MenuWorld(prefs: p => p.SetInt(Generic.CashKey, 5000), store: store))
+        {
+            w.Tap(w.Menu.sideBar!.Transform.Find("ArmoryButton")!.GameObject.GetComponent<Button>()!);
+            int before = Generic.Instance!.Cash;   // the start reward has landed
+            var panel = InventoryStore.Instance!.OpenPanel!;
+            w.Tap(panel.RowOf(mp5)!);
+            price = panel.currentItem!.myDetail!.priceInCash;
+            w.Tap(panel.buyViaCash!.GetComponentInChildren<Button>(true)!);
+            Assert.True(Generic.Instance.ivDetail!.getCurrentDetail(mp5)!.purchased);
+            Assert.Equal(before - price, Generic.Instance.Cash);
+            w.Host.RunSeconds(0.5f);
+            Assert.Equal((before - price).ToString(), w.Menu.totalDollarsText!.Value);
+        }
+        store.SetInt(Generic.CashKey, 100);
+        using (var w = new MenuWorld(store: store))
+        {
+            Assert.True(Generic.Instance!.ivDetail!.getCurrentDetail(mp5)!.purchased);
+            w.Tap(w.Menu.sideBar!.Transform.Find("ArmoryButton")!.GameObject.GetComponent<Button>()!);
+            int before = Generic.Instance.Cash;
+            var shop = InventoryStore.Instance!;
+            var panel = shop.OpenPanel!;
+            w.Tap(panel.RowOf(Enum.InventoryType.AR)!);
+            w.Tap(panel.buyViaCash!.GetComponentInChildren<Button>(true)!);
+            var noCash = shop.noCashPanel!.GetComponent<NoCashPanel>()!;
+            Assert.True(noCash.GameObject.ActiveSelf);
+            w.Tap(noCash.watchVideoBtn!);
+            w.Video.Complete();
+            w.Host.RunSeconds(3f);
+            Assert.False(noCash.GameObject.ActiveSelf);
+            Assert.Equal(before + 100, Generic.Instance.Cash);
+            Assert.Equal((before + 100).ToString(), w.Menu.totalDollarsText!.Value);
+        }
+    }
+
+    [Fact]
     public void Opening_the_shown_screen_again_changes_nothing_and_plays_no_click()
     {
         using var w = new MenuWorld();

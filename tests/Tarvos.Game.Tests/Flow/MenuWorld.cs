@@ -6,9 +6,10 @@ namespace Tarvos.Game.Tests.Flow;
 /// <summary>The real game booted to its main menu on the headless host, walked by taps.</summary>
 internal sealed class MenuWorld : IDisposable
 {
-    public MenuWorld(int unlocked = 1, bool answerStart = true, Action<IPreferenceStore>? prefs = null)
+    /// <param name="store">The saved preferences; pass the same store again for a restart.</param>
+    public MenuWorld(int unlocked = 1, bool answerStart = true, Action<IPreferenceStore>? prefs = null, MemoryPreferenceStore? store = null)
     {
-        Game = new GameWorld();
+        Game = new GameWorld(prefs: store);
         MissionRunner.PrepareProfile(Game.Prefs, unlocked);
         prefs?.Invoke(Game.Prefs);
         Game.Profile();

@@ -21,6 +21,7 @@ public class MissionListTests
     [Theory]
     [InlineData(1, 0)]
     [InlineData(10, 8)]
+    [InlineData(21, 19)]   // every mission completed: the last card at the left edge
     public void The_list_opens_with_the_card_before_the_next_mission_at_its_left_edge(int progress, int index)
     {
         using var game = new GameWorld();

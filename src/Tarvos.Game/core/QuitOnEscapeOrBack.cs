@@ -51,8 +51,8 @@ public sealed class QuitOnEscapeOrBack : Component
     readonly List<DialogBox> _dialogs = new();
 
     /// <summary>
-    /// A dialog of the ads manager (a question, a notice) is the topmost thing showing: the key answers it as its "No"
-    /// does, or as its only button does, so no dialog outlives the screen it was asked over.
+    /// A dialog of the ads manager (a question, a notice) or the storage notice is the topmost thing showing: the key
+    /// answers it as its "No" does, or as its only button does, so no dialog outlives the screen it was asked over.
     /// </summary>
     bool PressDialogAnswer()
     {
@@ -65,6 +65,12 @@ public sealed class QuitOnEscapeOrBack : Component
             var answer = d.negativeButton is { IsDestroyed: false } no && no.GameObject.ActiveInHierarchy ? no : d.positiveButton;
             if (answer is null || !answer.GameObject.ActiveInHierarchy) continue;
             answer.OnClick.Invoke();
+            return true;
+        }
+        // The storage notice has one answer, its continue button.
+        if (EngineObject.FindFirst<PermissionDialog>() is { GrantPermission: { } grant } notice && !notice.IsDestroyed && grant.GameObject.ActiveInHierarchy)
+        {
+            grant.OnClick.Invoke();
             return true;
         }
         return false;

@@ -134,6 +134,13 @@ public class MainMenuHubTests
         w.Escape();
         Assert.Null(EngineObject.FindFirst<DialogBox>());
         Assert.Equal(w.Index.settings, w.Menu.currentIndex);
+        // The storage notice of SAVED DATA goes the same way.
+        w.Tap(MenuTaps.Find(MenuTaps.ScreenAt(w.Index.settings), "SavedData")!);
+        w.Host.RunSeconds(1f);
+        Assert.NotNull(EngineObject.FindFirst<PermissionDialog>());
+        w.Escape();
+        Assert.Null(EngineObject.FindFirst<PermissionDialog>());
+        Assert.Equal(w.Index.settings, w.Menu.currentIndex);
         w.Escape();
         Assert.Equal(w.Index.menu, w.Menu.currentIndex);
     }

@@ -36,8 +36,6 @@ public sealed partial class MissionClaimInventory : Component
 
     public bool IsShowing => panel is not null && panel.ActiveSelf;
 
-    protected override void OnStart() => CheckClaimInventory();
-
     /// <summary>Shows the first unclaimed gift of the unlocked career mission; without one nothing changes.</summary>
     public void CheckClaimInventory()
     {

@@ -8,7 +8,7 @@ namespace Tarvos;
 /// <summary>
 /// Builds the mission-gift pop-up on a canvas of its own over the menu: a dimmed screen, a window crowned by a gift
 /// badge, the item's picture in a glow with its name, amount and worth, its description and upgrade bars, CLAIM and a
-/// close cross. Hidden until <see cref="MissionClaimInventory.CheckClaimInventory"/> finds a gift.
+/// close cross. Hidden until <see cref="MissionClaimInventory.CheckClaimInventory"/> (the menu calls it when it starts) finds a gift.
 /// </summary>
 public static class MissionClaimInventoryBuilder
 {

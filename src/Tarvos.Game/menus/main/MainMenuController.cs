@@ -430,6 +430,8 @@ public sealed class MainMenuController : Component
     {
         dollars = Generic.Instance?.Cash ?? 0;
         if (totalDollarsText is not null) totalDollarsText.Value = dollars.ToString();
+        // The store shows the cash too; cash landing while it is open (a video's flying amount) refreshes both.
+        InventoryStore.Instance?.UpdateCash();
     }
 
     /// <summary>Cash being flown to the counter and not yet added: a test or the player sees it land.</summary>

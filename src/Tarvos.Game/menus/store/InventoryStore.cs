@@ -100,20 +100,9 @@ public sealed class InventoryStore : Component
     public ItemGroupHandler? OpenPanel
         => selectedWeaponPanel >= 0 && selectedWeaponPanel < itemGroupHandlers.Length ? itemGroupHandlers[selectedWeaponPanel] : null;
 
-    int _shownCash = int.MinValue;
-
     public void UpdateCash()
     {
-        _shownCash = Generic.Instance?.Cash ?? 0;
-        if (totalCash is not null) totalCash.Value = _shownCash.ToString("00");
-    }
-
-    // Cash also arrives from outside the store (the flying cash of a video lands after the no-cash panel has
-    // closed): the figure follows the profile's held cash, rewritten only when it changes. The held value is read,
-    // not the saved one, so an empty purse costs no read of the preferences each frame; paying to 0 refreshes itself.
-    protected override void OnUpdate()
-    {
-        if (Generic.Instance is { } p && p.tempCash != 0 && p.tempCash != _shownCash) UpdateCash();
+        if (totalCash is not null) totalCash.Value = (Generic.Instance?.Cash ?? 0).ToString("00");
     }
 
     /// <summary>Not enough cash for what was asked: the panel that offers cash for a video, over the store, with the stand hidden.</summary>

@@ -210,7 +210,7 @@ public sealed class MainMenuController : Component
             d.gameType = battle ? GameType.BattleRoyal : GameType.Mission;
             d.SelectedMission = null;
         }
-        if (battle && (gameData?.UnlockedMission ?? 1) < BattleRoyalUnlockMission)
+        if (battle && !IsBattleRoyalOpen)
         {
             BRPopUp?.SetActive(true);
             return;
@@ -434,12 +434,8 @@ public sealed class MainMenuController : Component
         InventoryStore.Instance?.UpdateCash();
     }
 
-    /// <summary>Cash being flown to the counter and not yet added: a test or the player sees it land.</summary>
-    public int CashInFlight { get; private set; }
-
     IEnumerator FlyingCash(int amount, float delay)
     {
-        CashInFlight += amount;
         if (delay > 0) yield return Wait.Seconds(delay);
         if (currencyToAdObj is not null)
         {
@@ -454,7 +450,6 @@ public sealed class MainMenuController : Component
         yield return Wait.Seconds(0.5f);
         SpendEffect();
         currencyToAdObj?.GameObject.SetActive(false);
-        CashInFlight -= amount;
         if (Generic.Instance is { } profile) profile.Cash = amount;
         updateDollarsText();
     }
